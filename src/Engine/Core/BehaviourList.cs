@@ -1,0 +1,106 @@
+namespace Engine;
+
+/// <summary>
+/// The components that take one per-frame step, in the order they joined. Removal during a pass
+/// leaves a hole that is closed after the pass, so a pass never skips or repeats a component;
+/// components that join during a pass take their first step in the next one.
+/// </summary>
+internal sealed class BehaviourList
+{
+    private readonly StepKind _kind;
+    private Component?[] _items = new Component?[16];
+    private int _count;
+    private int _holes;
+    private int _passDepth;
+
+    public BehaviourList(StepKind kind) => _kind = kind;
+
+    public int Count => _count - _holes;
+
+    public void Add(Component component)
+    {
+        if (Slot(component) >= 0) return;
+        if (_count == _items.Length) Array.Resize(ref _items, _count * 2);
+        _items[_count] = component;
+        SetSlot(component, _count);
+        _count++;
+    }
+
+    public void Remove(Component component)
+    {
+        int slot = Slot(component);
+        if (slot < 0) return;
+        _items[slot] = null;
+        SetSlot(component, -1);
+        _holes++;
+        if (_passDepth == 0) Compact();
+    }
+
+    /// <summary>Visits the members present when the pass begins; <paramref name="step"/> must not allocate.</summary>
+    public void Run(Log log)
+    {
+        _passDepth++;
+        int count = _count;
+        for (int i = 0; i < count; i++)
+        {
+            var component = _items[i];
+            if (component is null) continue;
+            try
+            {
+                switch (_kind)
+                {
+                    case StepKind.Update: ((IUpdatable)component).Update(); break;
+                    case StepKind.LateUpdate: ((ILateUpdatable)component).LateUpdate(); break;
+                    case StepKind.FixedUpdate: ((IFixedUpdatable)component).FixedUpdate(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                log.Exception(e, $"{component.GetType().Name} on '{component.Name}' ({_kind})");
+            }
+        }
+        _passDepth--;
+        if (_passDepth == 0 && _holes > 0) Compact();
+    }
+
+    private void Compact()
+    {
+        int write = 0;
+        for (int read = 0; read < _count; read++)
+        {
+            var component = _items[read];
+            if (component is null) continue;
+            _items[write] = component;
+            SetSlot(component, write);
+            write++;
+        }
+        Array.Clear(_items, write, _count - write);
+        _count = write;
+        _holes = 0;
+    }
+
+    private int Slot(Component c) => _kind switch
+    {
+        StepKind.Update => c.UpdateSlot,
+        StepKind.LateUpdate => c.LateUpdateSlot,
+        _ => c.FixedUpdateSlot,
+    };
+
+    private void SetSlot(Component c, int slot)
+    {
+        switch (_kind)
+        {
+            case StepKind.Update: c.UpdateSlot = slot; break;
+            case StepKind.LateUpdate: c.LateUpdateSlot = slot; break;
+            default: c.FixedUpdateSlot = slot; break;
+        }
+    }
+}
+
+/// <summary>The per-frame steps a component can opt into.</summary>
+internal enum StepKind
+{
+    Update,
+    LateUpdate,
+    FixedUpdate,
+}

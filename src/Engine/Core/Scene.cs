@@ -1,0 +1,260 @@
+namespace Engine;
+
+/// <summary>
+/// The one scene: its objects, and the frame that drives them (see <see cref="Component"/> for
+/// the order of the steps). Components reach time, input, storage and the other services here.
+/// </summary>
+public sealed class Scene
+{
+    /// <summary>At most this many fixed steps run in one frame; a longer frame gives up the rest.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<EngineObject> _pendingDestroy = [];
+    private double _fixedAccumulator;
+
+    /// <summary>A scene using <paramref name="services"/>.</summary>
+    public Scene(EngineServices? services = null)
+    {
+        services ??= new EngineServices();
+        Log = services.Log;
+        Settings = services.Settings;
+        Analytics = services.Analytics;
+        Vibration = services.Vibration ?? new CountingVibration(services.Log);
+        Screen = services.Screen;
+        Application = services.Application;
+        Random = new GameRandom(services.Seed);
+        Lifecycle = new ComponentLifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Invocations = new DelayedInvocations(this);
+    }
+
+    /// <summary>The clocks.</summary>
+    public GameTime Time { get; } = new();
+
+    /// <summary>This frame's touches.</summary>
+    public TouchInput Input { get; } = new();
+
+    /// <summary>The one seeded random source.</summary>
+    public GameRandom Random { get; }
+
+    /// <summary>The saved game.</summary>
+    public StoredSettings Settings { get; }
+
+    /// <summary>The log.</summary>
+    public Log Log { get; }
+
+    /// <summary>The analytics service.</summary>
+    public IAnalytics Analytics { get; }
+
+    /// <summary>The vibration motor.</summary>
+    public IVibration Vibration { get; }
+
+    /// <summary>The screen.</summary>
+    public Screen Screen { get; }
+
+    /// <summary>Application-wide values.</summary>
+    public Application Application { get; }
+
+    /// <summary>The objects at the root of the hierarchy, in order.</summary>
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    internal ComponentLifecycle Lifecycle { get; }
+    internal RoutineScheduler Routines { get; }
+    internal DelayedInvocations Invocations { get; }
+
+    /// <summary>Runs one frame of <paramref name="realDeltaTime"/> real seconds.</summary>
+    public void RunFrame(float realDeltaTime)
+    {
+        Time.BeginFrame(realDeltaTime);
+        Input.BeginFrame();
+        Lifecycle.RunPendingStarts();
+        RunFixedSteps();
+        Lifecycle.RunPendingStarts();
+        Lifecycle.Updates.Run(Log);
+        Routines.ResumeDue();
+        Invocations.RunDue();
+        Lifecycle.LateUpdates.Run(Log);
+        ApplyDestructions();
+        Settings.FlushIfChanged();
+    }
+
+    /// <summary>Ends the scene's life: stored settings are written. Call once, when the game closes.</summary>
+    public void Shutdown() => Settings.Flush();
+
+    /// <summary>Creates an active, empty object at the root or under <paramref name="parent"/> (local placement zero).</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null) => new(this, name, parent, underConstruction: false);
+
+    /// <summary>
+    /// Builds a copy of <paramref name="template"/> named "Name(Clone)" under <paramref name="parent"/>
+    /// (or at the root), then wakes its components.
+    /// </summary>
+    public SceneObject Instantiate(Template template, Transform? parent = null)
+    {
+        var copy = new SceneObject(this, template.Name + "(Clone)", parent, underConstruction: true);
+        try
+        {
+            template.Build(copy);
+        }
+        finally
+        {
+            copy.FinishConstruction();
+        }
+        return copy;
+    }
+
+    /// <summary>Builds a copy of <paramref name="template"/> placed at a world position and rotation.</summary>
+    public SceneObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
+    {
+        var copy = new SceneObject(this, template.Name + "(Clone)", parent, underConstruction: true);
+        try
+        {
+            template.Build(copy);
+            copy.Transform.SetPositionAndRotation(position, rotation);
+        }
+        finally
+        {
+            copy.FinishConstruction();
+        }
+        return copy;
+    }
+
+    /// <summary>
+    /// Destroys an object (with everything below it) or a component at the end of this frame. Until
+    /// then it goes on as before; afterwards it reports itself destroyed.
+    /// </summary>
+    public void Destroy(EngineObject? target)
+    {
+        if (target is null || target.IsDestroyed || target.IsDestroyPending) return;
+        target.IsDestroyPending = true;
+        _pendingDestroy.Add(target);
+    }
+
+    /// <summary>The first object named <paramref name="name"/> that is active in the hierarchy, depth first.</summary>
+    public SceneObject? Find(string name) => FindFirst(static (o, n) => o.Name == n, name);
+
+    /// <summary>The first active object tagged <paramref name="tag"/>.</summary>
+    public SceneObject? FindWithTag(string tag) => FindFirst(static (o, t) => o.Tag == t, tag);
+
+    /// <summary>Every active object tagged <paramref name="tag"/>, depth first.</summary>
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        foreach (var root in _roots) Collect(root.Transform, tag, found);
+        return found;
+
+        static void Collect(Transform t, string tag, List<SceneObject> into)
+        {
+            if (!t.SceneObject.ActiveInHierarchy) return;
+            if (t.SceneObject.Tag == tag) into.Add(t.SceneObject);
+            for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), tag, into);
+        }
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on an active object.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var root in _roots)
+        {
+            var found = root.GetComponentInChildren<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    internal void AddRoot(SceneObject o) => _roots.Add(o);
+
+    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+
+    internal int RootIndexOf(SceneObject o) => _roots.IndexOf(o);
+
+    internal void MoveRoot(SceneObject o, int index)
+    {
+        _roots.Remove(o);
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), o);
+    }
+
+    private void RunFixedSteps()
+    {
+        _fixedAccumulator += Time.DeltaTime;
+        int steps = 0;
+        while (_fixedAccumulator >= Time.FixedDeltaTime - 1e-9)
+        {
+            if (steps == MaxFixedStepsPerFrame)
+            {
+                _fixedAccumulator = 0; // a hitch: drop the backlog rather than spiral
+                break;
+            }
+            _fixedAccumulator -= Time.FixedDeltaTime;
+            steps++;
+            Time.BeginFixedStep();
+            Lifecycle.FixedUpdates.Run(Log);
+            Time.EndFixedStep();
+        }
+    }
+
+    private void ApplyDestructions()
+    {
+        // Destruction steps may ask for more destructions; they apply in this same pass.
+        for (int i = 0; i < _pendingDestroy.Count; i++)
+        {
+            switch (_pendingDestroy[i])
+            {
+                case SceneObject o: DestroyNow(o); break;
+                case Component c: DestroyNow(c); break;
+            }
+        }
+        _pendingDestroy.Clear();
+    }
+
+    private void DestroyNow(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        o.MarkDestroyed();
+        // Deactivating runs the disable steps below and stops routines; then every component is destroyed.
+        for (int i = 0; i < o.Components.Count; i++) Lifecycle.Deactivate(o.Components[i]);
+        DestroySubtree(o);
+        o.Transform.DetachFromParentForDestroy();
+    }
+
+    private void DestroySubtree(SceneObject o)
+    {
+        for (int i = 0; i < o.Transform.ChildCount; i++)
+        {
+            var child = o.Transform.GetChild(i).SceneObject;
+            child.MarkDestroyed();
+            for (int k = 0; k < child.Components.Count; k++) Lifecycle.Deactivate(child.Components[k]);
+            DestroySubtree(child);
+        }
+        for (int i = 0; i < o.Components.Count; i++) Lifecycle.Destroy(o.Components[i]);
+    }
+
+    private void DestroyNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        Lifecycle.Destroy(c);
+        c.SceneObject.RemoveComponent(c);
+    }
+
+    private SceneObject? FindFirst(Func<SceneObject, string, bool> match, string value)
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindIn(root.Transform, match, value);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindIn(Transform t, Func<SceneObject, string, bool> match, string value)
+    {
+        if (!t.SceneObject.ActiveInHierarchy) return null;
+        if (match(t.SceneObject, value)) return t.SceneObject;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var found = FindIn(t.GetChild(i), match, value);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,99 @@
+using System.Globalization;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Reads "--name value" and "--flag" options. Each option is taken once by the code that knows
+/// it; <see cref="EnsureAllTaken"/> then rejects anything left over, so a typo is an error rather
+/// than silently ignored.
+/// </summary>
+public sealed class CommandLine
+{
+    private readonly List<string> _args;
+    private readonly bool[] _taken;
+
+    /// <summary>A reader of <paramref name="args"/>.</summary>
+    public CommandLine(IEnumerable<string> args)
+    {
+        _args = [.. args];
+        _taken = new bool[_args.Count];
+    }
+
+    /// <summary>Whether the flag <paramref name="name"/> is present.</summary>
+    public bool Flag(string name)
+    {
+        int at = IndexOf(name);
+        if (at < 0) return false;
+        _taken[at] = true;
+        return true;
+    }
+
+    /// <summary>The value after <paramref name="name"/>, or null when the option is absent.</summary>
+    public string? Text(string name)
+    {
+        int at = IndexOf(name);
+        if (at < 0) return null;
+        _taken[at] = true;
+        if (at + 1 >= _args.Count || _args[at + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new CommandLineException($"{name} needs a value.");
+        }
+        _taken[at + 1] = true;
+        return _args[at + 1];
+    }
+
+    /// <summary>The whole number after <paramref name="name"/>, at least <paramref name="min"/>; null when absent.</summary>
+    public int? Int(string name, int min = int.MinValue, int max = int.MaxValue)
+    {
+        var text = Text(name);
+        if (text is null) return null;
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) || value < min || value > max)
+        {
+            string range = (min, max) switch
+            {
+                (int.MinValue, int.MaxValue) => "",
+                (_, int.MaxValue) => $" of {min} or more",
+                _ => $" from {min} to {max}",
+            };
+            throw new CommandLineException($"{name} expects a whole number{range}, not '{text}'.");
+        }
+        return value;
+    }
+
+    /// <summary>A size written "WxH" after <paramref name="name"/> (each at least 1); null when absent.</summary>
+    public (int Width, int Height)? Size(string name)
+    {
+        var text = Text(name);
+        if (text is null) return null;
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w > 0 && h > 0 && w <= 16384 && h <= 16384)
+        {
+            return (w, h);
+        }
+        throw new CommandLineException($"{name} expects a size such as 540x960, not '{text}'.");
+    }
+
+    /// <summary>Rejects options nobody took.</summary>
+    public void EnsureAllTaken()
+    {
+        for (int i = 0; i < _args.Count; i++)
+        {
+            if (!_taken[i]) throw new CommandLineException($"Unknown option '{_args[i]}'. Run with --help to see the options.");
+        }
+    }
+
+    private int IndexOf(string name)
+    {
+        int found = -1;
+        for (int i = 0; i < _args.Count; i++)
+        {
+            if (_args[i] != name || _taken[i]) continue;
+            if (found >= 0) throw new CommandLineException($"{name} is given more than once.");
+            found = i;
+        }
+        return found;
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs a scene frame after frame: feeds the pointer (and the touch script, if any) to the touch
+/// input, runs the frame, and stops after <see cref="HostOptions.Frames"/> frames or when the game
+/// quits. Subclasses say how long a frame lasts and what happens around it (a window draws).
+/// </summary>
+public abstract class Host : IDisposable
+{
+    private readonly TouchScript? _script;
+    private bool _disposed;
+
+    /// <summary>Builds the scene with <paramref name="services"/> and lets <paramref name="build"/> fill it.</summary>
+    protected Host(HostOptions options, EngineServices services, Action<Scene> build)
+    {
+        Options = options;
+        _script = options.ScriptPath is { } path ? TouchScript.Load(path) : null;
+        Scene = new Scene(services);
+        build(Scene);
+    }
+
+    /// <summary>The options the host runs with.</summary>
+    public HostOptions Options { get; }
+
+    /// <summary>The scene being run.</summary>
+    public Scene Scene { get; }
+
+    /// <summary>The pointer that is touch 0.</summary>
+    public PointerTracker Pointer { get; } = new();
+
+    /// <summary>How many frames have run.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>True once the frame budget is spent or the game asked to quit.</summary>
+    public virtual bool IsFinished =>
+        Scene.Application.QuitRequested || (Options.Frames is int frames && FramesRun >= frames);
+
+    /// <summary>Runs one frame.</summary>
+    public void Step()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var middle = new Vector2(Scene.Screen.Width / 2f, Scene.Screen.Height / 2f);
+        _script?.Apply(FramesRun + 1, Pointer, middle);
+        BeforeFrame();
+        Scene.Input.Feed(0, Pointer.TakeState());
+        Scene.RunFrame(NextFrameTime());
+        FramesRun++;
+        AfterFrame();
+    }
+
+    /// <summary>Runs frames until <see cref="IsFinished"/>.</summary>
+    public void Run()
+    {
+        while (!IsFinished) Step();
+    }
+
+    /// <summary>Ends the scene (saving what changed) and releases what the host holds.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Scene.Shutdown();
+        ReleaseResources();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Real seconds the coming frame lasts.</summary>
+    protected abstract float NextFrameTime();
+
+    /// <summary>Reads outside input into <see cref="Pointer"/> and the screen; nothing by default.</summary>
+    protected virtual void BeforeFrame() { }
+
+    /// <summary>Draws, records and paces; nothing by default.</summary>
+    protected virtual void AfterFrame() { }
+
+    /// <summary>Releases the host's own resources; nothing by default.</summary>
+    protected virtual void ReleaseResources() { }
+}

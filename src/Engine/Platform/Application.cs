@@ -1,0 +1,20 @@
+namespace Engine;
+
+/// <summary>Application-wide values: frame-rate target, quality level, where saves live, quitting.</summary>
+public sealed class Application
+{
+    /// <summary>Frames per second the window host aims for; −1 leaves it to the platform (the display's refresh).</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>The name of the graphics quality level in use.</summary>
+    public string QualityLevelName { get; set; } = "High";
+
+    /// <summary>The folder where the game keeps its saves, log and analytics.</summary>
+    public string SaveFolder { get; init; } = "";
+
+    /// <summary>True once something asked the application to quit; the host stops after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to stop after the current frame.</summary>
+    public void Quit() => QuitRequested = true;
+}

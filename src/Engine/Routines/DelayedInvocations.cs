@@ -1,0 +1,72 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>Calls of a component's method by name, each due after a delay of scaled time.</summary>
+internal sealed class DelayedInvocations
+{
+    private const BindingFlags InstanceMethods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    private readonly Scene _scene;
+    private readonly List<Pending> _pending = [];
+
+    public DelayedInvocations(Scene scene) => _scene = scene;
+
+    public int Count => _pending.Count;
+
+    public void Schedule(Component target, string methodName, float delaySeconds)
+    {
+        var method = FindMethod(target.GetType(), methodName)
+            ?? throw new ArgumentException($"{target.GetType().Name} has no parameterless method named '{methodName}' to invoke.", nameof(methodName));
+        var call = method.CreateDelegate<Action>(target);
+        _pending.Add(new Pending(target, methodName, call, _scene.Time.TimeAsDouble + Math.Max(0f, delaySeconds)));
+    }
+
+    public void Cancel(Component target, string? methodName) =>
+        _pending.RemoveAll(p => p.Target == target && (methodName is null || p.MethodName == methodName));
+
+    public bool IsPending(Component target, string methodName)
+    {
+        foreach (var p in _pending)
+        {
+            if (p.Target == target && p.MethodName == methodName) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Runs, in the order they were scheduled, the calls that are due at the current scaled time.</summary>
+    public void RunDue()
+    {
+        if (_pending.Count == 0) return;
+        double now = _scene.Time.TimeAsDouble;
+        int count = _pending.Count; // calls scheduled by these calls wait for the next frame
+        for (int i = 0; i < count; i++)
+        {
+            var p = _pending[i];
+            if (p.DueAt > now) continue;
+            _pending.RemoveAt(i--);
+            count--;
+            if (p.Target.IsDestroyed) continue;
+            try
+            {
+                p.Call();
+            }
+            catch (Exception e)
+            {
+                _scene.Log.Exception(e, $"{p.Target.GetType().Name}.{p.MethodName} on '{p.Target.Name}' (delayed call)");
+            }
+        }
+    }
+
+    private static MethodInfo? FindMethod(Type type, string name)
+    {
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            var method = t.GetMethod(name, InstanceMethods, Type.EmptyTypes);
+            if (method is not null && method.ReturnType == typeof(void)) return method;
+        }
+        return null;
+    }
+
+    private readonly record struct Pending(Component Target, string MethodName, Action Call, double DueAt);
+}

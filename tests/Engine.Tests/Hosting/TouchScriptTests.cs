@@ -1,0 +1,46 @@
+using System.Numerics;
+using Engine.Hosting;
+
+namespace Engine.Tests.Hosting;
+
+public class TouchScriptTests
+{
+    [Fact]
+    public void Steps_are_read_with_comments_and_default_positions()
+    {
+        var script = TouchScript.Parse("""
+            # a jump, then a long hold
+            10 press        # middle of the screen
+            12 release
+            30 press 100 200.5
+            31 move 110 200
+            90 release
+            """);
+        Assert.Equal(5, script.Steps.Count);
+        Assert.Equal(new TouchScriptStep(30, TouchScriptAction.Press, new Vector2(100, 200.5f)), script.Steps[2]);
+
+        var pointer = new PointerTracker();
+        script.Apply(10, pointer, new Vector2(270, 480));
+        Assert.Equal(new PointerState(new Vector2(270, 480), true, true, false), pointer.TakeState());
+        script.Apply(11, pointer, default);
+        Assert.True(pointer.IsDown);
+        script.Apply(31, pointer, default);
+        Assert.Equal(new PointerState(new Vector2(110, 200), true, true, true), pointer.TakeState());
+    }
+
+    [Theory]
+    [InlineData("0 press", "line 1: '0' is not a frame number of 1 or more")]
+    [InlineData("\n5 tap", "line 2: 'tap' is not press, move or release")]
+    [InlineData("5 press 10", "press takes a position X Y or none")]
+    [InlineData("5 move", "move takes a position X Y")]
+    [InlineData("5 release 1 2", "release takes no position")]
+    [InlineData("5 press x 2", "two numbers")]
+    [InlineData("7 press\n6 release", "line 2: frame 6 comes after frame 7")]
+    [InlineData("8", "needs press, move or release")]
+    public void Errors_name_the_line_and_what_is_wrong(string text, string message)
+    {
+        var e = Assert.Throws<CommandLineException>(() => TouchScript.Parse(text, "taps.txt"));
+        Assert.StartsWith("taps.txt, line ", e.Message);
+        Assert.Contains(message, e.Message);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Engine;
+
+namespace Engine.Tests.Input;
+
+public class TouchInputTests
+{
+    private static readonly Vector2 At = new(100, 200);
+
+    // Each case: what the pointer reported before each frame → the phase seen that frame ("-" for no touch).
+    public static TheoryData<string, string> Cases => new()
+    {
+        { "down down down up up", "Began Stationary Stationary Ended -" },
+        { "click up", "Began Ended" },       // pressed and released between two frames
+        { "down relift down up", "Began Ended Began Ended" },
+        { "click click up", "Began Ended Began" },
+        { "up up", "- -" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Phases_follow_what_the_pointer_did(string fed, string expected)
+    {
+        var input = new TouchInput();
+        var phases = new List<string>();
+        foreach (var word in fed.Split(' '))
+        {
+            var state = word switch
+            {
+                "down" => new PointerState(At, true, false, false),
+                "click" => new PointerState(At, false, true, true),
+                "relift" => new PointerState(At, true, true, true),
+                _ => new PointerState(At, false, false, false),
+            };
+            input.Feed(0, state);
+            input.BeginFrame();
+            phases.Add(input.TouchCount == 0 ? "-" : input.GetTouch(0).Phase.ToString());
+        }
+        Assert.Equal(expected, string.Join(' ', phases));
+    }
+
+    [Fact]
+    public void Moving_while_down_is_reported_and_bad_fingers_are_refused()
+    {
+        var input = new TouchInput();
+        input.Feed(0, new PointerState(At, true, true, false));
+        input.BeginFrame();
+        input.Feed(0, new PointerState(At + new Vector2(5, 0), true, false, false));
+        input.BeginFrame();
+        Assert.Equal(TouchPhase.Moved, input.GetTouch(0).Phase);
+        Assert.Equal(At + new Vector2(5, 0), input.GetTouch(0).Position);
+        Assert.Throws<ArgumentOutOfRangeException>(() => input.GetTouch(1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => input.Feed(TouchInput.MaxFingers, default));
+    }
+}

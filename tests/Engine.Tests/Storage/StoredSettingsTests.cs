@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+
+namespace Engine.Tests.Storage;
+
+public sealed class StoredSettingsTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("skyhook-settings-").FullName;
+    private readonly RecordingLogSink _lines = new();
+
+    private string FilePath => Path.Combine(_folder, "settings.json");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private StoredSettings Open() => StoredSettings.Open(FilePath, new Log(_lines));
+
+    [Fact]
+    public void Values_survive_a_restart_with_their_kinds()
+    {
+        var settings = Open();
+        settings.SetInt("gold", 120);
+        settings.SetFloat("best", 1234.5f);
+        settings.SetFloat("odd", float.NaN);
+        settings.SetString("name", "Ünïcode \"quoted\"");
+        Assert.True(settings.HasUnsavedChanges);
+        settings.Flush();
+        Assert.False(settings.HasUnsavedChanges);
+
+        var again = Open();
+        Assert.Equal(120, again.GetInt("gold"));
+        Assert.Equal(1234.5f, again.GetFloat("best"));
+        Assert.True(float.IsNaN(again.GetFloat("odd")));
+        Assert.Equal("Ünïcode \"quoted\"", again.GetString("name"));
+        // A key read as another kind gives the default rather than a converted value.
+        Assert.Equal(7, again.GetInt("name", 7));
+        Assert.Equal("none", again.GetString("missing", "none"));
+        Assert.Empty(_lines.Lines);
+    }
+
+    [Fact]
+    public void Deleting_and_setting_the_same_value_are_tracked()
+    {
+        var settings = Open();
+        settings.SetInt("gold", 5);
+        settings.Flush();
+        settings.SetInt("gold", 5);
+        Assert.False(settings.HasUnsavedChanges);
+        settings.DeleteKey("gold");
+        Assert.True(settings.HasUnsavedChanges);
+        settings.Flush();
+        Assert.False(Open().HasKey("gold"));
+    }
+
+    [Theory]
+    [InlineData("{\"int\":{\"gold\":12")]                 // cut short
+    [InlineData("\u0000\u0001garbage")]                     // not JSON
+    [InlineData("{\"int\":{\"gold\":\"twelve\"}}")]         // wrong kind
+    [InlineData("{\"int\":{\"gold\":1.5}}")]                // not a whole number
+    [InlineData("[1,2,3]")]                                 // not an object
+    public void A_damaged_file_is_moved_aside_and_the_game_starts_from_defaults(string content)
+    {
+        File.WriteAllText(FilePath, content);
+        var settings = Open();
+        Assert.Equal(0, settings.Count);
+
+        var aside = Assert.Single(Directory.GetFiles(_folder, "settings.json.damaged-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        var warning = Assert.Single(_lines.At(LogLevel.Warning));
+        Assert.Contains(FilePath, warning);
+        Assert.Contains(aside, warning);
+
+        settings.SetInt("gold", 1);
+        settings.Flush();
+        Assert.Equal(1, Open().GetInt("gold"));
+        Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void A_failing_write_is_warned_about_once_and_play_goes_on()
+    {
+        var settings = Open();
+        // A folder where the temporary file should go makes every write fail, even for root.
+        var blocker = Directory.CreateDirectory(FilePath + ".tmp");
+        for (int i = 0; i < 3; i++)
+        {
+            settings.SetInt("gold", i);
+            settings.Flush();
+        }
+        Assert.Single(_lines.At(LogLevel.Warning));
+        Assert.Equal(2, settings.GetInt("gold"));
+        Assert.True(settings.HasUnsavedChanges);
+
+        blocker.Delete();
+        settings.Flush();
+        Assert.False(settings.HasUnsavedChanges);
+        Assert.Contains(_lines.At(LogLevel.Info), l => l.Contains("again"));
+        Assert.Equal(2, Open().GetInt("gold"));
+    }
+
+    [Fact]
+    public void A_process_killed_while_writing_leaves_a_whole_file()
+    {
+        string assembly = typeof(SettingsWriterChild).Assembly.Location;
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var arg in new[] { "exec", assembly, SettingsWriterChild.Option, _folder }) start.ArgumentList.Add(arg);
+        using var child = Process.Start(start)!;
+        int written = 0;
+        while (written < 40 && child.StandardOutput.ReadLine() is { } line) written = int.Parse(line, CultureInfo.InvariantCulture);
+        child.Kill();
+        child.WaitForExit();
+
+        Assert.True(written >= 40, "the child process stopped before writing");
+        var settings = Open();
+        Assert.Empty(_lines.Lines);
+        Assert.True(settings.GetInt("counter") >= written);
+        Assert.EndsWith(settings.GetInt("counter").ToString(CultureInfo.InvariantCulture), settings.GetString("padding"));
+    }
+}
