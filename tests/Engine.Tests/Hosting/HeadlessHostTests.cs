@@ -76,6 +76,11 @@ public sealed class HeadlessHostTests : IDisposable
         Assert.Contains("\"event\":\"level_start\"", File.ReadAllText(Path.Combine(save, DesktopServices.AnalyticsFileName)));
         Assert.Contains("<color=#FF0000>hello</color>", File.ReadAllText(Path.Combine(save, DesktopServices.LogFileName)));
         Assert.Empty(console.At(LogLevel.Warning));
+
+        // A new host on the same folder starts where the last one stopped.
+        using var again = DesktopServices.Open(options, console);
+        using var next = new HeadlessHost(_ => { }, options, again.Services);
+        Assert.Equal(9, next.Scene.Settings.GetInt("gold"));
     }
 
     [Fact]

@@ -4,8 +4,8 @@ using Engine;
 namespace Engine.Tests.Storage;
 
 /// <summary>
-/// The entry point of this assembly when a test starts it as a child process: writes settings
-/// as fast as it can and reports each write, until it is killed.
+/// The entry point of this assembly when a test starts it as a child process: runs frames in which
+/// a component changes a stored value, reports each finished frame, and goes on until it is killed.
 /// </summary>
 public static class SettingsWriterChild
 {
@@ -15,14 +15,24 @@ public static class SettingsWriterChild
     {
         if (args.Length != 2 || args[0] != Option) return 2;
         var settings = StoredSettings.Open(Path.Combine(args[1], "settings.json"), new Log());
-        var padding = new string('x', 4096); // a larger file widens the window a kill can hit
-        for (int i = 1; ; i++)
+        var scene = new Scene(new EngineServices { Settings = settings });
+        scene.CreateObject("Counter").AddComponent<Counter>();
+        while (true)
         {
-            settings.SetInt("counter", i);
-            settings.SetString("padding", padding + i.ToString(CultureInfo.InvariantCulture));
-            settings.Flush();
-            Console.Out.WriteLine(i.ToString(CultureInfo.InvariantCulture));
+            scene.RunFrame(1f / 60f);
+            Console.Out.WriteLine(scene.Time.FrameCount.ToString(CultureInfo.InvariantCulture));
             Console.Out.Flush();
+        }
+    }
+
+    private sealed class Counter : Component, IUpdatable
+    {
+        private static readonly string Padding = new('x', 4096); // a larger file widens the window a kill can hit
+
+        public void Update()
+        {
+            Scene.Settings.SetInt("counter", Scene.Time.FrameCount);
+            Scene.Settings.SetString("padding", Padding + Scene.Time.FrameCount.ToString(CultureInfo.InvariantCulture));
         }
     }
 }

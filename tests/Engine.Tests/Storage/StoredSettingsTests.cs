@@ -99,7 +99,7 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_process_killed_while_writing_leaves_a_whole_file()
+    public void A_process_killed_after_a_frame_has_that_frame_on_disk_in_a_whole_file()
     {
         string assembly = typeof(SettingsWriterChild).Assembly.Location;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
