@@ -1,0 +1,33 @@
+using Engine;
+
+namespace Player;
+
+/// <summary>
+/// Turns the first touch into the game's three input moments: a press when it begins, a hold in
+/// every frame it stays down, a release when it lifts. Nothing is reported while the game is paused.
+/// </summary>
+public sealed class PlayerInput : Component, IUpdatable
+{
+    /// <summary>A touch began.</summary>
+    public System.Action? OnPlayerKeyDown;
+
+    /// <summary>A touch is held (moved or still).</summary>
+    public System.Action? OnPlayerHold;
+
+    /// <summary>A touch ended.</summary>
+    public System.Action? OnPlayerRelease;
+
+    /// <inheritdoc />
+    public void Update()
+    {
+        var input = Scene.Input;
+        if (TimeManager.Instance.IsPause || input.TouchCount == 0) return;
+        switch (input.GetTouch(0).Phase)
+        {
+            case TouchPhase.Began: OnPlayerKeyDown?.Invoke(); break;
+            case TouchPhase.Moved:
+            case TouchPhase.Stationary: OnPlayerHold?.Invoke(); break;
+            case TouchPhase.Ended: OnPlayerRelease?.Invoke(); break;
+        }
+    }
+}
