@@ -27,10 +27,8 @@ public struct SafeEventDispatcher
     public SafeEventDispatcher RegisterCallback(Action? executor)
     {
         if (executor is null) return this;
-        events ??= [];
-        removingEvents ??= [];
-        if (!events.Contains(executor)) events.Insert(0, executor);
-        removingEvents.Remove(executor);
+        DispatchLists.Add(ref events, ref removingEvents, executor);
+        removingEvents!.Remove(executor);
         return this;
     }
 
@@ -58,9 +56,5 @@ public struct SafeEventDispatcher
     /// <summary>Removes every callback; pending removals are kept.</summary>
     public readonly void Clear() => events?.Clear();
 
-    private readonly void RemoveListeners()
-    {
-        for (int i = removingEvents!.Count - 1; i >= 0; i--) events!.Remove(removingEvents[i]);
-        removingEvents.Clear();
-    }
+    private readonly void RemoveListeners() => DispatchLists.ApplyRemovals(events!, removingEvents!);
 }

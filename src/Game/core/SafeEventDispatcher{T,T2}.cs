@@ -22,9 +22,7 @@ public struct SafeEventDispatcher<T, T2>
     public SafeEventDispatcher<T, T2> RegisterCallback(Action? executor)
     {
         if (executor is null) return this;
-        events ??= [];
-        removingEvents ??= [];
-        if (!events.Contains(executor)) events.Insert(0, executor);
+        DispatchLists.Add(ref events, ref removingEvents, executor);
         return this;
     }
 
@@ -33,7 +31,7 @@ public struct SafeEventDispatcher<T, T2>
     {
         if (executor is null || events is null || events.Count == 0 || removingEvents is null || removingEvents.Contains(executor)) return;
         if (isInvoking) removingEvents.Add(executor);
-        else SafeEventDispatcher<T>.RemoveEvery(events, executor);
+        else DispatchLists.RemoveEvery(events, executor);
     }
 
     /// <summary>Calls every live callback once with both arguments, oldest first; then applies removals asked for meanwhile.</summary>
@@ -55,9 +53,5 @@ public struct SafeEventDispatcher<T, T2>
     /// <summary>Removes every callback; pending removals are kept.</summary>
     public readonly void Clear() => events?.Clear();
 
-    private readonly void RemoveListeners()
-    {
-        for (int i = removingEvents!.Count - 1; i >= 0; i--) events!.Remove(removingEvents[i]);
-        removingEvents.Clear();
-    }
+    private readonly void RemoveListeners() => DispatchLists.ApplyRemovals(events!, removingEvents!);
 }

@@ -23,9 +23,7 @@ public struct SafeEventDispatcher<T>
     public SafeEventDispatcher<T> RegisterCallback(Action? executor)
     {
         if (executor is null) return this;
-        events ??= [];
-        removingEvents ??= [];
-        if (!events.Contains(executor)) events.Insert(0, executor);
+        DispatchLists.Add(ref events, ref removingEvents, executor);
         return this;
     }
 
@@ -34,7 +32,7 @@ public struct SafeEventDispatcher<T>
     {
         if (executor is null || events is null) return;
         if (isInvoking) removingEvents!.Add(executor);
-        else RemoveEvery(events, executor);
+        else DispatchLists.RemoveEvery(events, executor);
     }
 
     /// <summary>Calls every live callback once with <paramref name="agument"/>, oldest first; then applies removals asked for meanwhile.</summary>
@@ -56,17 +54,5 @@ public struct SafeEventDispatcher<T>
     /// <summary>Removes every callback; pending removals are kept.</summary>
     public readonly void Clear() => events?.Clear();
 
-    internal static void RemoveEvery<TAction>(List<TAction> list, TAction executor) where TAction : Delegate
-    {
-        for (int i = list.Count - 1; i >= 0; i--)
-        {
-            if (list[i].Equals(executor)) list.RemoveAt(i);
-        }
-    }
-
-    private readonly void RemoveListeners()
-    {
-        for (int i = removingEvents!.Count - 1; i >= 0; i--) events!.Remove(removingEvents[i]);
-        removingEvents.Clear();
-    }
+    private readonly void RemoveListeners() => DispatchLists.ApplyRemovals(events!, removingEvents!);
 }
