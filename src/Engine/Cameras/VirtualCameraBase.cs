@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>
@@ -19,7 +21,7 @@ public abstract class VirtualCameraBase : Component
     public int Priority { get; set; } = 10;
 
     /// <summary>The view the camera produced in its last update.</summary>
-    public CameraState State { get; private protected set; } = new(default, System.Numerics.Quaternion.Identity, 60f);
+    public CameraState State { get; private protected set; } = new(Vector3.Zero, Quaternion.Identity, VirtualCamera.DefaultFieldOfView);
 
     /// <summary>The state-driven camera that picks this camera, or null when the brain picks it directly.</summary>
     public StateDrivenCamera? Owner { get; internal set; }
