@@ -1,0 +1,143 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+using Utils;
+
+/// <summary>
+/// Runs the level cycle: prepares each level (look, camera, start screen), ends it by a finish or
+/// a game over, and starts the next on retry. It owns the two stored distances, in feet, and
+/// announces the cycle's moments through its events. Created first in the scene, it publishes
+/// itself at once, since other components read <see cref="Instance"/> while they are created.
+/// </summary>
+public sealed class GameManager : Component
+{
+    /// <summary>What the game manager initialises on its first frame.</summary>
+    public interface IManager
+    {
+        /// <summary>Readies the manager for play.</summary>
+        void Init();
+    }
+
+    /// <summary>Level settings come in groups of this many; the player level picks the group.</summary>
+    public const int SettingsPerGroup = 3;
+
+    /// <summary>When 0 or more, every level uses this setting (clamped to the list) instead of the cycling choice.</summary>
+    public int DebugLevel = -1;
+
+    /// <summary>At the end of each level start, once the start screen shows.</summary>
+    public SafeEventDispatcher OnLevelStart;
+
+    /// <summary>When a level finishes with a result.</summary>
+    public SafeEventDispatcher OnLevelFinish;
+
+    /// <summary>At the end of a game over.</summary>
+    public SafeEventDispatcher OnGameOver;
+
+    /// <summary>With the new best distance, in feet, when a finish beats the stored one.</summary>
+    public SafeEventDispatcher<float> OnBestDistanceChanged;
+
+    /// <summary>The running game's manager.</summary>
+    public static GameManager Instance { get; private set; } = null!;
+
+    /// <summary>The camera rig, found by its tag when the manager is created.</summary>
+    public CameraController cameraController { get; private set; } = null!;
+
+    private int _levelIndexInGroup = -1;
+    private bool _finishedThisLevel;
+
+    /// <summary>Stored-settings key of the best distance, in feet.</summary>
+    public readonly string kBestDistance = "PlayerBestDistance";
+
+    /// <summary>Stored-settings key of the last attempt, in feet.</summary>
+    public readonly string kLastAttempt = "PlayerLastAttempt";
+
+    /// <summary>True when the last recorded distance beat the stored best.</summary>
+    public bool isBreakRecord { get; private set; }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        Instance = this;
+        cameraController = Scene.FindWithTag(RSLabel.TagCameraRig)!.GetComponent<CameraController>()!;
+    }
+
+    /// <inheritdoc />
+    protected override void Start() => StartRoutine(StartLevel());
+
+    /// <summary>The level start sequence, to be run as a routine on the game manager.</summary>
+    public IEnumerator StartLevel()
+    {
+        _finishedThisLevel = false;
+        TimeManager.Instance.PauseGame();
+        cameraController.ResetToInitCamera();
+        var camera = cameraController.stateDrivenCamera;
+        yield return new WaitUntil(() => !camera.IsBlending && (camera.LiveChild is null || camera.LiveChild == cameraController.initVirtualCamera));
+        yield return null;
+        OnLevelStart.Invoke();
+    }
+
+    /// <summary>
+    /// Ends the level with a result. Only the first call after a level start counts: a second
+    /// contact after the finish must not record and pay the flight again.
+    /// </summary>
+    public void FinishLevel()
+    {
+        if (_finishedThisLevel) return;
+        _finishedThisLevel = true;
+        TimeManager.Instance.PauseGame();
+        OnLevelFinish.Invoke();
+        Scene.Log.Info("Level Finish.");
+    }
+
+    /// <summary>Ends the level without a result: time stops, nothing is recorded or paid.</summary>
+    public void GameOver()
+    {
+        TimeManager.Instance.Pause();
+        OnGameOver.Invoke();
+    }
+
+    /// <summary>Runs time again and prepares a new level.</summary>
+    public void RetryLevel()
+    {
+        TimeManager.Instance.Resume();
+        StartRoutine(StartLevel());
+    }
+
+    /// <summary>Stores a finished distance in feet as the last attempt, and as the best when it beats it.</summary>
+    public void RecordDistance(float distance)
+    {
+        float best = GetBestDistance();
+        isBreakRecord = false;
+        if (distance > best)
+        {
+            Scene.Settings.SetFloat(kBestDistance, distance);
+            isBreakRecord = true;
+            OnBestDistanceChanged.Invoke(distance);
+        }
+        Scene.Settings.SetFloat(kLastAttempt, distance);
+    }
+
+    /// <summary>The stored best distance in feet, −1 when there is none.</summary>
+    public float GetBestDistance() => Scene.Settings.GetFloat(kBestDistance, -1f);
+
+    /// <summary>The stored last attempt in feet, −1 when there is none.</summary>
+    public float GetLastAttempt() => Scene.Settings.GetFloat(kLastAttempt, -1f);
+
+    /// <summary>The best distance as shown to the player, such as "98.8 ft", in the current culture.</summary>
+    public string GetBestDistanceString() => string.Format(CultureInfo.CurrentCulture, "{0:0.0} ft", GetBestDistance());
+
+    /// <summary>
+    /// Advances to the next level setting of the player level's group (the group's first after a
+    /// level-up) and returns its index, or the debug level's, clamped into a list of
+    /// <paramref name="settingCount"/> settings.
+    /// </summary>
+    internal int NextLevelSettingIndex(int playerLevel, bool isLevelUp, int settingCount)
+    {
+        if (isLevelUp) _levelIndexInGroup = -1;
+        _levelIndexInGroup = (_levelIndexInGroup + 1) % SettingsPerGroup;
+        int index = DebugLevel < 0
+            ? _levelIndexInGroup + ((playerLevel - 1) % SettingsPerGroup) * SettingsPerGroup
+            : DebugLevel;
+        return Math.Clamp(index, 0, settingCount - 1);
+    }
+}
