@@ -1,3 +1,5 @@
+using Engine.Tweens;
+
 namespace Engine;
 
 /// <summary>
@@ -27,6 +29,7 @@ public sealed class Scene
         Lifecycle = new ComponentLifecycle(this);
         Routines = new RoutineScheduler(this);
         Invocations = new DelayedInvocations(this);
+        Tweens = new TweenRunner(this);
     }
 
     /// <summary>The clocks.</summary>
@@ -56,6 +59,9 @@ public sealed class Scene
     /// <summary>Application-wide values.</summary>
     public Application Application { get; }
 
+    /// <summary>The scene's tweens, advanced once per frame.</summary>
+    public TweenRunner Tweens { get; }
+
     /// <summary>The objects at the root of the hierarchy, in order.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
 
@@ -74,6 +80,7 @@ public sealed class Scene
         Lifecycle.Updates.Run(Log);
         Routines.ResumeDue();
         Invocations.RunDue();
+        Tweens.Advance();
         Lifecycle.LateUpdates.Run(Log);
         ApplyDestructions();
         Settings.FlushIfChanged();

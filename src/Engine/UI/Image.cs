@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A filled shape: a rounded rectangle or a circle in its colour, with an optional outline and an
+/// optional soft shadow — the pieces of panels, buttons, badges and bars.
+/// </summary>
+public sealed class Image : Graphic
+{
+    /// <summary>The shape filled.</summary>
+    public ImageShape Shape { get; set; } = ImageShape.RoundedRect;
+
+    /// <summary>Corner radius in the element's units; clamped to half the shorter side when drawn.</summary>
+    public float CornerRadius { get; set; }
+
+    /// <summary>The line around the shape.</summary>
+    public Outline Outline { get; set; } = Outline.None;
+
+    /// <summary>The shadow behind the shape.</summary>
+    public Shadow Shadow { get; set; } = Shadow.None;
+
+    internal override void Draw(DrawList list, in UIQuad quad, UIRoot root)
+    {
+        var color = DrawColor;
+        float tintAlpha = Tint.A;
+        bool outline = Outline.IsVisible;
+        bool shadow = Shadow.IsVisible;
+        if (color.A <= 0f && !outline && !shadow) return;
+        float radius = Shape == ImageShape.Circle ? 0f : MathF.Min(Px(CornerRadius, quad), MathF.Min(quad.Width, quad.Height) / 2f);
+        list.Add(new DrawCommand
+        {
+            Kind = Shape == ImageShape.Circle ? DrawCommandKind.Circle : DrawCommandKind.RoundedRect,
+            X = quad.X,
+            Y = quad.Y,
+            Width = quad.Width,
+            Height = quad.Height,
+            Rotation = quad.Rotation,
+            Origin = quad.Center,
+            Color = color,
+            CornerRadius = radius,
+            OutlineColor = outline ? Outline.Color.WithAlpha(Outline.Color.A * tintAlpha) : Color.Clear,
+            OutlineWidth = outline ? Px(Outline.Width, quad) : 0f,
+            ShadowColor = shadow ? Shadow.Color.WithAlpha(Shadow.Color.A * tintAlpha) : Color.Clear,
+            ShadowOffset = shadow ? new Vector2(Shadow.Offset.X, -Shadow.Offset.Y) * quad.PixelScale : Vector2.Zero,
+            ShadowSoftness = shadow ? Px(Shadow.Softness, quad) : 0f,
+        });
+    }
+}

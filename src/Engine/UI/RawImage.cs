@@ -1,0 +1,36 @@
+namespace Engine.UI;
+
+/// <summary>
+/// A texture shown in a rectangle (a picture, or a render texture a camera draws into), tinted by
+/// its colour. Without a texture it fills its rectangle with its colour.
+/// </summary>
+public sealed class RawImage : Graphic
+{
+    /// <summary>The full texture.</summary>
+    public static readonly Rect FullUv = new(0f, 0f, 1f, 1f);
+
+    /// <summary>The texture shown, or none.</summary>
+    public Texture? Texture { get; set; }
+
+    /// <summary>The part of the texture shown, in fractions of its size, y down from its top.</summary>
+    public Rect UvRect { get; set; } = FullUv;
+
+    internal override void Draw(DrawList list, in UIQuad quad, UIRoot root)
+    {
+        var color = DrawColor;
+        if (color.A <= 0f) return;
+        list.Add(new DrawCommand
+        {
+            Kind = Texture is null ? DrawCommandKind.RoundedRect : DrawCommandKind.Texture,
+            X = quad.X,
+            Y = quad.Y,
+            Width = quad.Width,
+            Height = quad.Height,
+            Rotation = quad.Rotation,
+            Origin = quad.Center,
+            Color = color,
+            Texture = Texture,
+            Uv = UvRect,
+        });
+    }
+}
