@@ -13,6 +13,7 @@ public sealed class TrailRenderer : Renderer, ILateUpdatable
 {
     private TrailPoint[] _points = new TrailPoint[32];
     private int _first, _count;
+    private Vector3? _lastRecorded;
 
     /// <summary>Seconds a point lives.</summary>
     public float Time { get; set; } = 1f;
@@ -53,6 +54,7 @@ public sealed class TrailRenderer : Renderer, ILateUpdatable
     {
         _first = 0;
         _count = 0;
+        _lastRecorded = null;
     }
 
     /// <summary>Expires old points and records the object's new position.</summary>
@@ -66,7 +68,9 @@ public sealed class TrailRenderer : Renderer, ILateUpdatable
         }
         if (!Emitting) return;
         var here = Transform.Position;
-        if (_count > 0 && Vector3.DistanceSquared(GetPoint(_count - 1).Position, here) < MinVertexDistance * MinVertexDistance) return;
+        // Measured from the last point recorded, even once it expired, so an object at rest adds nothing.
+        if (_lastRecorded is { } last && Vector3.DistanceSquared(last, here) < MinVertexDistance * MinVertexDistance) return;
+        _lastRecorded = here;
         if (_count == _points.Length) Grow();
         _points[(_first + _count) % _points.Length] = new TrailPoint(here, now);
         _count++;
