@@ -27,12 +27,13 @@ public static class RenderShowcase
 
         var camera = scene.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
-        camera.Transform.Position = new Vector3(8f, 5f, -22f);
+        camera.Transform.Position = new Vector3(7f, 4.5f, -19f);
+        camera.Transform.EulerAngles = new Vector3(4f, 0f, 0f);
         camera.AddComponent<Camera>(c => c.FieldOfView = 50f);
 
         var sun = scene.CreateObject("Light");
         sun.Tag = "Light";
-        sun.Transform.EulerAngles = new Vector3(40f, 30f, 0f);
+        sun.Transform.EulerAngles = new Vector3(55f, -25f, 0f);
         sun.AddComponent<Light>(l => { l.Color = new Color(1f, 0.95f, 0.86f); l.Intensity = 1.05f; });
 
         BuildRunway(scene);
@@ -82,16 +83,16 @@ public static class RenderShowcase
             new("Leaves C", new Color(0.55f, 0.8f, 0.72f)),
         ];
         var rock = new Material("Rock", new Color(0.72f, 0.7f, 0.8f));
-        var pillar = new Material("Pillar", new Color(0.97f, 0.93f, 0.86f));
+        var pillar = new Material("Pillar", new Color(0.86f, 0.8f, 0.92f));
         var random = new GameRandom(3);
         var root = scene.CreateObject("Decoration");
         for (int i = 0; i < Decorations; i++)
         {
             var piece = scene.CreateObject($"Piece {i}", root.Transform);
-            float depth = random.Range(4f, 70f);
+            float depth = random.Range(5f, 80f);
             float x = random.Range(-30f, 260f);
             var renderer = piece.AddComponent<MeshRenderer>();
-            switch (random.Range(0, 3))
+            switch (random.Range(0, 20) switch { < 11 => 0, < 17 => 1, _ => 2 })
             {
                 case 0:
                     piece.Transform.LocalPosition = new Vector3(x, GroundY - 0.5f, depth);
@@ -104,18 +105,18 @@ public static class RenderShowcase
                     renderer.Set(Mesh.Sphere, rock);
                     break;
                 default:
-                    float height = random.Range(3f, 14f);
+                    float height = random.Range(2f, 7f);
                     piece.Transform.LocalPosition = new Vector3(x, GroundY + height, depth);
-                    piece.Transform.LocalScale = new Vector3(1f, height, 1f);
+                    piece.Transform.LocalScale = new Vector3(0.7f, height, 0.7f);
                     renderer.Set(Mesh.Cylinder, pillar);
                     break;
             }
         }
         var water = scene.CreateObject("Water");
         water.Tag = "Water";
-        water.Transform.Position = new Vector3(110f, GroundY - 1.5f, 40f);
+        water.Transform.Position = new Vector3(110f, GroundY - 1.2f, 66f);
         water.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
-        water.Transform.LocalScale = new Vector3(400f, 90f, 1f);
+        water.Transform.LocalScale = new Vector3(400f, 120f, 1f);
         water.AddComponent<MeshRenderer>().Set(Mesh.Quad, new Material("Water", new Color(0.45f, 0.72f, 0.9f, 0.85f)));
     }
 
@@ -153,17 +154,17 @@ public static class RenderShowcase
         player.AddComponent<Swing>(s =>
         {
             s.Rope = rope.GetComponent<LineRenderer>()!;
-            s.Pivot = new Vector3(8f, CeilingY - 0.2f, 0f);
+            s.Pivot = new Vector3(6f, CeilingY - 0.4f, 0f);
         });
     }
 
     private static void BuildFinishLabel(Scene scene)
     {
         var marker = scene.CreateObject("Marker");
-        marker.Transform.Position = new Vector3(14f, GroundY + 1.2f, 0f);
+        marker.Transform.Position = new Vector3(4f, GroundY + 1.1f, -2.5f);
         marker.AddComponent<WorldLabel>(l => { l.Text = "120ft"; l.Height = 0.9f; l.Color = Color.White; });
         var far = scene.CreateObject("Far marker");
-        far.Transform.Position = new Vector3(22f, GroundY + 3f, 20f);
+        far.Transform.Position = new Vector3(12f, GroundY + 3.5f, 18f);
         far.AddComponent<WorldLabel>(l => { l.Text = "BEST 260ft"; l.Height = 1.2f; l.Color = new Color(1f, 0.9f, 0.4f); });
     }
 

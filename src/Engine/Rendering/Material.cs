@@ -38,13 +38,13 @@ public sealed class Material
 
     private readonly Dictionary<int, Color> _colors = [];
 
-    /// <summary>A lit material of <paramref name="color"/>, white highlight and a shadow tint of 0.55 grey.</summary>
+    /// <summary>A lit material of <paramref name="color"/>, white highlight and a light bluish shadow tint.</summary>
     public Material(string name, Color color)
     {
         Name = name;
         _colors[ColorId] = color;
         _colors[HighlightId] = Color.White;
-        _colors[ShadowId] = new Color(0.55f, 0.55f, 0.6f);
+        _colors[ShadowId] = new Color(0.82f, 0.84f, 0.95f);
     }
 
     /// <summary>A copy of <paramref name="source"/> with every property, changed independently from then on.</summary>
