@@ -58,11 +58,14 @@ public sealed class TextPainter : IDisposable
         var codepoints = new int[count];
         for (int i = 0; i < count; i++) codepoints[i] = FirstCodepoint + i;
         var font = new Font { BaseSize = AtlasGlyphSize, GlyphCount = count, GlyphPadding = 0 };
+        // raylib warns for every glyph whose distance-field padding overhangs the nominal size, which is expected here.
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         fixed (byte* bytes = data)
         fixed (int* cps = codepoints)
         {
             font.Glyphs = Raylib_cs.Raylib.LoadFontData(bytes, data.Length, AtlasGlyphSize, cps, count, FontType.Sdf);
         }
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (font.Glyphs == null) throw new InvalidOperationException($"The font {path} could not be read as a TrueType font.");
         Rectangle* recs;
         var atlas = Raylib_cs.Raylib.GenImageFontAtlas(font.Glyphs, &recs, count, AtlasGlyphSize, 0, 1);
