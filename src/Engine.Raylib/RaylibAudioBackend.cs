@@ -24,7 +24,9 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         using (QuietStandardError.Begin())
         {
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib_cs.Raylib.InitAudioDevice();
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
         if (Raylib_cs.Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
         log.Warning("No sound device could be opened; the game runs without sound.");
