@@ -1,4 +1,7 @@
+using Engine;
 using Engine.Hosting;
+using Engine.Raylib;
+using Skyhook.App.Showcases;
 
 namespace Skyhook.App;
 
@@ -16,14 +19,15 @@ public static class Program
                               (default: the user's data folder, skyhook/)
           --size WxH          window size in pixels (default 540x960)
           --notch PX          simulate a notch of PX pixels at the top of the screen
-          --screenshot FILE   write a PNG of the screen at --at-frame N (default 1), then quit
+          --screenshot FILE   write a PNG of the window at --at-frame N (default 1), then quit
           --at-frame N        the frame the screenshot takes
           --script FILE       timed touches, one per line: "FRAME press [X Y]", "FRAME move X Y",
                               "FRAME release"; '#' starts a comment
+          --showcase NAME     developer scene instead of the game: "render" shows the drawing
           --help              show this text
         """;
 
-    /// <summary>Runs the game; returns 0 on a normal end, 2 on bad options.</summary>
+    /// <summary>Runs the game; returns 0 on a normal end, 1 when the run fails, 2 on bad options.</summary>
     public static int Main(string[] args)
     {
         var cli = new CommandLine(args);
@@ -33,13 +37,16 @@ public static class Program
             return 0;
         }
         HostOptions options;
+        Action<Scene> build;
         try
         {
             options = HostOptions.Read(cli);
+            build = PickScene(cli.Text("--showcase"));
             cli.EnsureAllTaken();
-            if (options.Headless && options.ScreenshotPath is not null)
+            if (options.ScreenshotPath is { } shot)
             {
-                throw new CommandLineException("--screenshot needs the window: run without --headless (under xvfb-run on a machine with no display).");
+                if (options.Headless) throw new CommandLineException("--screenshot needs the window: run without --headless (under xvfb-run on a machine with no display).");
+                if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandLineException($"--screenshot writes a PNG; give a file name ending in .png, not '{shot}'.");
             }
         }
         catch (CommandLineException e)
@@ -47,16 +54,22 @@ public static class Program
             Console.Error.WriteLine($"skyhook: {e.Message}");
             return 2;
         }
-        if (!options.Headless)
-        {
-            Console.Error.WriteLine("skyhook: this build has no window yet; run with --headless.");
-            return 2;
-        }
         try
         {
             using var desktop = DesktopServices.Open(options);
-            using var host = new HeadlessHost(static _ => { }, options, desktop.Services);
-            host.Run();
+            if (options.Headless)
+            {
+                using var headless = new HeadlessHost(build, options, desktop.Services);
+                headless.Run();
+                return 0;
+            }
+            using var window = new WindowHost(options, desktop.Services, build);
+            window.Run();
+            if (window.ScreenshotError is { } error)
+            {
+                Console.Error.WriteLine($"skyhook: the screenshot was not written: {error}.");
+                return 1;
+            }
             return 0;
         }
         catch (CommandLineException e)
@@ -64,5 +77,17 @@ public static class Program
             Console.Error.WriteLine($"skyhook: {e.Message}");
             return 2;
         }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"skyhook: {e.Message}");
+            return 1;
+        }
     }
+
+    private static Action<Scene> PickScene(string? showcase) => showcase switch
+    {
+        null => static _ => { },
+        "render" => RenderShowcase.Build,
+        _ => throw new CommandLineException($"--showcase knows \"render\", not '{showcase}'."),
+    };
 }

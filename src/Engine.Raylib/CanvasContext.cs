@@ -1,0 +1,17 @@
+namespace Engine.Raylib;
+
+/// <summary>What a canvas painter has to paint with: the game area's size, the font, and the pictures cameras drew.</summary>
+public sealed class CanvasContext(TextPainter text, RenderTargets renderTargets)
+{
+    /// <summary>Width of the game's area in pixels.</summary>
+    public int Width { get; internal set; }
+
+    /// <summary>Height of the game's area in pixels.</summary>
+    public int Height { get; internal set; }
+
+    /// <summary>Text in the game's font.</summary>
+    public TextPainter Text { get; } = text;
+
+    /// <summary>The pictures that cameras with a target texture drew this frame.</summary>
+    public RenderTargets RenderTargets { get; } = renderTargets;
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws the mesh renderers: solid ones grouped by mesh and material so that repeated blocks go
+/// out as one instanced call, then see-through ones one by one from far to near so they blend
+/// over what is behind them.
+/// </summary>
+internal sealed class MeshPass : IDisposable
+{
+    /// <summary>Groups with fewer copies than this are drawn one call each (instancing has a set-up cost).</summary>
+    private const int InstancingThreshold = 4;
+
+    private readonly MeshCache _meshes = new();
+    private readonly LitShader _shader;
+    private readonly Dictionary<(Mesh, Material), Batch> _batches = [];
+    private readonly List<Batch> _active = [];
+    private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = [];
+    private readonly Comparison<(float Distance, MeshRenderer Renderer)> _farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private Raylib_cs.Material _single, _instanced;
+
+    public MeshPass(LitShader shader)
+    {
+        _shader = shader;
+        _single = Raylib_cs.Raylib.LoadMaterialDefault();
+        _single.Shader = shader.Single;
+        _instanced = Raylib_cs.Raylib.LoadMaterialDefault();
+        _instanced.Shader = shader.Instanced;
+    }
+
+    public void Draw(RenderWorld world, Vector3 cameraPosition)
+    {
+        Collect(world, cameraPosition);
+        foreach (var batch in _active)
+        {
+            var gpu = _meshes.Get(batch.Mesh);
+            if (batch.Count < InstancingThreshold)
+            {
+                _shader.SetMaterial(batch.Material, instanced: false);
+                for (int i = 0; i < batch.Count; i++) Raylib_cs.Raylib.DrawMesh(gpu, _single, batch.Transforms[i]);
+            }
+            else
+            {
+                _shader.SetMaterial(batch.Material, instanced: true);
+                Raylib_cs.Raylib.DrawMeshInstanced(gpu, _instanced, batch.Transforms, batch.Count);
+            }
+            batch.Count = 0;
+        }
+        if (_transparent.Count == 0) return;
+        _transparent.Sort(_farFirst);
+        Rlgl.DisableDepthMask();
+        foreach (var (_, renderer) in _transparent)
+        {
+            _shader.SetMaterial(renderer.Material!, instanced: false);
+            Raylib_cs.Raylib.DrawMesh(_meshes.Get(renderer.Mesh!), _single, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        unsafe
+        {
+            // The shaders belong to the lit shader; only the material's own map array is freed here.
+            Raylib_cs.Raylib.MemFree(_single.Maps);
+            Raylib_cs.Raylib.MemFree(_instanced.Maps);
+        }
+    }
+
+    private void Collect(RenderWorld world, Vector3 cameraPosition)
+    {
+        _active.Clear();
+        _transparent.Clear();
+        var renderers = world.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is not { } mesh || r.Material is not { } material) continue;
+            if (material.IsTransparent)
+            {
+                _transparent.Add((Vector3.DistanceSquared(r.Transform.Position, cameraPosition), r));
+                continue;
+            }
+            if (!_batches.TryGetValue((mesh, material), out var batch))
+            {
+                batch = new Batch(mesh, material);
+                _batches[(mesh, material)] = batch;
+            }
+            if (batch.Count == 0) _active.Add(batch);
+            batch.Add(Matrix4x4.Transpose(r.Transform.LocalToWorld));
+        }
+    }
+
+    private sealed class Batch(Mesh mesh, Material material)
+    {
+        public Mesh Mesh { get; } = mesh;
+        public Material Material { get; } = material;
+        public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
+        public int Count { get; set; }
+
+        public void Add(Matrix4x4 transform)
+        {
+            if (Count == Transforms.Length)
+            {
+                var bigger = Transforms;
+                Array.Resize(ref bigger, Count * 2);
+                Transforms = bigger;
+            }
+            Transforms[Count++] = transform;
+        }
+    }
+}

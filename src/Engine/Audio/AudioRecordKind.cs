@@ -1,0 +1,11 @@
+namespace Engine;
+
+/// <summary>What a voice was told to do.</summary>
+public enum AudioRecordKind
+{
+    /// <summary>Play from the start.</summary>
+    Play,
+
+    /// <summary>Stop.</summary>
+    Stop,
+}

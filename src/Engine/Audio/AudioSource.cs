@@ -1,0 +1,97 @@
+namespace Engine;
+
+/// <summary>
+/// Plays one clip at a time on its object: <see cref="Play"/> starts it from the beginning (a clip
+/// already playing restarts, so one source never sounds twice at once), <see cref="Stop"/> ends it.
+/// Sound is not part of the scaled clock: a playing clip goes on while the time scale is 0.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private AudioClip? _clip;
+    private IAudioVoice? _voice;
+    private IAudioBackend? _voiceBackend;
+    private float _volume = 1f;
+    private bool _loop;
+
+    /// <summary>The clip played; changing it stops the old one.</summary>
+    public AudioClip? Clip
+    {
+        get => _clip;
+        set
+        {
+            if (value == _clip) return;
+            ReleaseVoice();
+            _clip = value;
+        }
+    }
+
+    /// <summary>Loudness from 0 to 1 (clamped); takes effect at once.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (_voice is not null) _voice.Volume = _volume;
+        }
+    }
+
+    /// <summary>Whether the clip starts again when it ends.</summary>
+    public bool Loop
+    {
+        get => _loop;
+        set
+        {
+            _loop = value;
+            if (_voice is not null) _voice.Loop = value;
+        }
+    }
+
+    /// <summary>Whether the source plays its clip on its first frame.</summary>
+    public bool PlayOnStart { get; set; }
+
+    /// <summary>Whether the clip is sounding now.</summary>
+    public bool IsPlaying => _voice is { IsPlaying: true } && _voiceBackend == Scene.Audio.Backend;
+
+    /// <summary>Plays the clip from its start; without a clip nothing happens.</summary>
+    public void Play()
+    {
+        if (_clip is null) return;
+        var backend = Scene.Audio.Backend;
+        if (_voice is null || _voiceBackend != backend)
+        {
+            ReleaseVoice();
+            _voice = backend.CreateVoice(_clip);
+            _voiceBackend = backend;
+        }
+        _voice.Volume = _volume;
+        _voice.Loop = _loop;
+        _voice.Play();
+    }
+
+    /// <summary>Stops the clip if it is playing.</summary>
+    public void Stop()
+    {
+        if (_voice is { IsPlaying: true }) _voice.Stop();
+    }
+
+    /// <inheritdoc />
+    protected internal override void Start()
+    {
+        if (PlayOnStart) Play();
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => Stop();
+
+    /// <inheritdoc />
+    protected internal override void OnDestroy() => ReleaseVoice();
+
+    private void ReleaseVoice()
+    {
+        if (_voice is { IsPlaying: true }) _voice.Stop();
+        _voice?.Dispose();
+        _voice = null;
+        _voiceBackend = null;
+    }
+}

@@ -1,0 +1,63 @@
+namespace Engine;
+
+/// <summary>
+/// Plays nothing, but keeps a list of every play and stop so tests (and a machine with no sound
+/// device) go on exactly as with sound. A voice counts as playing for its clip's length of real
+/// time after <see cref="IAudioVoice.Play"/>, or until stopped; a looping one until stopped.
+/// </summary>
+public sealed class RecordingAudioBackend : IAudioBackend
+{
+    private readonly Func<double> _clock;
+    private readonly List<AudioRecord> _records = [];
+
+    /// <summary>A backend whose voices tell time by <paramref name="realTimeClock"/> (seconds).</summary>
+    public RecordingAudioBackend(Func<double> realTimeClock) => _clock = realTimeClock;
+
+    /// <summary>Every play and stop, oldest first.</summary>
+    public IReadOnlyList<AudioRecord> Records => _records;
+
+    /// <summary>How many times <paramref name="clipName"/> was played.</summary>
+    public int PlayCount(string clipName)
+    {
+        int n = 0;
+        foreach (var r in _records)
+        {
+            if (r.Kind == AudioRecordKind.Play && r.ClipName == clipName) n++;
+        }
+        return n;
+    }
+
+    /// <summary>Forgets the records.</summary>
+    public void ClearRecords() => _records.Clear();
+
+    /// <inheritdoc />
+    public IAudioVoice CreateVoice(AudioClip clip) => new Voice(this, clip);
+
+    /// <inheritdoc />
+    public void Dispose() { }
+
+    private sealed class Voice(RecordingAudioBackend backend, AudioClip clip) : IAudioVoice
+    {
+        private double _startedAt = double.NaN;
+
+        public bool IsPlaying => !double.IsNaN(_startedAt) && (Loop || backend._clock() - _startedAt < clip.Length);
+
+        public float Volume { get; set; } = 1f;
+
+        public bool Loop { get; set; }
+
+        public void Play()
+        {
+            _startedAt = backend._clock();
+            backend._records.Add(new AudioRecord(AudioRecordKind.Play, clip.Name, Volume, _startedAt));
+        }
+
+        public void Stop()
+        {
+            _startedAt = double.NaN;
+            backend._records.Add(new AudioRecord(AudioRecordKind.Stop, clip.Name, Volume, backend._clock()));
+        }
+
+        public void Dispose() => _startedAt = double.NaN;
+    }
+}

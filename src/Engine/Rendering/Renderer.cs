@@ -1,0 +1,17 @@
+namespace Engine;
+
+/// <summary>
+/// Something drawn in the world with a material. Enabled renderers on active objects are known to
+/// the scene's <see cref="RenderWorld"/>, which the drawing backend reads each frame.
+/// </summary>
+public abstract class Renderer : Component
+{
+    /// <summary>The material drawn with; null draws nothing.</summary>
+    public Material? Material { get; set; }
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => Scene.Rendering.Add(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => Scene.Rendering.Remove(this);
+}
