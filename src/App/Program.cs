@@ -23,6 +23,7 @@ public static class Program
           --at-frame N        the frame the screenshot takes
           --script FILE       timed touches, one per line: "FRAME press [X Y]", "FRAME move X Y",
                               "FRAME release"; '#' starts a comment
+          --debug-level N     every level uses level look N (0 to 8)
           --showcase NAME     developer scene instead of the game: "render" shows the drawing
           --help              show this text
         """;
@@ -41,7 +42,7 @@ public static class Program
         try
         {
             options = HostOptions.Read(cli);
-            build = PickScene(cli.Text("--showcase"));
+            build = PickScene(cli.Text("--showcase"), GameOptions.Read(cli));
             cli.EnsureAllTaken();
             if (options.ScreenshotPath is { } shot)
             {
@@ -84,9 +85,9 @@ public static class Program
         }
     }
 
-    private static Action<Scene> PickScene(string? showcase) => showcase switch
+    private static Action<Scene> PickScene(string? showcase, GameOptions game) => showcase switch
     {
-        null => static _ => { },
+        null => scene => GameScene.Build(scene, game),
         "render" => RenderShowcase.Build,
         _ => throw new CommandLineException($"--showcase knows \"render\", not '{showcase}'."),
     };

@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace Skyhook;
 
 /// <summary>What the command line may ask of the game itself.</summary>
@@ -5,4 +7,7 @@ public sealed record GameOptions
 {
     /// <summary>When 0 or more, every level uses this level setting (for looking at one look directly).</summary>
     public int DebugLevel { get; init; } = -1;
+
+    /// <summary>Reads --debug-level N from <paramref name="cli"/>.</summary>
+    public static GameOptions Read(CommandLine cli) => new() { DebugLevel = cli.Int("--debug-level", min: 0) ?? -1 };
 }
