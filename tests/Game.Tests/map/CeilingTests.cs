@@ -36,7 +36,7 @@ public class CeilingTests
         next.Position = new Vector3(10 + dx, 5 + dy, 0);
         ceiling.Connect(next);
 
-        Assert.Equal(degrees, Rotation.Wrap(Rotation.ToEuler(ceiling.roofTransform.LocalRotation).Z), 3);
+        Assert.Equal(Rotation.Wrap(degrees), Rotation.Wrap(Rotation.ToEuler(ceiling.roofTransform.LocalRotation).Z), 3);
         Assert.Equal(new Vector3(width, 0.4f, 2), ceiling.roofVisual.LocalScale);
         Assert.Equal(offset, ceiling.roofVisual.LocalPosition.X, 5);
         Assert.False(barrier.ActiveSelf);
