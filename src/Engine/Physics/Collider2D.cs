@@ -94,7 +94,7 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>Rebuilds the shape after one of its dimensions changed.</summary>
-    protected void Rebuild()
+    private protected void Rebuild()
     {
         if (Fixture is null) return;
         Detach();

@@ -21,11 +21,21 @@ public sealed class PhysicsWorld
     /// <summary>Rays asked to go further than this (or infinitely far) stop here.</summary>
     public const float MaxRayDistance = 100_000f;
 
+    /// <summary>
+    /// Solver passes a new world makes per fixed step. At one pass per 0.02 s step the solver bleeds
+    /// a swinging pendulum's energy (about 4° of height per swing); four passes keep it near 1°.
+    /// </summary>
+    public const int DefaultSubSteps = 4;
+
+    /// <summary>The most solver passes a fixed step may be split into.</summary>
+    public const int MaxSubSteps = 16;
+
     private readonly List<PhysicsBody> _bodies = [];
     private readonly List<PhysicsBody> _movers = [];
     private readonly List<HingeJoint2D> _joints = [];
     private readonly ContactQueue _contacts;
     private readonly RaycastQuery _raycast;
+    private int _subSteps = DefaultSubSteps;
 
     internal PhysicsWorld(Log log)
     {
@@ -45,6 +55,20 @@ public sealed class PhysicsWorld
 
     /// <summary>Whether ray casts report trigger colliders; off, rays pass through triggers.</summary>
     public bool QueriesHitTriggers { get; set; }
+
+    /// <summary>
+    /// How many equal solver passes each fixed step is split into, 1 to <see cref="MaxSubSteps"/>:
+    /// more passes keep swings and bounces livelier and cost proportionally more.
+    /// </summary>
+    public int SubSteps
+    {
+        get => _subSteps;
+        set
+        {
+            if (value < 1 || value > MaxSubSteps) throw new ArgumentOutOfRangeException(nameof(value), value, $"Sub-steps run from 1 to {MaxSubSteps}.");
+            _subSteps = value;
+        }
+    }
 
     internal World World { get; }
 
@@ -83,7 +107,8 @@ public sealed class PhysicsWorld
     {
         SyncTransforms();
         for (int i = 0; i < _joints.Count; i++) _joints[i].Refresh();
-        World.Step(deltaTime);
+        float passTime = deltaTime / _subSteps;
+        for (int i = 0; i < _subSteps; i++) World.Step(passTime);
         for (int i = 0; i < _movers.Count; i++) _movers[i].AfterStep();
     }
 

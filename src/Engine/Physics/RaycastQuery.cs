@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -50,7 +51,7 @@ internal sealed class RaycastQuery
         {
             _results = null;
         }
-        results.Sort(NearestFirst.Instance);
+        SortNearestFirst(results);
         return results.Count;
     }
 
@@ -91,10 +92,20 @@ internal sealed class RaycastQuery
         return true;
     }
 
-    private sealed class NearestFirst : IComparer<RaycastHit2D>
+    /// <summary>An insertion sort: the lists are short, and List.Sort would allocate a comparison delegate.</summary>
+    private static void SortNearestFirst(List<RaycastHit2D> hits)
     {
-        public static readonly NearestFirst Instance = new();
-
-        public int Compare(RaycastHit2D x, RaycastHit2D y) => x.Distance.CompareTo(y.Distance);
+        var span = CollectionsMarshal.AsSpan(hits);
+        for (int i = 1; i < span.Length; i++)
+        {
+            var hit = span[i];
+            int j = i - 1;
+            while (j >= 0 && span[j].Distance > hit.Distance)
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+            span[j + 1] = hit;
+        }
     }
 }

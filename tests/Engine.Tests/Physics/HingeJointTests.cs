@@ -160,4 +160,38 @@ public class HingeJointTests
         Assert.Contains(test.LogLines.At(LogLevel.Error), m => m.Contains("hinge joint on 'Bare' needs a rigid body"));
         Assert.Equal(0f, joint.JointAngle);
     }
+
+    [Fact]
+    public void A_free_swing_keeps_its_height_with_the_default_sub_steps_and_bleeds_with_one()
+    {
+        float HighestLateSwing(int subSteps)
+        {
+            var test = new TestScene();
+            test.Scene.Physics.SubSteps = subSteps;
+            var bob = test.Scene.Ball(3, 0); // level with the pivot: released from the horizontal
+            bob.SceneObject.AddComponent<HingeJoint2D>(j => j.Anchor = new Vector2(-3, 0));
+            test.RunSteps(150);
+            float highest = float.MinValue;
+            for (int i = 0; i < 150; i++)
+            {
+                test.RunSteps(1);
+                highest = MathF.Max(highest, bob.Position.Y);
+            }
+            return highest;
+        }
+
+        float lively = HighestLateSwing(PhysicsWorld.DefaultSubSteps);
+        float single = HighestLateSwing(1);
+        Assert.True(lively > -0.25f, $"after several swings it still rises to {lively}");
+        Assert.True(single < lively - 0.1f, $"one pass a step loses more ({single} against {lively})");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(PhysicsWorld.MaxSubSteps + 1)]
+    public void Sub_steps_out_of_range_are_refused(int subSteps)
+    {
+        var test = new TestScene();
+        Assert.Throws<ArgumentOutOfRangeException>(() => test.Scene.Physics.SubSteps = subSteps);
+    }
 }
