@@ -26,6 +26,7 @@ public sealed class Scene
         Screen = services.Screen;
         Application = services.Application;
         Random = new GameRandom(services.Seed);
+        Physics = new PhysicsWorld(services.Log);
         Lifecycle = new ComponentLifecycle(this);
         Routines = new RoutineScheduler(this);
         Invocations = new DelayedInvocations(this);
@@ -40,6 +41,9 @@ public sealed class Scene
 
     /// <summary>The one seeded random source.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>The 2D physics: bodies, colliders, joints and ray casts.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>The saved game.</summary>
     public StoredSettings Settings { get; }
@@ -196,8 +200,11 @@ public sealed class Scene
             steps++;
             Time.BeginFixedStep();
             Lifecycle.FixedUpdates.Run(Log);
+            Physics.Step(Time.FixedDeltaTime);
+            Physics.DispatchContacts();
             Time.EndFixedStep();
         }
+        Physics.Interpolate((float)(_fixedAccumulator / Time.FixedDeltaTime));
     }
 
     private void ApplyDestructions()
