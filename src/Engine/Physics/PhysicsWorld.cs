@@ -5,7 +5,7 @@ using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace Engine;
 
 /// <summary>
-/// The scene's 2D physics: bodies and colliders in the x–y plane, stepped once per fixed step.
+/// The scene's 2D physics: bodies and colliders in the x–y plane, stepped at every fixed step.
 /// Contacts that begin during a step are delivered to <see cref="ICollisionEnter2DListener"/> and
 /// <see cref="ITriggerEnter2DListener"/> components after it, when the world may be changed freely.
 /// Contacts need a dynamic body on at least one side: two static or kinematic colliders never meet.
