@@ -49,6 +49,9 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>Component-wise product (tinting).</summary>
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
+    /// <summary>Every channel, alpha included, multiplied by <paramref name="k"/>.</summary>
+    public static Color operator *(Color a, float k) => new(a.R * k, a.G * k, a.B * k, a.A * k);
+
     /// <summary>A colour from 8-bit channels.</summary>
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 

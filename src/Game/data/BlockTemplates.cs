@@ -1,0 +1,77 @@
+using System.Numerics;
+using Engine;
+using Map;
+using Objects;
+
+namespace Skyhook.Data;
+
+/// <summary>
+/// The map's block templates for one look. Blocks are one unit wide and stand at their anchor:
+/// a ground block's top is half a unit above it, a ceiling block's underside half a unit below.
+/// </summary>
+public static class BlockTemplates
+{
+    /// <summary>How deep the ground blocks reach below the runway, so the runway reads as solid land.</summary>
+    private const float EarthDepth = 7f;
+
+    /// <summary>How high a ceiling block rises above its underside.</summary>
+    private const float CeilingRise = 10f;
+
+    /// <summary>Depth (z) of blocks, so the light shows their sides.</summary>
+    private const float BlockDepth = 3f;
+
+    /// <summary>A runway block: grass on earth, solid on the ground layer.</summary>
+    public static Template Ground(LevelPalette look)
+    {
+        var grass = Parts.Material($"{look.Name} grass", look.Grass, look.Shadow);
+        var earth = Parts.Material($"{look.Name} earth", look.Earth, look.Shadow);
+        return new Template("Ground", o =>
+        {
+            o.Layer = GameLayers.Ground;
+            o.AddComponent<BoxCollider2D>(c => c.Size = Vector2.One);
+            Parts.Mesh(o, "Grass", Mesh.Cube, grass, new Vector3(0f, 0.35f, 0f), new Vector3(1.001f, 0.3f, BlockDepth));
+            Parts.Mesh(o, "Earth", Mesh.Cube, earth, new Vector3(0f, 0.2f - EarthDepth / 2f, 0f), new Vector3(1.001f, EarthDepth, BlockDepth * 0.96f));
+        });
+    }
+
+    /// <summary>A ceiling block on the ceiling layer, with the roof strip that joins it to the next block.</summary>
+    public static Template Ceiling(LevelPalette look, bool endMap)
+    {
+        var bodyColor = endMap ? new Color(0.9f, 0.27f, 0.3f) : look.Ceiling;
+        var roofColor = endMap ? new Color(1f, 0.42f, 0.4f) : look.Roof;
+        var body = Parts.Material($"{look.Name} {(endMap ? "end zone" : "ceiling")}", bodyColor, look.Shadow);
+        var roof = Parts.Material($"{look.Name} {(endMap ? "end zone roof" : "roof")}", roofColor, look.Shadow);
+        var barrier = Parts.Material($"{look.Name} barrier", (bodyColor * 0.8f).WithAlpha(1f), look.Shadow);
+        return new Template(endMap ? "EndMapUnit" : "Ceiling", o =>
+        {
+            o.Layer = GameLayers.Ceiling;
+            // The hook aims at and grips a piece through its body's transform, so each block has one.
+            o.AddComponent<RigidBody2D>(b => b.BodyType = RigidBodyType.Static);
+            o.AddComponent<BoxCollider2D>(c => c.Size = Vector2.One);
+            Parts.Mesh(o, "Body", Mesh.Cube, body, new Vector3(0f, CeilingRise / 2f - 0.5f, 0f), new Vector3(1.001f, CeilingRise, BlockDepth));
+            var pivot = Parts.Empty(o, "Roof", Vector3.Zero);
+            var strip = Parts.Mesh(pivot, "RoofVisual", Mesh.Cube, roof, new Vector3(0f, -0.35f, 0f), new Vector3(1f, 0.3f, BlockDepth * 1.04f));
+            var cap = Parts.Mesh(o, "Barrier", Mesh.Cube, barrier, new Vector3(0.45f, CeilingRise / 2f - 0.5f, 0f), new Vector3(0.1f, CeilingRise, BlockDepth * 1.06f));
+            o.AddComponent<Ceiling>(c =>
+            {
+                c.roofTransform = pivot.Transform;
+                c.roofVisual = strip.Transform;
+                c.barrier = cap.Transform;
+                c.isEndMap = endMap;
+            });
+        });
+    }
+
+    /// <summary>A block that ends the level on contact.</summary>
+    public static Template GameOver(LevelPalette look)
+    {
+        var lava = Parts.Material($"{look.Name} danger", new Color(0.85f, 0.2f, 0.25f), look.Shadow);
+        return new Template("GameOverUnit", o =>
+        {
+            o.Tag = RSLabel.TagGameOver;
+            o.Layer = GameLayers.Ground;
+            o.AddComponent<BoxCollider2D>(c => c.Size = Vector2.One);
+            Parts.Mesh(o, "Visual", Mesh.Cube, lava, Vector3.Zero, new Vector3(1f, 1f, BlockDepth));
+        });
+    }
+}
