@@ -39,6 +39,9 @@ public sealed class GameManager : Component
     /// <summary>The running game's manager.</summary>
     public static GameManager Instance { get; private set; } = null!;
 
+    /// <summary>The saved-data store; set with the scene.</summary>
+    public DataManager dataManager = null!;
+
     /// <summary>The camera rig, found by its tag when the manager is created.</summary>
     public CameraController cameraController { get; private set; } = null!;
 
@@ -62,7 +65,11 @@ public sealed class GameManager : Component
     }
 
     /// <inheritdoc />
-    protected override void Start() => StartRoutine(StartLevel());
+    protected override void Start()
+    {
+        dataManager.Init();
+        StartRoutine(StartLevel());
+    }
 
     /// <summary>The level start sequence, to be run as a routine on the game manager.</summary>
     public IEnumerator StartLevel()
@@ -93,13 +100,16 @@ public sealed class GameManager : Component
     public void GameOver()
     {
         TimeManager.Instance.Pause();
+        SoundManager.Instance.StopBackGroundMusic();
+        SoundManager.Instance.Play(SoundName.GameOver, isSystemSound: true, delay: -1f);
         OnGameOver.Invoke();
     }
 
-    /// <summary>Runs time again and prepares a new level.</summary>
+    /// <summary>Runs time again, brings back the music a game over faded out, and prepares a new level.</summary>
     public void RetryLevel()
     {
         TimeManager.Instance.Resume();
+        SoundManager.Instance.PlayBackgroundMusic(null);
         StartRoutine(StartLevel());
     }
 

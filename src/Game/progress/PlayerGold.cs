@@ -1,0 +1,59 @@
+using System.Globalization;
+using Engine;
+using Utils;
+
+namespace Player;
+
+/// <summary>
+/// The gold balance in play. Every earning and spending goes through it, and each change is
+/// saved at once. Listeners see the new balance before it is written, so a counter on screen
+/// never lags the store.
+/// </summary>
+public sealed class PlayerGold : Component
+{
+    /// <summary>With the new balance whenever it changes.</summary>
+    public SafeEventDispatcher<int> OnChange;
+
+    private const string k_playerGold = "playerGold";
+
+    private int _current;
+
+    /// <summary>The balance.</summary>
+    public int Current
+    {
+        get => _current;
+        private set
+        {
+            if (value == _current) return;
+            _current = value;
+            OnChange.Invoke(value);
+        }
+    }
+
+    /// <summary>Adds <paramref name="amount"/> (any int) and saves.</summary>
+    public void Add(int amount)
+    {
+        Current = _current + amount;
+        SaveData();
+    }
+
+    /// <summary>Pays <paramref name="amount"/> if the balance covers it (an equal balance does) and saves; false changes nothing.</summary>
+    public bool Expense(int amount)
+    {
+        if (_current < amount) return false;
+        Current = _current - amount;
+        SaveData();
+        return true;
+    }
+
+    /// <inheritdoc />
+    protected override void Awake() => LoadData();
+
+    private void LoadData()
+    {
+        Current = Scene.Settings.GetInt(k_playerGold, 0);
+        Scene.Log.Info(string.Format(CultureInfo.InvariantCulture, "Coin data load! {0} golds", _current));
+    }
+
+    private void SaveData() => Scene.Settings.SetInt(k_playerGold, _current);
+}

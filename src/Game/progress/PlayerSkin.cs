@@ -1,0 +1,82 @@
+using Data.Skin;
+using Engine;
+
+namespace Player;
+
+/// <summary>
+/// The skins on offer and the one the character wears. At start it restores what the player owns
+/// and wears from the save; a player with no valid selection is given the default skin, which
+/// then counts as owned.
+/// </summary>
+public sealed class PlayerSkin : Component
+{
+    private const int SortType = -1;
+
+    /// <summary>The character's renderers that wear the skin's material; set with the scene.</summary>
+    internal List<Renderer> playerRenderers = [];
+
+    /// <summary>The skin of a player whose save names no skin of <see cref="skins"/>; it should be one of them.</summary>
+    public SkinData defaultSkin = null!;
+
+    /// <summary>Every skin on offer, in shop order.</summary>
+    public List<SkinData> skins = [];
+
+    private DataManager _dataManager = null!;
+
+    /// <summary>The worn skin.</summary>
+    public SkinData? Current => SkinData.CurrentSelected;
+
+    /// <summary>Skins still to win: those on offer less the ids saved as owned.</summary>
+    public int AmountLeft => skins.Count - _dataManager.UnlockSkinIds.Count;
+
+    /// <summary>Restores ownership and the selection from the saved data, then dresses the character.</summary>
+    public void Init()
+    {
+        _dataManager = GameManager.Instance.dataManager;
+        foreach (var skin in skins) skin.wearer = this;
+        defaultSkin.wearer = this;
+        SyncFromPlayerPrefs();
+        SetSkinById(_dataManager.SkinId);
+    }
+
+    /// <summary>Orders <see cref="skins"/>: the worn skin, then owned ones by name, then locked ones by name.</summary>
+    public void SortSkin() => skins.Sort(Compare);
+
+    /// <summary>Puts <paramref name="data"/>'s material on the character.</summary>
+    public void SetVisual(SkinData data)
+    {
+        foreach (var renderer in playerRenderers) renderer.Material = data.material;
+    }
+
+    private void SyncFromPlayerPrefs()
+    {
+        int id = _dataManager.SkinId;
+        var owned = _dataManager.UnlockSkinIds;
+        foreach (var skin in skins)
+        {
+            skin.isUnlocked = owned.Contains(skin.Id);
+            if (skin.Id == id) skin.BecomeSelected(true);
+        }
+    }
+
+    private void SetSkinById(int id)
+    {
+        var skin = skins.Find(s => s.Id == id);
+        if (skin is null)
+        {
+            skin = defaultSkin;
+            skin.SetIsUnlockValueAndNotify(true);
+        }
+        skin.BecomeSelected(true);
+        SetVisual(SkinData.CurrentSelected!);
+    }
+
+    private static int Compare(SkinData x, SkinData y)
+    {
+        if (x == y) return 0;
+        if (x.IsSelected) return SortType;
+        if (y.IsSelected) return -SortType;
+        if (x.isUnlocked == y.isUnlocked) return string.CompareOrdinal(x.Name, y.Name);
+        return x.isUnlocked ? SortType : -SortType;
+    }
+}
