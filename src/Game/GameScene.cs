@@ -1,14 +1,18 @@
 using Data.Skin;
 using Engine;
+using Map;
 using Player;
 using Skyhook.Data;
 
 namespace Skyhook;
 
 /// <summary>
-/// Builds the game's scene. The order matters: the game manager publishes itself when created
-/// and later components read it while being created; it in turn finds the camera rig by its tag,
-/// and the rig finds the main camera, so those two come just before it.
+/// Builds the game's scene, in the order its parts need each other:
+/// the camera targets (whose late steps must run before the camera brain's), the main camera and
+/// the camera rig; then the game manager's object, built inactive so that its components wake
+/// together once the character exists — the game manager first, publishing itself, then the map
+/// generator, which finds the character through it; then everything that registers on the game
+/// manager while being created (progress, sound, analytics).
 /// </summary>
 public static class GameScene
 {
@@ -19,40 +23,74 @@ public static class GameScene
     public static void Build(Scene scene, GameOptions options)
     {
         SkinData.ResetShared();
+        BuildWorld(scene);
+        var targets = BuildCameraTargets(scene);
         BuildMainCamera(scene);
-        BuildCameraRig(scene);
+        var rig = BuildCameraRig(scene, targets);
 
         var game = scene.CreateObject("GameManager");
         game.Tag = RSLabel.TagGameController;
-        var manager = game.AddComponent<GameManager>(m => m.DebugLevel = options.DebugLevel);
+        game.SetActive(false);
+        var manager = game.AddComponent<GameManager>(m =>
+        {
+            m.DebugLevel = options.DebugLevel;
+            m.levelSettings = LevelSettings.Create();
+        });
         game.AddComponent<TimeManager>();
         manager.dataManager = game.AddComponent<DataManager>();
+        var decorator = game.AddComponent<LevelDecorator>();
+        game.AddComponent<MapGenerator>(g => g.decorator = decorator);
 
-        BuildProgress(scene);
+        var skinRenderers = new List<Renderer>();
+        var player = CharacterTemplate.Build(scene, skinRenderers);
+        rig.stateDrivenCamera.AnimatedTarget = player.GetComponent<Animator>();
+        game.SetActive(true);
+
+        BuildProgress(scene, player, skinRenderers);
         BuildSound(scene);
         scene.CreateObject("FireBaseManager").AddComponent<FireBaseManager>();
+    }
+
+    /// <summary>The sun and the water far below the runway; the level's look recolours both.</summary>
+    private static void BuildWorld(Scene scene)
+    {
+        var sun = scene.CreateObject("Light");
+        sun.Tag = "Light";
+        sun.Transform.EulerAngles = new System.Numerics.Vector3(50f, -30f, 0f);
+        sun.AddComponent<Light>();
+
+        var water = scene.CreateObject("Water");
+        water.Tag = "Water";
+        water.Transform.Position = new System.Numerics.Vector3(150f, WorldLayout.WaterHeight, 60f);
+        water.Transform.LocalScale = new System.Numerics.Vector3(1200f, 0.2f, 160f);
+        water.AddComponent<MeshRenderer>().Set(Mesh.Cube, new Material("Water", new Color(0.45f, 0.75f, 0.9f)));
     }
 
     /// <summary>
     /// The player's wallet, level, buffs and skins, on one object for the player controller to
     /// reference. The level registers on the game manager while being created, so this follows it.
     /// </summary>
-    private static void BuildProgress(Scene scene)
+    private static void BuildProgress(Scene scene, PlayerController player, List<Renderer> skinRenderers)
     {
         var progress = scene.CreateObject("PlayerProgress");
         var gold = progress.AddComponent<PlayerGold>();
-        progress.AddComponent<PlayerLevel>();
-        progress.AddComponent<PlayerBuff>(b =>
+        var level = progress.AddComponent<PlayerLevel>();
+        var buff = progress.AddComponent<PlayerBuff>(b =>
         {
             b.gold = gold;
             b.goldTune = new BuffTune { buffExtraPerLevel = GoldBuffPercentPerLevel };
         });
         var skins = SkinCatalog.Create();
-        progress.AddComponent<PlayerSkin>(s =>
+        var skin = progress.AddComponent<PlayerSkin>(s =>
         {
             s.skins = skins;
             s.defaultSkin = skins.Find(k => k.Id == SkinCatalog.DefaultSkinId)!;
+            s.playerRenderers = skinRenderers;
         });
+        player.gold = gold;
+        player.level = level;
+        player.buff = buff;
+        player.skin = skin;
     }
 
     private static void BuildSound(Scene scene)
@@ -85,7 +123,21 @@ public static class GameScene
         main.AddComponent<CameraBrain>();
     }
 
-    private static void BuildCameraRig(Scene scene)
+    /// <summary>
+    /// Points that travel with the character for the cameras to follow: one at a fixed height for
+    /// the runway (the view keeps ground and ceiling in frame), one that rises and falls with the flight.
+    /// </summary>
+    private static (Transform Runway, Transform Flight) BuildCameraTargets(Scene scene)
+    {
+        var runway = scene.CreateObject("CameraTarget");
+        runway.Transform.Position = new System.Numerics.Vector3(0f, CameraRigSettings.RunwayTargetHeight, 0f);
+        runway.AddComponent<FollowPlayer>();
+        var flight = scene.CreateObject("FlightTarget");
+        flight.AddComponent<FollowPlayer>(f => f.yAxis = true);
+        return (runway.Transform, flight.Transform);
+    }
+
+    private static CameraController BuildCameraRig(Scene scene, (Transform Runway, Transform Flight) targets)
     {
         var rig = scene.CreateObject("CameraRig");
         rig.Tag = RSLabel.TagCameraRig;
@@ -96,10 +148,32 @@ public static class GameScene
         var initCamera = init.AddComponent<VirtualCamera>(c => c.FieldOfView = CameraRigSettings.InitFieldOfView);
         stateDriven.DefaultChild = initCamera;
 
-        rig.AddComponent<CameraController>(c =>
+        var run = FollowCamera(scene, rig, "CM Run", targets.Runway, CameraRigSettings.RunOffset, CameraRigSettings.RunFieldOfView);
+        var hang = FollowCamera(scene, rig, "CM Hang", targets.Runway, CameraRigSettings.HangOffset, CameraRigSettings.HangFieldOfView);
+        var far = FollowCamera(scene, rig, "CM Far", targets.Flight, CameraRigSettings.FarOffset, CameraRigSettings.FarFieldOfView);
+        var toRun = new CameraBlendDefinition(CameraBlendCurve.EaseInOut, CameraRigSettings.RunBlendTime);
+        stateDriven.MapState(CharacterAnimation.Ground, run, toRun);
+        stateDriven.MapState(CharacterAnimation.Air, run, toRun);
+        stateDriven.MapState(CharacterAnimation.Shoot, run, toRun);
+        stateDriven.MapState(CharacterAnimation.Hang, hang, new CameraBlendDefinition(CameraBlendCurve.EaseInOut, CameraRigSettings.HangBlendTime));
+        stateDriven.MapState(CharacterAnimation.FinalJump, far, new CameraBlendDefinition(CameraBlendCurve.EaseInOut, CameraRigSettings.FarBlendTime));
+
+        return rig.AddComponent<CameraController>(c =>
         {
             c.initVirtualCamera = initCamera;
-            c.virtualCameras = [initCamera];
+            c.virtualCameras = [initCamera, run, hang, far];
+        });
+    }
+
+    private static VirtualCamera FollowCamera(Scene scene, SceneObject rig, string name, Transform target, System.Numerics.Vector3 offset, float fieldOfView)
+    {
+        var o = scene.CreateObject(name, rig.Transform);
+        return o.AddComponent<VirtualCamera>(c =>
+        {
+            c.Follow = target;
+            c.FollowOffset = offset;
+            c.Damping = CameraRigSettings.FollowDamping;
+            c.FieldOfView = fieldOfView;
         });
     }
 }

@@ -6,8 +6,10 @@ using Objects;
 namespace Skyhook.Data;
 
 /// <summary>
-/// The map's block templates for one look. Blocks are one unit wide and stand at their anchor:
-/// a ground block's top is half a unit above it, a ceiling block's underside half a unit below.
+/// The map's block templates for one look. Blocks are one unit wide. A ground block is centred on
+/// its anchor (its top half a unit above it); a ceiling block's anchor is its underside, so the
+/// ceiling's heights are where the character meets it, and the roof strips that join neighbouring
+/// blocks run from underside to underside.
 /// </summary>
 public static class BlockTemplates
 {
@@ -16,6 +18,9 @@ public static class BlockTemplates
 
     /// <summary>How high a ceiling block rises above its underside.</summary>
     private const float CeilingRise = 10f;
+
+    /// <summary>Width of a runway ceiling block, and so the step between two of them: wide enough that the roof slopes gently.</summary>
+    public const float CeilingBlockWidth = 2f;
 
     /// <summary>Depth (z) of blocks, so the light shows their sides.</summary>
     private const float BlockDepth = 3f;
@@ -37,6 +42,8 @@ public static class BlockTemplates
     /// <summary>A ceiling block on the ceiling layer, with the roof strip that joins it to the next block.</summary>
     public static Template Ceiling(LevelPalette look, bool endMap)
     {
+        // End-zone blocks stand one map unit apart; runway ceiling blocks one ceiling step apart.
+        float width = endMap ? 1f : CeilingBlockWidth;
         var bodyColor = endMap ? new Color(0.9f, 0.27f, 0.3f) : look.Ceiling;
         var roofColor = endMap ? new Color(1f, 0.42f, 0.4f) : look.Roof;
         var body = Parts.Material($"{look.Name} {(endMap ? "end zone" : "ceiling")}", bodyColor, look.Shadow);
@@ -47,11 +54,17 @@ public static class BlockTemplates
             o.Layer = GameLayers.Ceiling;
             // The hook aims at and grips a piece through its body's transform, so each block has one.
             o.AddComponent<RigidBody2D>(b => b.BodyType = RigidBodyType.Static);
-            o.AddComponent<BoxCollider2D>(c => c.Size = Vector2.One);
-            Parts.Mesh(o, "Body", Mesh.Cube, body, new Vector3(0f, CeilingRise / 2f - 0.5f, 0f), new Vector3(1.001f, CeilingRise, BlockDepth));
+            o.AddComponent<BoxCollider2D>(c =>
+            {
+                c.Size = new Vector2(width, 1f);
+                c.Offset = new Vector2(0f, 0.5f);
+            });
+            // The column starts half a unit up: below that the roof strip, whose lower edge runs
+            // along the slope between undersides, covers the steps between neighbours.
+            Parts.Mesh(o, "Body", Mesh.Cube, body, new Vector3(0f, 0.5f + CeilingRise / 2f, 0f), new Vector3(width + 0.001f, CeilingRise, BlockDepth));
             var pivot = Parts.Empty(o, "Roof", Vector3.Zero);
-            var strip = Parts.Mesh(pivot, "RoofVisual", Mesh.Cube, roof, new Vector3(0f, -0.35f, 0f), new Vector3(1f, 0.3f, BlockDepth * 1.04f));
-            var cap = Parts.Mesh(o, "Barrier", Mesh.Cube, barrier, new Vector3(0.45f, CeilingRise / 2f - 0.5f, 0f), new Vector3(0.1f, CeilingRise, BlockDepth * 1.06f));
+            var strip = Parts.Mesh(pivot, "RoofVisual", Mesh.Cube, roof, new Vector3(0f, 0.55f, 0f), new Vector3(1f, 1.1f, BlockDepth * 1.02f));
+            var cap = Parts.Mesh(o, "Barrier", Mesh.Cube, barrier, new Vector3(width / 2f - 0.05f, CeilingRise / 2f, 0f), new Vector3(0.12f, CeilingRise, BlockDepth * 1.06f));
             o.AddComponent<Ceiling>(c =>
             {
                 c.roofTransform = pivot.Transform;

@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Engine;
+using Map;
+using Player;
 using Utils;
 
 /// <summary>
@@ -20,6 +23,12 @@ public sealed class GameManager : Component
 
     /// <summary>Level settings come in groups of this many; the player level picks the group.</summary>
     public const int SettingsPerGroup = 3;
+
+    /// <summary>Where the character stands above the ground at a level start.</summary>
+    private const float StartHeightAboveGround = 0.7f;
+
+    /// <summary>The level settings, in groups of three: entries 0–2, 3–5 and 6–8.</summary>
+    public List<LevelDecorationSetting> levelSettings = [];
 
     /// <summary>When 0 or more, every level uses this setting (clamped to the list) instead of the cycling choice.</summary>
     public int DebugLevel = -1;
@@ -42,8 +51,23 @@ public sealed class GameManager : Component
     /// <summary>The saved-data store; set with the scene.</summary>
     public DataManager dataManager = null!;
 
+    private PlayerController? _player;
+
+    /// <summary>The level builder, on the game manager's own object.</summary>
+    public MapGenerator mapGenerator { get; private set; } = null!;
+
     /// <summary>The camera rig, found by its tag when the manager is created.</summary>
     public CameraController cameraController { get; private set; } = null!;
+
+    /// <summary>The player controller, found through the object tagged "Player" and kept while it lives.</summary>
+    public PlayerController Player
+    {
+        get
+        {
+            if (_player is null || _player.IsDestroyed) _player = Scene.FindWithTag(RSLabel.TagPlayer)!.GetComponent<PlayerController>()!;
+            return _player;
+        }
+    }
 
     private int _levelIndexInGroup = -1;
     private bool _finishedThisLevel;
@@ -61,6 +85,7 @@ public sealed class GameManager : Component
     protected override void Awake()
     {
         Instance = this;
+        mapGenerator = GetComponent<MapGenerator>()!;
         cameraController = Scene.FindWithTag(RSLabel.TagCameraRig)!.GetComponent<CameraController>()!;
     }
 
@@ -68,6 +93,7 @@ public sealed class GameManager : Component
     protected override void Start()
     {
         dataManager.Init();
+        Player.Init();
         StartRoutine(StartLevel());
     }
 
@@ -75,7 +101,12 @@ public sealed class GameManager : Component
     public IEnumerator StartLevel()
     {
         _finishedThisLevel = false;
+        var playerLevel = Player.level;
+        int index = NextLevelSettingIndex(playerLevel.level, playerLevel.IsLevelUp, levelSettings.Count);
+        mapGenerator.decorator.levelSetting = levelSettings[index];
         TimeManager.Instance.PauseGame();
+        Player.ResetPlayer(new Vector3(0f, mapGenerator.GroundHeight + StartHeightAboveGround, 0f));
+        mapGenerator.Generate(Player.Transform.Position);
         cameraController.ResetToInitCamera();
         var camera = cameraController.stateDrivenCamera;
         yield return new WaitUntil(() => !camera.IsBlending && (camera.LiveChild is null || camera.LiveChild == cameraController.initVirtualCamera));
@@ -92,7 +123,14 @@ public sealed class GameManager : Component
         if (_finishedThisLevel) return;
         _finishedThisLevel = true;
         TimeManager.Instance.PauseGame();
+        float meters = mapGenerator.GetDistanceFromEndMap(Player.Transform.Position);
+        float feet = Converter.MeterToFoot(meters);
+        RecordDistance(feet);
+        int gold = (int)meters;
+        Player.CalculateGoldBuff(gold);
+        Player.level.AddExperience(feet);
         OnLevelFinish.Invoke();
+        FireBaseManager.LogJumpDistance(feet);
         Scene.Log.Info("Level Finish.");
     }
 

@@ -133,12 +133,16 @@ public class GameManagerTests
         Assert.Equal((true, 1f), (TimeManager.Instance.IsPause, run.Scene.Time.TimeScale));
         Assert.Single(run.LogLines.At(LogLevel.Info), "Level Finish.");
 
+        // A finish before the end of the map counts distance 0.
+        Assert.Equal((0f, 0f), (manager.GetLastAttempt(), manager.GetBestDistance()));
+
         manager.RetryLevel();
         run.Run(3);
+        run.Scene.Settings.SetFloat(manager.kLastAttempt, 12f);
         manager.GameOver();
         Assert.Equal(1, gameOvers);
         Assert.Equal((true, 0f), (TimeManager.Instance.IsPause, run.Scene.Time.TimeScale));
-        Assert.Equal(-1f, manager.GetLastAttempt());
+        Assert.Equal(12f, manager.GetLastAttempt());
 
         manager.RetryLevel();
         run.Run(3);

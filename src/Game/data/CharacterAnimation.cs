@@ -1,0 +1,78 @@
+using Engine;
+using Player;
+
+namespace Skyhook.Data;
+
+/// <summary>
+/// The character's state machine: on the ground it bounces, in the air it leans into the run,
+/// a shot raises the arm, hanging holds it up toward the hook and swings the legs, and the final
+/// jump spreads the character into a glide. States carry the names the camera rig maps.
+/// </summary>
+public static class CharacterAnimation
+{
+    /// <summary>State names.</summary>
+    public const string Ground = "Ground", Air = "Air", Shoot = "Shoot", Hang = "Hang", FinalJump = "FinalJump";
+
+    /// <summary>Builds the machine with the parameters the character's events feed.</summary>
+    public static AnimatorStateMachine Create()
+    {
+        var machine = new AnimatorStateMachine(CharacterRig.Layout);
+        machine.AddBool("isHang");
+        machine.AddBool("isGround", true);
+        machine.AddTrigger("Jump");
+        machine.AddTrigger("Shoot");
+        machine.AddTrigger("CancelShoot");
+        machine.AddFloat("SwingVelocity");
+        machine.AddTrigger("FinalJump");
+        machine.AddTrigger("Reset");
+        machine.AddFloat("HeightFromGround");
+
+        var ground = machine.AddState(Ground, new AnimationClip(Ground, 0.45f, static (t, _, pose) =>
+        {
+            pose[CharacterRig.Squash] = -0.12f * MathF.Max(0f, MathF.Cos(t * MathF.Tau));
+            pose[CharacterRig.ArmUp] = -20f;
+        }));
+        var air = machine.AddState(Air, new AnimationClip(Air, 0.6f, static (t, _, pose) =>
+        {
+            pose[CharacterRig.Squash] = 0.06f;
+            pose[CharacterRig.Lean] = -12f;
+            pose[CharacterRig.ArmUp] = 35f + 8f * MathF.Sin(t * MathF.Tau);
+            pose[CharacterRig.Tuck] = 0.45f;
+        }));
+        var shoot = machine.AddState(Shoot, new AnimationClip(Shoot, 0.3f, static (t, _, pose) =>
+        {
+            pose[CharacterRig.Lean] = -8f;
+            pose[CharacterRig.ArmUp] = 60f + 90f * MathF.Min(1f, t * 2f);
+            pose[CharacterRig.Tuck] = 0.3f;
+        }), loop: false);
+        var hang = machine.AddState(Hang, new AnimationClip(Hang, 1f, static (_, animator, pose) =>
+        {
+            float swing = Math.Clamp(animator.GetFloat("SwingVelocity") / 400f, -1f, 1f);
+            pose[CharacterRig.Squash] = 0.08f;
+            pose[CharacterRig.ArmUp] = 180f;
+            pose[CharacterRig.Tuck] = 0.2f + 0.5f * MathF.Abs(swing);
+            pose[CharacterRig.Lean] = 10f * swing;
+        }));
+        var final = machine.AddState(FinalJump, new AnimationClip(FinalJump, 1.2f, static (t, animator, pose) =>
+        {
+            float low = Math.Clamp(1f - animator.GetFloat("HeightFromGround") / 6f, 0f, 1f);
+            pose[CharacterRig.Lean] = -25f + 10f * low;
+            pose[CharacterRig.ArmUp] = 95f + 6f * MathF.Sin(t * MathF.Tau);
+            pose[CharacterRig.Tuck] = 0.1f + 0.5f * low;
+        }));
+
+        const float Fade = 0.12f;
+        ground.AddTransition(air, Fade).AddCondition(AnimatorConditionMode.IfNot, "isGround");
+        air.AddTransition(ground, 0.06f).AddCondition(AnimatorConditionMode.If, "isGround");
+        air.AddTransition(shoot, 0.05f).AddCondition(AnimatorConditionMode.If, "Shoot");
+        air.AddTransition(hang, Fade).AddCondition(AnimatorConditionMode.If, "isHang");
+        shoot.AddTransition(hang, Fade).AddCondition(AnimatorConditionMode.If, "isHang");
+        shoot.AddTransition(air, Fade).AddCondition(AnimatorConditionMode.If, "CancelShoot");
+        shoot.AddTransition(air, Fade).WithExitTime(1f);
+        shoot.AddTransition(ground, 0.06f).AddCondition(AnimatorConditionMode.If, "isGround");
+        hang.AddTransition(air, Fade).AddCondition(AnimatorConditionMode.IfNot, "isHang");
+        machine.AddAnyStateTransition(final, 0.25f).AddCondition(AnimatorConditionMode.If, "FinalJump");
+        machine.AddAnyStateTransition(ground, 0f).AddCondition(AnimatorConditionMode.If, "Reset");
+        return machine;
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Engine;
+using Player;
+using Utils;
+
+namespace Skyhook.Data;
+
+/// <summary>
+/// The character: a round body in the physics plane whose position is just above its feet, a
+/// model kept upright on top of it, the speed trail, the hook and landing effects, and the
+/// templates of its rope, hook projectile and hinge anchor.
+/// </summary>
+public static class CharacterTemplate
+{
+    /// <summary>The body's radius; the circle sits a little above the position, so a ground ray from the position reaches the floor.</summary>
+    public const float BodyRadius = 0.35f;
+
+    /// <summary>Gravity scale of the body on the runway: snappier than the world's gravity.</summary>
+    public const float GravityScale = 2.5f;
+
+    /// <summary>
+    /// Builds the character at the root of <paramref name="scene"/>; the renderers that wear the
+    /// skin are added to <paramref name="skinRenderers"/>, and the caller wires the progress components.
+    /// </summary>
+    public static PlayerController Build(Scene scene, List<Renderer> skinRenderers)
+    {
+        var player = scene.CreateObject("Player");
+        player.Tag = RSLabel.TagPlayer;
+        player.Layer = GameLayers.Player;
+        player.AddComponent<RigidBody2D>(b =>
+        {
+            b.GravityScale = GravityScale;
+            b.Mass = 1f;
+            b.Interpolation = RigidBodyInterpolation.Interpolate;
+        });
+        player.AddComponent<CircleCollider2D>(c =>
+        {
+            c.Radius = BodyRadius;
+            c.Offset = new Vector2(0f, BodyRadius - 0.1f);
+            c.Friction = 0.2f;
+        });
+        player.AddComponent<PlayerInput>();
+
+        var skinMaterial = new Material("Skin", Color.White);
+        var dark = Parts.Material("Eyes", new Color(0.12f, 0.12f, 0.16f), new Color(0.1f, 0.1f, 0.2f));
+        var model = Parts.Empty(player, "Model", Vector3.Zero);
+        model.AddComponent<PlayerAlwaysUp>();
+        var torso = Parts.Empty(model, "Torso", new Vector3(0f, 0.1f, 0f));
+        var body = Parts.Mesh(torso, "Body", Mesh.Capsule, skinMaterial, new Vector3(0f, 0.32f, 0f), new Vector3(0.55f, 0.32f, 0.5f));
+        var head = Parts.Mesh(torso, "Head", Mesh.Sphere, skinMaterial, new Vector3(0f, 0.82f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+        Parts.Mesh(torso, "Eye left", Mesh.Sphere, dark, new Vector3(0.1f, 0.86f, -0.2f), new Vector3(0.07f, 0.1f, 0.05f));
+        Parts.Mesh(torso, "Eye right", Mesh.Sphere, dark, new Vector3(0.2f, 0.86f, -0.14f), new Vector3(0.06f, 0.09f, 0.05f));
+        var arm = Parts.Empty(torso, "Shoulder", new Vector3(0.12f, 0.48f, -0.22f));
+        var armMesh = Parts.Mesh(arm, "Arm", Mesh.Capsule, skinMaterial, new Vector3(0f, -0.18f, 0f), new Vector3(0.14f, 0.18f, 0.14f));
+        var hand = Parts.Empty(arm, "Hand", new Vector3(0f, -0.36f, 0f));
+        var legs = Parts.Empty(model, "Hips", new Vector3(0f, 0.22f, 0f));
+        var legLeft = Parts.Mesh(legs, "Leg left", Mesh.Capsule, skinMaterial, new Vector3(-0.1f, -0.12f, 0.08f), new Vector3(0.15f, 0.14f, 0.15f));
+        var legRight = Parts.Mesh(legs, "Leg right", Mesh.Capsule, skinMaterial, new Vector3(0.1f, -0.12f, -0.08f), new Vector3(0.15f, 0.14f, 0.15f));
+
+        var animator = player.AddComponent<Animator>(a => a.StateMachine = CharacterAnimation.Create());
+        model.AddComponent<CharacterRig>(r =>
+        {
+            r.animator = animator;
+            r.torso = torso.Transform;
+            r.arm = arm.Transform;
+            r.legs = legs.Transform;
+        });
+        player.AddComponent<AnimatorController>();
+
+        var trail = Parts.Empty(player, "Trail", new Vector3(0f, 0.45f, 0.2f)).AddComponent<TrailRenderer>(t =>
+        {
+            t.Time = 0.45f;
+            t.StartWidth = 0.45f;
+            t.EndWidth = 0f;
+            t.Material = new Material("Trail", Color.White) { Lit = false };
+        });
+        var goodHook = Parts.Empty(player, "GoodHook", new Vector3(0f, 0.6f, -0.3f)).AddComponent<ParticleSystem>(p =>
+        {
+            p.Looping = false;
+            p.Duration = 0.5f;
+            p.RateOverTime = 0f;
+            p.Bursts.Add(new ParticleBurst(0f, 18));
+            p.StartLifetime = new FloatRange(0.35f, 0.6f);
+            p.StartSpeed = new FloatRange(2f, 5f);
+            p.StartSize = new FloatRange(0.08f, 0.16f);
+            p.ShapeAngle = 180f;
+            p.Material = new Material("Spark", Color.White) { Lit = false };
+        });
+        var colorGoodHook = player.AddComponent<ParticleSystemColor>(c => c.list = [goodHook]);
+        var touchGround = Parts.Empty(player, "TouchGround", new Vector3(0f, 0.05f, -0.2f)).AddComponent<ParticleSystem>(p =>
+        {
+            p.Looping = false;
+            p.Duration = 0.4f;
+            p.RateOverTime = 0f;
+            p.Bursts.Add(new ParticleBurst(0f, 8));
+            p.StartLifetime = new FloatRange(0.25f, 0.4f);
+            p.StartSpeed = new FloatRange(0.8f, 2f);
+            p.StartSize = new FloatRange(0.1f, 0.2f);
+            p.ShapeAngle = 80f;
+            p.GravityModifier = 0.3f;
+            p.StartColor = new Color(1f, 1f, 1f, 0.7f);
+            p.Material = new Material("Dust", Color.White) { Lit = false };
+        });
+
+        var controller = player.AddComponent<PlayerController>(c =>
+        {
+            c.trail = trail;
+            c.trailGradient = new Gradient(
+                new GradientKey(0f, new Color(1f, 1f, 1f)),
+                new GradientKey(0.5f, new Color(1f, 0.86f, 0.35f)),
+                new GradientKey(1f, new Color(1f, 0.45f, 0.3f)));
+            c.trailSpeedRange = new Vector2(10f, 20f);
+            c.parSysGoodHook = goodHook;
+            c.parSysColorGoodHook = colorGoodHook;
+            c.parSysTouchGround = touchGround;
+            c.hookPart = hand.Transform;
+            c.checkGroundLayerMask = GameLayers.GroundMask;
+            c.hookBulletPrefab = HookBullet();
+            c.hingeJointAnchor = HingeAnchor();
+            c.ropePrefab = Rope("Rope");
+        });
+        skinRenderers.AddRange([body.GetComponent<MeshRenderer>()!, head.GetComponent<MeshRenderer>()!,
+            armMesh.GetComponent<MeshRenderer>()!, legLeft.GetComponent<MeshRenderer>()!, legRight.GetComponent<MeshRenderer>()!]);
+        return controller;
+    }
+
+    private static Template Rope(string name) => new(name, o =>
+    {
+        o.AddComponent<LineRenderer>(l =>
+        {
+            l.StartWidth = 0.06f;
+            l.EndWidth = 0.05f;
+            l.Material = new Material("Rope", new Color(0.25f, 0.2f, 0.22f)) { Lit = false };
+        });
+        o.AddComponent<Rope>();
+    });
+
+    private static Template HookBullet()
+    {
+        var metal = Parts.Material("Hook", new Color(0.85f, 0.87f, 0.92f), new Color(0.45f, 0.5f, 0.65f));
+        var rope = Rope("BulletRope");
+        return new Template("HookBullet", o =>
+        {
+            o.Layer = GameLayers.Pickups;
+            o.AddComponent<RigidBody2D>(b => b.GravityScale = 0f);
+            o.AddComponent<CircleCollider2D>(c =>
+            {
+                c.Radius = 0.2f;
+                c.IsTrigger = true;
+            });
+            Parts.Mesh(o, "Visual", Mesh.Sphere, metal, Vector3.Zero, new Vector3(0.22f, 0.22f, 0.22f));
+            o.Scene.Instantiate(rope, o.Transform);
+            o.AddComponent<HookBullet>();
+        });
+    }
+
+    private static Template HingeAnchor() => new("HingeJointAnchor", o =>
+        o.AddComponent<RigidBody2D>(b => b.BodyType = RigidBodyType.Static));
+}

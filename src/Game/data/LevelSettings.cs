@@ -1,0 +1,53 @@
+using Engine;
+using Map;
+
+namespace Skyhook.Data;
+
+/// <summary>
+/// The nine level settings built from <see cref="LevelPalettes"/>: blocks, sky, fog, light and the
+/// ceiling's walk. Later groups give the ceiling more room to wander.
+/// </summary>
+public static class LevelSettings
+{
+    /// <summary>Ground height of every level; the character starts 0.7 above it.</summary>
+    public const int GroundHeight = 0;
+
+    // Ceiling walk per group: (start, lowest, highest), heights in world units.
+    private static readonly (int Height, int Min, int Max)[] CeilingByGroup = [(9, 7, 11), (10, 7, 13), (10, 6, 14)];
+
+    /// <summary>Builds the nine settings, in level-setting order.</summary>
+    public static List<LevelDecorationSetting> Create()
+    {
+        var settings = new List<LevelDecorationSetting>();
+        for (int i = 0; i < LevelPalettes.All.Count; i++)
+        {
+            var look = LevelPalettes.All[i];
+            var ceiling = CeilingByGroup[i / GameManager.SettingsPerGroup];
+            settings.Add(new LevelDecorationSetting
+            {
+                name = look.Name,
+                setting = new MapSetting
+                {
+                    unitPrefab = BlockTemplates.Ground(look),
+                    ceilingPrefab = BlockTemplates.Ceiling(look, endMap: false),
+                    endMapUnitPrefab = BlockTemplates.Ceiling(look, endMap: true),
+                    gameOverMapUnitPrefab = BlockTemplates.GameOver(look),
+                    finishLinePrefab = FinishLineTemplate.Create(look),
+                    skyMaterial = Material.Sky($"{look.Name} sky", look.SkyTop, look.Horizon, look.SkyBottom),
+                    waterMaterial = Parts.Material($"{look.Name} water", look.Water, look.Shadow),
+                    lightIntensity = look.LightIntensity,
+                    lightColor = look.Light,
+                    fogColor = look.Horizon,
+                    fogStartDistance = look.FogStart,
+                    fogEndDistance = look.FogEnd,
+                    ceilingLength = BlockTemplates.CeilingBlockWidth,
+                    height = ceiling.Height,
+                    maxHeight = ceiling.Max,
+                    minHeight = ceiling.Min,
+                    groundHeight = GroundHeight,
+                },
+            });
+        }
+        return settings;
+    }
+}

@@ -1,0 +1,313 @@
+using System.Numerics;
+using Engine;
+using Objects;
+
+namespace Map;
+
+/// <summary>
+/// Builds each level along +x from a start position — the runway five blocks behind the start,
+/// the wandering ceiling above it, the end zone with only the red climbing ceiling, the finish
+/// line at the end of the map — and answers every distance question about it. Blocks are pooled
+/// per kind and reused from level to level; they are destroyed only when the look changes.
+/// </summary>
+public sealed class MapGenerator : Component
+{
+    /// <summary>Blocks of ground behind the start position.</summary>
+    private const int GroundBehindStart = 5;
+
+    /// <summary>Height reported over the end zone and beyond, where there is no ground to measure from.</summary>
+    private const float HeightOverEndZone = 10f;
+
+    private static readonly int[] _levelLengths =
+    [
+        30, 33, 35, 38, 41, 43, 46, 48, 51, 53, 55, 58,
+        60, 62, 64, 66, 68, 70, 72, 74, 76, 78, 80, 82,
+        83, 85, 87, 88, 90, 91, 93, 94, 96, 97, 98, 100,
+        101, 102, 103, 104, 106, 107, 108, 109, 110, 111, 112, 113,
+        113, 114, 115, 116, 117, 117, 118, 119, 120, 120, 121, 121,
+        122, 122, 123, 123, 124, 124, 125, 125, 126, 126, 126, 127,
+        127, 127, 128, 128, 128, 128, 129, 129, 129, 129, 129, 130,
+    ];
+
+    private static readonly int[] _levelEndMapHighlightLengths = BuildHighlightLengths();
+
+    /// <summary>Once per generation, after the runway, ceiling and finish line are placed.</summary>
+    public System.Action? onMapGenerated;
+
+    /// <summary>Kept with the map's values; the fall limit itself belongs to the character.</summary>
+    public int gameOverHeight = -8;
+
+    /// <summary>Base length of the map in blocks; set from the player level at every generation.</summary>
+    public int length = 100;
+
+    /// <summary>Blocks added for every player level above 1.</summary>
+    public int extraLengthPerLevel = 30;
+
+    /// <summary>Size of one step of the ceiling's walk.</summary>
+    public float noiseRange = 1f;
+
+    /// <summary>Length of one block along x: the map's distance unit.</summary>
+    public float cubeLength = 1f;
+
+    /// <summary>Blocks of end zone; set from the player level at every generation.</summary>
+    public int endMapHighlightLength = 30;
+
+    /// <summary>Holds the current level's look.</summary>
+    public LevelDecorator decorator = null!;
+
+    private Vector3 _startPosition;
+
+    /// <summary>Ground blocks placed and parked.</summary>
+    public readonly Stack<SceneObject> blockActives = new(), blockDeactives = new();
+
+    /// <summary>End-zone blocks placed and parked.</summary>
+    public readonly Stack<SceneObject> endBlockActives = new(), endBlockDeactives = new();
+
+    /// <summary>Game-over blocks placed and parked.</summary>
+    public readonly Stack<SceneObject> gameOverBlockActives = new(), gameOverBlockDeactives = new();
+
+    /// <summary>Ceiling blocks placed and parked.</summary>
+    public readonly Stack<SceneObject> ceilingActives = new(), ceilingDeactives = new();
+
+    private Transform _mapContainer = null!;
+    private Transform _mapDecorContainer = null!;
+    private Transform _portalContainer = null!;
+    private FinishLine? _finishLine;
+    private GameManager _gameManager = null!;
+    private Transform _playerTransform = null!;
+
+    /// <summary>The level setting of the previous generation.</summary>
+    public LevelDecorationSetting? lastDecorator;
+
+    /// <summary>The last distance one of the distance queries computed.</summary>
+    public float playerDistance { get; private set; }
+
+    /// <summary>The map's length in blocks: the base length plus the extra for the player level.</summary>
+    public int totalLength => length + extraLengthPerLevel * (PlayerLevel - 1);
+
+    /// <summary>The current level setting's ground height.</summary>
+    public float GroundHeight => decorator.levelSetting.setting.groundHeight;
+
+    /// <summary>The start position of the last generation.</summary>
+    public Vector3 StartPosition => _startPosition;
+
+    /// <summary>The finish line, once the first generation made it.</summary>
+    public FinishLine? FinishLine => _finishLine;
+
+    /// <summary>The container of the level's decoration.</summary>
+    public Transform DecorationContainer => _mapDecorContainer;
+
+    /// <summary>The container of the speed portals.</summary>
+    public Transform PortalContainer => _portalContainer;
+
+    private int PlayerLevel => _gameManager.Player.level.level;
+
+    /// <summary>Where the ground and the runway ceiling end, from the start x.</summary>
+    private float NormalLength => cubeLength * (totalLength - endMapHighlightLength);
+
+    /// <summary>Where the finish line stands, from the start x.</summary>
+    private float MapLength => cubeLength * totalLength;
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        _mapContainer = Scene.CreateObject("LevelContainer").Transform;
+        _mapDecorContainer = Scene.CreateObject("Decoration").Transform;
+        _mapDecorContainer.SetParent(_mapContainer, worldPositionStays: true);
+        _mapDecorContainer.Position = Vector3.Zero;
+        _portalContainer = Scene.CreateObject("Portals").Transform;
+        _portalContainer.Position = Vector3.Zero;
+        _gameManager = GameManager.Instance;
+        _playerTransform = _gameManager.Player.Transform;
+    }
+
+    /// <summary>Builds the level from <paramref name="startPosition"/>.</summary>
+    public void Generate(Vector3 startPosition)
+    {
+        CalculateMapLengthBaseOnPlayerLevel();
+        float g = GroundHeight;
+        _startPosition = startPosition;
+        ClearMap();
+        int mapLength = totalLength;
+        Scene.Log.Info($"Generate Map with length = {totalLength} (Base:{length} Level:{PlayerLevel})");
+        if (lastDecorator is not null && lastDecorator != decorator.levelSetting) ClearCache();
+        lastDecorator = decorator.levelSetting;
+        var setting = decorator.levelSetting.setting;
+        ApplyLook(setting);
+
+        GenerateCeiling(startPosition, mapLength);
+
+        int n = (int)(cubeLength * (mapLength - endMapHighlightLength));
+        for (int i = -GroundBehindStart; i < n; i++)
+        {
+            var block = InstantiateUnitObject(BlockType.Normal);
+            block.Transform.Position = new Vector3(startPosition.X + i, g, 0f);
+            block.Tag = RSLabel.TagGround;
+            blockActives.Push(block);
+        }
+
+        if (_finishLine is null)
+        {
+            _finishLine = Scene.Instantiate(setting.finishLinePrefab).GetComponent<FinishLine>()!;
+        }
+        _finishLine.Transform.Position = new Vector3(startPosition.X + cubeLength * mapLength, g, 0f);
+        _finishLine.Generate(true, 2, -1);
+
+        onMapGenerated?.Invoke();
+    }
+
+    /// <summary>Parks every placed block (ceiling, ground, end zone, game over).</summary>
+    public void ClearMap()
+    {
+        Park(ceilingActives, ceilingDeactives);
+        Park(blockActives, blockDeactives);
+        Park(endBlockActives, endBlockDeactives);
+        Park(gameOverBlockActives, gameOverBlockDeactives);
+    }
+
+    /// <summary>Destroys every parked block, so that the next blocks come from the new look's templates.</summary>
+    public void ClearCache()
+    {
+        DestroyAll(ceilingDeactives);
+        DestroyAll(blockDeactives);
+        DestroyAll(endBlockDeactives);
+        DestroyAll(gameOverBlockDeactives);
+    }
+
+    /// <summary>The distance flown past the end of the map (never negative); kept in <see cref="playerDistance"/>.</summary>
+    public float GetDistanceFromEndMap(Vector3 position) => playerDistance = MathF.Max(0f, position.X - _startPosition.X - MapLength);
+
+    /// <summary>The distance past the end of the ground (never negative); kept in <see cref="playerDistance"/>.</summary>
+    public float GetDistanceFromEndMapNoRedCeiling(Vector3 position) => playerDistance = MathF.Max(0f, position.X - _startPosition.X - NormalLength);
+
+    /// <summary>Whether <paramref name="position"/> is past the end of the map.</summary>
+    public bool IsPassEndOfMap(Vector3 position) => GetDistanceFromEndMap(position) > 0f;
+
+    /// <summary>Whether <paramref name="position"/> is past the end of the ground.</summary>
+    public bool IsPassNormalGround(Vector3 position) => GetDistanceFromEndMapNoRedCeiling(position) > 0f;
+
+    /// <summary>How far the character is from the start, negative behind it.</summary>
+    public float GetPlayerDistanceFromBeginMap() => _playerTransform.Position.X - _startPosition.X;
+
+    /// <summary>The character's height above the ground, or 10 over the end zone and beyond.</summary>
+    public float GetPlayerHeightFromGround()
+    {
+        int i = (int)(GetPlayerDistanceFromBeginMap() / cubeLength);
+        return totalLength - i > endMapHighlightLength ? _playerTransform.Position.Y - GroundHeight : HeightOverEndZone;
+    }
+
+    private void CalculateMapLengthBaseOnPlayerLevel()
+    {
+        int index = Math.Min(PlayerLevel - 1, _levelLengths.Length - 1);
+        length = _levelLengths[index];
+        endMapHighlightLength = _levelEndMapHighlightLengths[index];
+        Scene.Log.Info($"<color=red>[Lv {index + 1}] [Map] Length={length} Highlight={endMapHighlightLength} </color>");
+    }
+
+    private void ApplyLook(MapSetting setting)
+    {
+        var look = Scene.Rendering.Settings;
+        if (setting.skyMaterial is not null) look.Skybox = setting.skyMaterial;
+        if (setting.fogColor != Color.Black)
+        {
+            look.FogColor = setting.fogColor;
+            look.FogStartDistance = setting.fogStartDistance;
+            look.FogEndDistance = setting.fogEndDistance;
+        }
+        var water = Scene.FindWithTag("Water");
+        if (water is not null && setting.waterMaterial is not null && water.GetComponent<Renderer>() is { } renderer)
+        {
+            renderer.Material = setting.waterMaterial;
+        }
+        var light = Scene.FindWithTag("Light")?.GetComponent<Light>();
+        if (light is not null)
+        {
+            if (setting.lightIntensity > 0f) light.Intensity = setting.lightIntensity;
+            if (setting.lightColor != Color.Black) light.Color = setting.lightColor;
+        }
+    }
+
+    private void GenerateCeiling(Vector3 startPosition, int mapLength)
+    {
+        var setting = decorator.levelSetting.setting;
+        float n = cubeLength * (mapLength - endMapHighlightLength);
+        float h = setting.height;
+        float x = startPosition.X;
+        while (x + 2f <= n)
+        {
+            float s = GetNoise(false);
+            h = h + s < setting.minHeight ? h - s : h + s;
+            if (h > setting.maxHeight) h = setting.maxHeight;
+            var block = InstantiateUnitObject(BlockType.Ceiling);
+            block.Transform.Position = new Vector3(x, h, 0f);
+            block.Tag = RSLabel.TagNone;
+            if (ceilingActives.Count > 0) ceilingActives.Peek().GetComponent<Ceiling>()!.Connect(block.Transform);
+            ceilingActives.Push(block);
+            x += setting.ceilingLength;
+        }
+        for (int i = 0; i < endMapHighlightLength; i++)
+        {
+            float s = GetNoise(true);
+            h = h + s < setting.minHeight ? h - s : h + s;
+            var block = InstantiateUnitObject(BlockType.EndMap);
+            block.Transform.Position = new Vector3(x, h, 0f);
+            block.Tag = RSLabel.TagNone;
+            // With a runway too short for any ceiling, the first end-zone block has nothing to join.
+            var previous = endBlockActives.Count > 0 ? endBlockActives.Peek() : ceilingActives.Count > 0 ? ceilingActives.Peek() : null;
+            previous?.GetComponent<Ceiling>()!.Connect(block.Transform);
+            endBlockActives.Push(block);
+            x += cubeLength;
+        }
+    }
+
+    private SceneObject InstantiateUnitObject(BlockType type)
+    {
+        var setting = decorator.levelSetting.setting;
+        var (parked, template) = type switch
+        {
+            BlockType.EndMap => (endBlockDeactives, setting.endMapUnitPrefab),
+            BlockType.GameOver => (gameOverBlockDeactives, setting.gameOverMapUnitPrefab),
+            BlockType.Ceiling => (ceilingDeactives, setting.ceilingPrefab),
+            _ => (blockDeactives, setting.unitPrefab),
+        };
+        if (parked.Count > 0)
+        {
+            var block = parked.Pop();
+            block.SetActive(true);
+            return block;
+        }
+        return Scene.Instantiate(template, _mapContainer);
+    }
+
+    private float GetNoise(bool alwaysPositive)
+    {
+        float step = noiseRange * Scene.Random.Range(-1, 2);
+        return alwaysPositive ? MathF.Abs(step) : step;
+    }
+
+    private static void Park(Stack<SceneObject> actives, Stack<SceneObject> parked)
+    {
+        while (actives.Count > 0)
+        {
+            var block = actives.Pop();
+            block.SetActive(false);
+            parked.Push(block);
+        }
+    }
+
+    private void DestroyAll(Stack<SceneObject> parked)
+    {
+        while (parked.Count > 0) Scene.Destroy(parked.Pop());
+    }
+
+    private static int[] BuildHighlightLengths()
+    {
+        // End-zone blocks by player level: 3 up to level 4, then one more at levels 5, 13, 23, 36 and 57.
+        var lengths = new int[84];
+        for (int level = 1; level <= lengths.Length; level++)
+        {
+            lengths[level - 1] = level switch { <= 4 => 3, <= 12 => 4, <= 22 => 5, <= 35 => 6, <= 56 => 7, _ => 8 };
+        }
+        return lengths;
+    }
+}

@@ -1,0 +1,294 @@
+using System.Numerics;
+using Engine;
+using Map;
+using Utils;
+
+namespace Player;
+
+/// <summary>
+/// Drives the character through a level: checks the ground every frame, keeps it hopping along
+/// the runway and jumps on a tap, starts the final jump past the end of the map, ends the level on
+/// a finish or a fall, and colours the speed trail by forward speed. The hook and swing live in
+/// the other half of this class.
+/// </summary>
+public sealed partial class PlayerController : Component, IUpdatable, ICollisionEnter2DListener, GameManager.IManager
+{
+    /// <summary>How far below the ground the character may fall before the level is lost.</summary>
+    private const float FallLimit = 5f;
+
+    /// <summary>Seconds without hooks once the final jump begins: the rest of the flight.</summary>
+    private const float FinalJumpHookBlock = 20f;
+
+    /// <summary>New grounded state.</summary>
+    public SafeEventDispatcher<bool> OnGroundStatusChange;
+    /// <summary>Hanging on the hook began (true) or ended (false).</summary>
+    public SafeEventDispatcher<bool> OnHangStatusChange;
+    /// <summary>A jump or runway hop was given.</summary>
+    public SafeEventDispatcher OnJump;
+    /// <summary>A hook shot starts.</summary>
+    public SafeEventDispatcher OnShoot;
+    /// <summary>A hook shot was cancelled before it flew.</summary>
+    public SafeEventDispatcher OnCancelShoot;
+    /// <summary>The character was reset for a new level.</summary>
+    public SafeEventDispatcher OnPlayerReset;
+    /// <summary>The final jump began.</summary>
+    public SafeEventDispatcher OnFinalJump;
+    /// <summary>Every frame of the final jump, landing included.</summary>
+    public SafeEventDispatcher OnFinalJumpUpdate;
+    /// <summary>The character hit the ceiling.</summary>
+    public SafeEventDispatcher OnHitCeiling;
+    /// <summary>The hook streak was set.</summary>
+    public SafeEventDispatcher<int> OnHookContinuesChanged;
+
+    /// <summary>The gold multiplier and speed buff.</summary>
+    public PlayerBuff buff = null!;
+    /// <summary>The wallet.</summary>
+    public PlayerGold gold = null!;
+    /// <summary>Experience and player level.</summary>
+    public PlayerLevel level = null!;
+    /// <summary>The skins.</summary>
+    public PlayerSkin skin = null!;
+    /// <summary>The speed trail behind the character.</summary>
+    public TrailRenderer trail = null!;
+    /// <summary>Trail colour by forward speed.</summary>
+    public Gradient trailGradient = new(Color.White, Color.White);
+    /// <summary>x: the speed where the gradient starts; y: the speed span it runs over.</summary>
+    public Vector2 trailSpeedRange = new(10f, 20f);
+    /// <summary>Played when a hook grips.</summary>
+    public ParticleSystem parSysGoodHook = null!;
+    /// <summary>Recoloured every frame with the trail colour.</summary>
+    public ParticleSystemColor parSysColorGoodHook = null!;
+    /// <summary>Played on landing.</summary>
+    public ParticleSystem parSysTouchGround = null!;
+
+    private PlayerInput _playerInput = null!;
+    private RigidBody2D _rigidbody = null!;
+    private MapGenerator _mapGenerator = null!;
+    private Transform _transform = null!;
+
+    /// <summary>x: the least forward speed of a tap jump; y: the upward speed of every jump and hop.</summary>
+    public Vector2 jumpForce = new(8f, 12f);
+    /// <summary>The final jump's gravity scale, set from the speed buff when each final jump begins.</summary>
+    public float gravityScaleFinalJump = 0.5f;
+    private float playerGravityScale;
+
+    private bool _isGrounded;
+    private bool _lastTouchFinishLine;
+    private bool _isJumping;
+    private bool _isFinalJump;
+    private float _shootPenaltyTime;
+
+    /// <summary>The point on the character (its hand) the rope starts from and the hook is fired from.</summary>
+    public Transform hookPart = null!;
+    /// <summary>Seconds without hooks after hitting the ceiling.</summary>
+    public float hitCeilingPenaltyDuration = 0.75f;
+    /// <summary>Layers that count as ground.</summary>
+    public int checkGroundLayerMask;
+    /// <summary>Length of the ground check ray.</summary>
+    public float checkGroundDistance = 0.5f;
+
+    /// <summary>The gold-multiplier bonus of the last finish.</summary>
+    public int goldBonus { get; private set; }
+
+    /// <summary>The result of the last ground check.</summary>
+    public bool isGrounded
+    {
+        get => _isGrounded;
+        private set
+        {
+            if (value == _isGrounded) return;
+            _isGrounded = value;
+            OnGroundStatusChanged();
+        }
+    }
+
+    /// <summary>The character's body.</summary>
+    public RigidBody2D Rigidbody => _rigidbody;
+
+    /// <summary>The character's height above the ground.</summary>
+    public float HeightFromGround => _transform.Position.Y - _mapGenerator.GroundHeight;
+
+    /// <summary>Whether the final jump is in progress.</summary>
+    public bool IsFinalJump => _isFinalJump;
+
+    /// <summary>Wires the character up once, after the saved data is loaded.</summary>
+    public void Init()
+    {
+        skin.Init();
+        _transform = Transform;
+        _playerInput = GetComponent<PlayerInput>()!;
+        _playerInput.OnPlayerKeyDown += OnPlayerKeyDown;
+        _playerInput.OnPlayerHold += OnPlayerHold;
+        _playerInput.OnPlayerRelease += OnPlayerRelease;
+        _mapGenerator = GameManager.Instance.mapGenerator;
+        _rigidbody = GetComponent<RigidBody2D>()!;
+        playerGravityScale = _rigidbody.GravityScale;
+        InitHook();
+    }
+
+    /// <inheritdoc />
+    public void Update()
+    {
+        if (TimeManager.Instance.IsPause) return;
+        CheckGround();
+        var position = _transform.Position;
+        if (isGrounded && _mapGenerator.GetDistanceFromEndMap(position) == 0f && !_isJumping)
+        {
+            _rigidbody.Velocity = new Vector2(_rigidbody.Velocity.X, jumpForce.Y);
+            OnJump.Invoke();
+        }
+        else if (HingeJoint is not null)
+        {
+            UpdateSwingMotor();
+        }
+        else
+        {
+            CheckFinalJump(false);
+            if (position.Y < _mapGenerator.GroundHeight - FallLimit) GameManager.Instance.GameOver();
+            if (_isFinalJump)
+            {
+                OnFinalJumpUpdate.Invoke();
+                if (_rigidbody.Velocity.X < 0f) _rigidbody.Velocity = new Vector2(0f, _rigidbody.Velocity.Y);
+            }
+        }
+        if (_lastTouchFinishLine)
+        {
+            _rigidbody.Velocity = new Vector2(0f, MathF.Min(_rigidbody.Velocity.Y, 0f));
+            CheckToFinishGame();
+        }
+        ColorTrail();
+    }
+
+    /// <summary>Puts the character at <paramref name="position"/> for a new level, grounded and still.</summary>
+    public void ResetPlayer(Vector3 position)
+    {
+        if (bullet is not null && !bullet.IsDestroyed) bullet.Disable();
+        ReleaseHook();
+        _isFinalJump = false;
+        _rigidbody.GravityScale = playerGravityScale;
+        _transform.SetPositionAndRotation(position, Quaternion.Identity);
+        _rigidbody.Velocity = Vector2.Zero;
+        _rigidbody.AngularVelocity = 0f;
+        _lastTouchFinishLine = false;
+        _shootPenaltyTime = 0f;
+        if (!isGrounded)
+        {
+            _isGrounded = true;
+            OnGroundStatusChanged();
+        }
+        hookContinuousCount = 0;
+        trail.Clear();
+        OnPlayerReset.Invoke();
+    }
+
+    /// <summary>A press: jumps when on the ground.</summary>
+    public void OnPlayerKeyDown()
+    {
+        if (isGrounded) Jumping();
+    }
+
+    /// <summary>The tap jump: forward at least at <c>jumpForce.x</c>, up at <c>jumpForce.y</c>.</summary>
+    public void Jumping()
+    {
+        if (!isGrounded) return;
+        Scene.Log.Info("Jumping");
+        _isJumping = true;
+        _rigidbody.Velocity = new Vector2(MathF.Max(_rigidbody.Velocity.X, jumpForce.X), jumpForce.Y);
+        OnJump.Invoke();
+    }
+
+    /// <summary>Casts the ground ray and notes a change of grounded state.</summary>
+    public void CheckGround()
+    {
+        var p = _transform.Position;
+        var hit = Scene.Physics.Raycast(new Vector2(p.X, p.Y), -Vector2.UnitY, checkGroundDistance, checkGroundLayerMask);
+        isGrounded = hit;
+    }
+
+    /// <summary>Reacts to landing or leaving the ground.</summary>
+    public void OnGroundStatusChanged()
+    {
+        if (!_isGrounded)
+        {
+            OnGroundStatusChange.Invoke(false);
+            return;
+        }
+        parSysTouchGround.Play(withChildren: true);
+        if (hookContinuousCount >= 1 && _isFinalJump) hookContinuousCount = 0;
+        ReleaseHook();
+        _isJumping = false;
+        OnGroundStatusChange.Invoke(_isGrounded);
+    }
+
+    /// <summary>
+    /// Starts the final jump once the character, airborne, is past the end of the map — or, when
+    /// letting go of the hook (<paramref name="releaseHook"/>), past the end of the ground.
+    /// </summary>
+    public void CheckFinalJump(bool releaseHook)
+    {
+        if (isGrounded || _isFinalJump) return;
+        var position = _transform.Position;
+        _isFinalJump = releaseHook ? _mapGenerator.IsPassNormalGround(position) : _mapGenerator.IsPassEndOfMap(position);
+        if (!_isFinalJump) return;
+        _shootPenaltyTime = Scene.Time.Time + FinalJumpHookBlock;
+        OnFinalJump.Invoke();
+        gravityScaleFinalJump = 1f - buff.speedMultiplier.buffValue;
+        _rigidbody.GravityScale = gravityScaleFinalJump;
+    }
+
+    /// <summary>Finishes the level once the character that touched the finish is on the ground.</summary>
+    public void CheckToFinishGame()
+    {
+        if (!isGrounded) return;
+        _lastTouchFinishLine = false;
+        GameManager.Instance.FinishLevel();
+    }
+
+    /// <summary>The gold-multiplier bonus on <paramref name="amount"/> gold, kept in <see cref="goldBonus"/>.</summary>
+    public void CalculateGoldBuff(int amount)
+    {
+        Scene.Log.Info($"{amount}あああああああs");
+        float m = buff.goldMultiplier.buffValue;
+        goldBonus = (int)(m * amount);
+        Scene.Log.Info($"<color=yellow> AddGoldByFinishLevel: {amount} (+ {goldBonus}) gold(s). Multiplier = {m} </color>");
+    }
+
+    /// <summary>Adds to the wallet and saves it.</summary>
+    public void AddGold(int amount) => gold.Add(amount);
+
+    /// <inheritdoc />
+    public void OnCollisionEnter2D(Collision2D collision)
+    {
+        var other = collision.SceneObject;
+        if (other.CompareTag(RSLabel.TagNone))
+        {
+            _shootPenaltyTime = Scene.Time.Time + hitCeilingPenaltyDuration;
+            ReleaseHook();
+            OnHitCeiling.Invoke();
+            hookContinuousCount = 0;
+        }
+        else if (other.CompareTag(RSLabel.TagGround))
+        {
+            ReleaseHook();
+        }
+        else if (other.CompareTag(RSLabel.TagFinish))
+        {
+            _lastTouchFinishLine = true;
+        }
+        else if (other.CompareTag(RSLabel.TagGameOver))
+        {
+            GameManager.Instance.FinishLevel();
+        }
+    }
+
+    private void ColorTrail()
+    {
+        float v = _rigidbody.Velocity.X;
+        float t = (MathF.Max(v, trailSpeedRange.X) - trailSpeedRange.X) / trailSpeedRange.Y;
+        var c = trailGradient.Evaluate(t);
+        var start = new Color(c.R, c.G, c.B, 0.1f);
+        trail.StartColor = start;
+        trail.EndColor = start * 1.5f;
+        parSysColorGoodHook.SetColor(new Color(c.R, c.G, c.B, 1f));
+    }
+}
