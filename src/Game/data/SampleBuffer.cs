@@ -37,19 +37,24 @@ public sealed class SampleBuffer
     {
         int first = (int)Math.Round(start * SampleRate);
         int count = (int)Math.Round(length * SampleRate);
-        double ratio = endHz / startHz;
-        double phase = 0.0;
+        double glide = Math.Exp(Math.Log(endHz / startHz) / count);
         double nyquist = SampleRate / 2.0;
         var weights = new double[harmonics];
         for (int n = 1; n <= harmonics; n++) weights[n - 1] = 1.0 / Math.Pow(n, rolloff);
-        for (int i = 0; i < count; i++)
+        double baseHz = startHz, phase = 0.0;
+        for (int i = 0; i < count; i++, baseHz *= glide)
         {
             double t = (double)i / SampleRate;
-            double hz = startHz * Math.Pow(ratio, t / length);
-            if (vibratoDepth > 0) hz *= 1.0 + vibratoDepth * Math.Sin(2 * Math.PI * vibratoHz * t);
+            double hz = vibratoDepth > 0 ? baseHz * (1.0 + vibratoDepth * Math.Sin(2 * Math.PI * vibratoHz * t)) : baseHz;
             phase += 2 * Math.PI * hz / SampleRate;
-            double sum = 0.0;
-            for (int n = 1; n <= harmonics && n * hz < nyquist; n++) sum += Math.Sin(n * phase) * weights[n - 1];
+            // sin(n·phase) for every harmonic from one sine and one cosine, by the Chebyshev recurrence.
+            double sin = Math.Sin(phase), twoCos = 2.0 * Math.Cos(phase);
+            double previous = 0.0, current = sin, sum = 0.0;
+            for (int n = 1; n <= harmonics && n * hz < nyquist; n++)
+            {
+                sum += current * weights[n - 1];
+                (previous, current) = (current, twoCos * current - previous);
+            }
             Mix(first + i, sum * amplitude * envelope.At(t, length));
         }
     }
@@ -57,8 +62,9 @@ public sealed class SampleBuffer
     /// <summary>
     /// White noise through a resonant band-pass whose centre glides from <paramref name="startHz"/>
     /// to <paramref name="endHz"/>; a low <paramref name="resonance"/> (0.1 to 2) gives a narrow band.
+    /// With <paramref name="lowPass"/>, everything below the cutoff passes instead, for rumbles and thuds.
     /// </summary>
-    public void Noise(double start, double length, double startHz, double endHz, double amplitude, Envelope envelope, double resonance = 1.0)
+    public void Noise(double start, double length, double startHz, double endHz, double amplitude, Envelope envelope, double resonance = 1.0, bool lowPass = false)
     {
         int first = (int)Math.Round(start * SampleRate);
         int count = (int)Math.Round(length * SampleRate);
@@ -72,17 +78,25 @@ public sealed class SampleBuffer
             double high = NextNoise() - low - resonance * band;
             band += f * high;
             low += f * band;
-            Mix(first + i, band * amplitude * envelope.At(t, length));
+            Mix(first + i, (lowPass ? low : band) * amplitude * envelope.At(t, length));
         }
     }
 
-    /// <summary>A plucked string at <paramref name="hz"/>: a burst of noise recirculated through a damped delay line.</summary>
-    public void Pluck(double start, double length, double hz, double amplitude, double damping = 0.996)
+    /// <summary>
+    /// A plucked string at <paramref name="hz"/>: a burst of noise recirculated through a damped
+    /// delay line. Each of the <paramref name="softening"/> passes smooths the burst, for a rounder,
+    /// less scratchy attack (a bass wants a few).
+    /// </summary>
+    public void Pluck(double start, double length, double hz, double amplitude, double damping = 0.996, int softening = 0)
     {
         int first = (int)Math.Round(start * SampleRate);
         int count = (int)Math.Round(length * SampleRate);
         var line = new double[Math.Max(2, (int)Math.Round(SampleRate / hz))];
         for (int i = 0; i < line.Length; i++) line[i] = NextNoise();
+        for (int pass = 0; pass < softening; pass++)
+        {
+            for (int i = 0; i < line.Length; i++) line[i] = 0.5 * (line[i] + line[(i + 1) % line.Length]);
+        }
         var fade = new Envelope(0.0005, 1e9, 1.0, Math.Min(0.05, length / 4));
         for (int i = 0; i < count; i++)
         {
