@@ -72,18 +72,24 @@ public sealed class SavedProgressTests : IDisposable
     }
 
     [Fact]
-    public void A_new_game_starts_with_no_skin_selected_or_drawn()
+    public void A_new_game_starts_with_no_skin_selected_and_forgets_the_old_games_draw_listeners()
     {
+        int heard = 0;
+        var listener = new Listener(() => heard++);
         using (var first = new Session(_folder))
         {
+            first.Skin.skins[5].RegisterOnRandomCandidateChange(listener.Heard);
             first.Skin.skins[5].BecomeCandidate();
             Assert.NotNull(SkinData.CurrentSelected);
         }
-        var run = new GameRun();
-        using (run)
-        {
-            Assert.Null(SkinData.CurrentSelected);
-            Assert.DoesNotContain(run.Scene.FindComponent<PlayerSkin>()!.skins, s => s.IsCandidate);
-        }
+        using var run = new GameRun();
+        Assert.Null(SkinData.CurrentSelected);
+        run.Scene.FindComponent<PlayerSkin>()!.skins[2].BecomeCandidate();
+        Assert.Equal(1, heard);
+    }
+
+    private sealed class Listener(Action heard)
+    {
+        public void Heard() => heard();
     }
 }
