@@ -8,6 +8,10 @@ namespace Skyhook.Data;
 /// </summary>
 public sealed class SampleBuffer
 {
+    // Pitch glides, vibrato and filter sweeps are updated once per block of this many samples:
+    // under a millisecond, far too short to hear as steps, and it spares a sine per sample.
+    private const int ControlBlock = 32;
+
     private uint _noise;
 
     /// <summary>A silent buffer of <paramref name="seconds"/> at <paramref name="sampleRate"/>.</summary>
@@ -37,59 +41,82 @@ public sealed class SampleBuffer
     {
         int first = (int)Math.Round(start * SampleRate);
         int count = (int)Math.Round(length * SampleRate);
-        double ratio = endHz / startHz;
-        double phase = 0.0;
+        double glide = Math.Exp(Math.Log(endHz / startHz) / count);
         double nyquist = SampleRate / 2.0;
         var weights = new double[harmonics];
         for (int n = 1; n <= harmonics; n++) weights[n - 1] = 1.0 / Math.Pow(n, rolloff);
-        for (int i = 0; i < count; i++)
+        var shape = new Shape(envelope, count, SampleRate);
+        // The phase is kept as a unit phasor (cos, sin) turned by a fixed rotation each sample.
+        double cos = 1.0, sin = 0.0, turnCos = 1.0, turnSin = 0.0, hz = startHz, baseHz = startHz;
+        int audible = harmonics;
+        for (int i = 0; i < count; i++, baseHz *= glide)
         {
-            double t = (double)i / SampleRate;
-            double hz = startHz * Math.Pow(ratio, t / length);
-            if (vibratoDepth > 0) hz *= 1.0 + vibratoDepth * Math.Sin(2 * Math.PI * vibratoHz * t);
-            phase += 2 * Math.PI * hz / SampleRate;
-            double sum = 0.0;
-            for (int n = 1; n <= harmonics && n * hz < nyquist; n++) sum += Math.Sin(n * phase) * weights[n - 1];
-            Mix(first + i, sum * amplitude * envelope.At(t, length));
+            if (i % ControlBlock == 0)
+            {
+                double t = (double)i / SampleRate;
+                hz = vibratoDepth > 0 ? baseHz * (1.0 + vibratoDepth * Math.Sin(2 * Math.PI * vibratoHz * t)) : baseHz;
+                double turn = 2 * Math.PI * hz / SampleRate;
+                (turnCos, turnSin) = (Math.Cos(turn), Math.Sin(turn));
+                double length2 = Math.Sqrt(cos * cos + sin * sin);
+                (cos, sin) = (cos / length2, sin / length2);
+                audible = Math.Min(harmonics, (int)Math.Ceiling(nyquist / hz) - 1);
+            }
+            (cos, sin) = (cos * turnCos - sin * turnSin, cos * turnSin + sin * turnCos);
+            // sin(n·phase) for every harmonic from the phasor alone, by the Chebyshev recurrence.
+            double twoCos = 2.0 * cos, previous = 0.0, current = sin, sum = 0.0;
+            for (int n = 0; n < audible; n++)
+            {
+                sum += current * weights[n];
+                (previous, current) = (current, twoCos * current - previous);
+            }
+            Mix(first + i, sum * amplitude * shape.Next());
         }
     }
 
     /// <summary>
     /// White noise through a resonant band-pass whose centre glides from <paramref name="startHz"/>
     /// to <paramref name="endHz"/>; a low <paramref name="resonance"/> (0.1 to 2) gives a narrow band.
+    /// With <paramref name="lowPass"/>, everything below the cutoff passes instead, for rumbles and thuds.
     /// </summary>
-    public void Noise(double start, double length, double startHz, double endHz, double amplitude, Envelope envelope, double resonance = 1.0)
+    public void Noise(double start, double length, double startHz, double endHz, double amplitude, Envelope envelope, double resonance = 1.0, bool lowPass = false)
     {
         int first = (int)Math.Round(start * SampleRate);
         int count = (int)Math.Round(length * SampleRate);
-        double ratio = endHz / startHz;
-        double low = 0.0, band = 0.0;
-        for (int i = 0; i < count; i++)
+        double glide = Math.Exp(Math.Log(endHz / startHz) / count);
+        var shape = new Shape(envelope, count, SampleRate);
+        double low = 0.0, band = 0.0, f = 0.0, hz = startHz;
+        for (int i = 0; i < count; i++, hz *= glide)
         {
-            double t = (double)i / SampleRate;
-            double hz = startHz * Math.Pow(ratio, t / length);
-            double f = 2.0 * Math.Sin(Math.PI * Math.Min(hz, SampleRate / 6.0) / SampleRate);
+            if (i % ControlBlock == 0) f = 2.0 * Math.Sin(Math.PI * Math.Min(hz, SampleRate / 6.0) / SampleRate);
             double high = NextNoise() - low - resonance * band;
             band += f * high;
             low += f * band;
-            Mix(first + i, band * amplitude * envelope.At(t, length));
+            Mix(first + i, (lowPass ? low : band) * amplitude * shape.Next());
         }
     }
 
-    /// <summary>A plucked string at <paramref name="hz"/>: a burst of noise recirculated through a damped delay line.</summary>
-    public void Pluck(double start, double length, double hz, double amplitude, double damping = 0.996)
+    /// <summary>
+    /// A plucked string at <paramref name="hz"/>: a burst of noise recirculated through a damped
+    /// delay line. Each of the <paramref name="softening"/> passes smooths the burst, for a rounder,
+    /// less scratchy attack (a bass wants a few).
+    /// </summary>
+    public void Pluck(double start, double length, double hz, double amplitude, double damping = 0.996, int softening = 0)
     {
         int first = (int)Math.Round(start * SampleRate);
         int count = (int)Math.Round(length * SampleRate);
         var line = new double[Math.Max(2, (int)Math.Round(SampleRate / hz))];
         for (int i = 0; i < line.Length; i++) line[i] = NextNoise();
-        var fade = new Envelope(0.0005, 1e9, 1.0, Math.Min(0.05, length / 4));
+        for (int pass = 0; pass < softening; pass++)
+        {
+            for (int i = 0; i < line.Length; i++) line[i] = 0.5 * (line[i] + line[(i + 1) % line.Length]);
+        }
+        var shape = new Shape(new Envelope(0.0005, double.PositiveInfinity, 1.0, Math.Min(0.05, length / 4)), count, SampleRate);
         for (int i = 0; i < count; i++)
         {
             int at = i % line.Length;
             double value = line[at];
             line[at] = damping * 0.5 * (value + line[(at + 1) % line.Length]);
-            Mix(first + i, value * amplitude * fade.At((double)i / SampleRate, length));
+            Mix(first + i, value * amplitude * shape.Next());
         }
     }
 
@@ -116,5 +143,32 @@ public sealed class SampleBuffer
         _noise ^= _noise >> 17;
         _noise ^= _noise << 5;
         return _noise / (double)uint.MaxValue * 2.0 - 1.0;
+    }
+
+    /// <summary>An envelope walked sample by sample, its exponential kept as a running product.</summary>
+    private struct Shape(Envelope envelope, int count, int sampleRate)
+    {
+        private readonly double _attack = Math.Max(1.0, envelope.Attack * sampleRate);
+        private readonly double _release = Math.Max(1.0, envelope.Release * sampleRate);
+        private readonly double _decayFactor = Math.Exp(-1.0 / (envelope.Decay * sampleRate));
+        private double _decay = 1.0;
+        private int _index;
+
+        public double Next()
+        {
+            int i = _index++;
+            double level;
+            if (i < _attack)
+            {
+                level = i / _attack;
+            }
+            else
+            {
+                level = envelope.Sustain + (1.0 - envelope.Sustain) * _decay;
+                _decay *= _decayFactor;
+            }
+            int left = count - i;
+            return left < _release ? level * left / _release : level;
+        }
     }
 }

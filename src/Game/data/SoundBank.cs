@@ -68,7 +68,7 @@ public static class SoundBank
             {
                 double t = at + beat * Beat;
                 int bass = chord[0] - 12 + (beat == 3 ? 12 : 0);
-                b.Pluck(t, Beat * 0.95, Hz(bass), 0.22, damping: 0.993);
+                b.Pluck(t, Beat * 0.95, Hz(bass), 0.3, damping: 0.993, softening: 6);
                 if (beat % 2 == 0) b.Tone(t, 0.2, 120, 45, 0.35, Envelope.Struck(0.05));
                 b.Noise(t + Beat / 2, 0.06, 7000, 6000, 0.05, Envelope.Struck(0.015), resonance: 0.5);
             }
@@ -95,7 +95,7 @@ public static class SoundBank
     private static SampleBuffer Shoot()
     {
         var b = new SampleBuffer(0.34, EffectRate, noiseSeed: 11u);
-        b.Noise(0, 0.34, 500, 3800, 1.0, new Envelope(0.07, 0.1, 0.0, 0.06), resonance: 0.7);
+        b.Noise(0, 0.34, 500, 3800, 1.0, new Envelope(0.07, 0.1, 0.0, 0.06), resonance: 0.3);
         b.Tone(0, 0.25, 260, 780, 0.05, new Envelope(0.05, 0.08, 0.0, 0.05));
         return b;
     }
@@ -103,8 +103,8 @@ public static class SoundBank
     private static SampleBuffer Hanging()
     {
         var b = new SampleBuffer(0.7, EffectRate, noiseSeed: 13u);
-        b.Pluck(0, 0.7, 98, 0.8, damping: 0.995);
-        b.Pluck(0.004, 0.7, 147, 0.35, damping: 0.993);
+        b.Pluck(0, 0.7, 98, 0.8, damping: 0.995, softening: 1);
+        b.Pluck(0.004, 0.7, 147, 0.35, damping: 0.993, softening: 1);
         b.Noise(0, 0.3, 900, 300, 0.6, Envelope.Struck(0.08), resonance: 0.8);
         return b;
     }
@@ -113,7 +113,7 @@ public static class SoundBank
     {
         var b = new SampleBuffer(0.2, EffectRate, noiseSeed: 17u);
         b.Tone(0, 0.2, 115, 45, 1.0, Envelope.Struck(0.05, attack: 0.003));
-        b.Noise(0, 0.08, 500, 200, 0.5, Envelope.Struck(0.02), resonance: 1.2);
+        b.Noise(0, 0.08, 500, 200, 0.5, Envelope.Struck(0.02), resonance: 1.2, lowPass: true);
         return b;
     }
 
@@ -131,7 +131,7 @@ public static class SoundBank
         b.Tone(0, 0.32, 1320, 1310, 0.6, Envelope.Struck(0.09));
         b.Tone(0, 0.32, 1995, 1990, 0.4, Envelope.Struck(0.06));
         b.Tone(0, 0.32, 2790, 2780, 0.25, Envelope.Struck(0.04));
-        b.Noise(0, 0.03, 4500, 3000, 0.8, Envelope.Struck(0.006), resonance: 0.6);
+        b.Noise(0, 0.03, 4500, 3000, 0.4, Envelope.Struck(0.006), resonance: 0.6);
         return b;
     }
 
@@ -169,7 +169,7 @@ public static class SoundBank
         var b = new SampleBuffer(1.35, EffectRate, noiseSeed: 29u);
         b.Tone(0, 1.05, 440, 70, 0.8, new Envelope(0.01, 0.5, 0.4, 0.25), harmonics: 4, rolloff: 1.5, vibratoHz: 6, vibratoDepth: 0.02);
         b.Tone(1.0, 0.35, 80, 38, 1.0, Envelope.Struck(0.12, attack: 0.004));
-        b.Noise(1.0, 0.3, 300, 120, 0.5, Envelope.Struck(0.08), resonance: 1.2);
+        b.Noise(1.0, 0.3, 300, 120, 0.5, Envelope.Struck(0.08, attack: 0.004), resonance: 1.2, lowPass: true);
         return b;
     }
 

@@ -33,8 +33,8 @@ public sealed class PlayerSkin : Component
     public void Init()
     {
         _dataManager = GameManager.Instance.dataManager;
-        foreach (var skin in skins) skin.wearer = this;
-        defaultSkin.wearer = this;
+        foreach (var skin in skins) skin.Wearer = this;
+        defaultSkin.Wearer = this;
         SyncFromPlayerPrefs();
         SetSkinById(_dataManager.SkinId);
     }

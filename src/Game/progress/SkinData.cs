@@ -52,7 +52,7 @@ public sealed class SkinData
     public bool IsCandidate => _currentRandomCandidate == this;
 
     /// <summary>The character's skin component, which dresses the character when this skin is selected.</summary>
-    internal PlayerSkin? wearer { get; set; }
+    internal PlayerSkin? Wearer { get; set; }
 
     /// <summary>Sets ownership, records the skin as owned in the save (once), then tells the unlock listener.</summary>
     public void SetIsUnlockValueAndNotify(bool value)
@@ -74,7 +74,7 @@ public sealed class SkinData
             _currentSelected = this;
             GameManager.Instance.dataManager.SetSkinIndex(Id);
             if (previous is not null && previous != this) previous.BecomeSelected(false);
-            wearer?.SetVisual(this);
+            Wearer?.SetVisual(this);
         }
         onSelectChanged?.Invoke();
     }

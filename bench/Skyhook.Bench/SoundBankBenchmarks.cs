@@ -1,0 +1,47 @@
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Skyhook.Data;
+
+namespace Skyhook.Bench;
+
+/// <summary>What synthesizing the sound bank costs at start-up, and a frame of the sound manager counting delays.</summary>
+[MemoryDiagnoser]
+public class SoundBankBenchmarks
+{
+    private Scene _scene = null!;
+    private SoundManager _sounds = null!;
+
+    /// <summary>A scene with a sound manager over the real bank and one long delayed sound pending.</summary>
+    [GlobalSetup]
+    public void Setup()
+    {
+        _scene = new Scene();
+        _scene.CreateObject("Time").AddComponent<TimeManager>().Resume();
+        var source = _scene.CreateObject("Shoot").AddComponent<AudioSource>(a => a.Clip = SoundBank.Shared(SoundName.Shoot));
+        var music = _scene.CreateObject("Music").AddComponent<AudioSource>(a => a.Clip = SoundBank.SharedTune);
+        _sounds = _scene.CreateObject("SoundManager").AddComponent<SoundManager>(m =>
+        {
+            m.sounds = [new SoundData("Shoot", source)];
+            m.bgSource = music;
+        });
+        _sounds.Play(SoundName.Shoot, false, float.MaxValue);
+        _scene.RunFrame(1f / 60f);
+    }
+
+    /// <summary>All nine effects, as made once when the game starts.</summary>
+    [Benchmark]
+    public int AllEffects()
+    {
+        int samples = 0;
+        foreach (var name in Enum.GetValues<SoundName>()) samples += SoundBank.Effect(name).Samples.Length;
+        return samples;
+    }
+
+    /// <summary>The sixteen-second background tune.</summary>
+    [Benchmark]
+    public int Music() => SoundBank.Music().Samples.Length;
+
+    /// <summary>A frame with a delayed sound counting down: must allocate nothing.</summary>
+    [Benchmark]
+    public void FrameWithPendingSound() => _scene.RunFrame(1f / 60f);
+}
