@@ -4,18 +4,21 @@ namespace Game.Tests.progress;
 
 public class DataManagerTests
 {
-    private static (GameRun Run, DataManager Data) Start(StoredSettings settings)
+    // The store on its own: in the whole game the character's skins are restored right after it
+    // loads, which adds the default skin to a new player's list.
+    private static DataManager Start(StoredSettings settings)
     {
-        var run = new GameRun(settings: settings);
-        run.Run(1); // the game manager's first frame loads the store
-        return (run, GameManager.Instance.dataManager);
+        var scene = new Scene(new EngineServices { Settings = settings });
+        var data = scene.CreateObject("DataManager").AddComponent<DataManager>();
+        data.Init();
+        return data;
     }
 
     [Fact]
     public void A_first_start_loads_the_defaults()
     {
-        var (run, data) = Start(StoredSettings.InMemory());
-        using (run)
+        var data = Start(StoredSettings.InMemory());
+        
         {
             Assert.Equal((0, 0, -1), (data.Level, data.Gold, data.SkinId));
             Assert.Empty(data.UnlockSkinIds);
@@ -30,8 +33,8 @@ public class DataManagerTests
         settings.SetInt("PlayerLevel", 9); // the level in play, not this store's
         settings.SetInt("playerGold", 250);
         settings.SetInt("playerSkin", 1003);
-        var (run, data) = Start(settings);
-        using (run) Assert.Equal((4, 250, 1003), (data.Level, data.Gold, data.SkinId));
+        var data = Start(settings);
+        Assert.Equal((4, 250, 1003), (data.Level, data.Gold, data.SkinId));
     }
 
     [Theory]
@@ -47,8 +50,8 @@ public class DataManagerTests
     {
         var settings = StoredSettings.InMemory();
         settings.SetString("playerUnlockSkin", stored);
-        var (run, data) = Start(settings);
-        using (run) Assert.Equal(expected, data.UnlockSkinIds);
+        var data = Start(settings);
+        Assert.Equal(expected, data.UnlockSkinIds);
     }
 
     [Theory]
@@ -60,8 +63,8 @@ public class DataManagerTests
     {
         var settings = StoredSettings.InMemory();
         settings.SetString("playerUnlockSkin", stored);
-        var (run, data) = Start(settings);
-        using (run)
+        var data = Start(settings);
+        
         {
             data.AddUnlockSkin(id);
             Assert.Equal(expected, settings.GetString("playerUnlockSkin"));
@@ -76,8 +79,8 @@ public class DataManagerTests
     {
         var settings = StoredSettings.InMemory();
         settings.SetString("playerUnlockSkin", stored);
-        var (run, data) = Start(settings);
-        using (run)
+        var data = Start(settings);
+        
         {
             int before = data.UnlockSkinIds.Count;
             settings.Flush();
@@ -92,8 +95,8 @@ public class DataManagerTests
     public void Selecting_a_skin_and_saving_the_level_write_their_keys_at_once()
     {
         var settings = StoredSettings.InMemory();
-        var (run, data) = Start(settings);
-        using (run)
+        var data = Start(settings);
+        
         {
             data.SetSkinIndex(1007);
             data.SaveLevel(3);
@@ -109,8 +112,8 @@ public class DataManagerTests
     {
         var settings = StoredSettings.InMemory();
         settings.SetInt("playerGold", 10);
-        var (run, data) = Start(settings);
-        using (run)
+        var data = Start(settings);
+        
         {
             var seen = new List<int>();
             data.onGoldChanged += () => seen.Add(data.Gold);

@@ -18,7 +18,7 @@ public class PlayerSkinTests
         {
             Settings = settings ?? StoredSettings.InMemory();
             Run = new GameRun(settings: Settings);
-            Run.Run(1); // the saved data is loaded
+            GameManager.Instance.dataManager.Init(); // the saved data only: the skins are what these tests drive
             Skin = Run.Scene.FindComponent<PlayerSkin>()!;
             if (skins is not null) Skin.skins = skins;
             if (defaultSkin is not null) Skin.defaultSkin = defaultSkin;
