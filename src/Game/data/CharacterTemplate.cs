@@ -12,7 +12,10 @@ namespace Skyhook.Data;
 /// </summary>
 public static class CharacterTemplate
 {
-    /// <summary>The body's radius; the circle sits a little above the position, so a ground ray from the position reaches the floor.</summary>
+    /// <summary>
+    /// The body's radius. The circle is centred on the position, so the body can turn (as it does
+    /// on the hook) without its shape moving, and the ground ray from the centre reaches past its bottom.
+    /// </summary>
     public const float BodyRadius = 0.35f;
 
     /// <summary>Gravity scale of the body on the runway: snappier than the world's gravity.</summary>
@@ -36,14 +39,14 @@ public static class CharacterTemplate
         player.AddComponent<CircleCollider2D>(c =>
         {
             c.Radius = BodyRadius;
-            c.Offset = new Vector2(0f, BodyRadius - 0.1f);
-            c.Friction = 0.2f;
+            // Without friction a landing keeps the forward speed instead of turning it into spin.
+            c.Friction = 0f;
         });
         player.AddComponent<PlayerInput>();
 
         var skinMaterial = new Material("Skin", Color.White);
         var dark = Parts.Material("Eyes", new Color(0.12f, 0.12f, 0.16f), new Color(0.1f, 0.1f, 0.2f));
-        var model = Parts.Empty(player, "Model", Vector3.Zero);
+        var model = Parts.Empty(player, "Model", new Vector3(0f, -BodyRadius, 0f));
         model.AddComponent<PlayerAlwaysUp>();
         var torso = Parts.Empty(model, "Torso", new Vector3(0f, 0.1f, 0f));
         var body = Parts.Mesh(torso, "Body", Mesh.Capsule, skinMaterial, new Vector3(0f, 0.32f, 0f), new Vector3(0.55f, 0.32f, 0.5f));
