@@ -1,0 +1,113 @@
+using System.Numerics;
+using Engine;
+using Map;
+
+namespace Game.Tests.map;
+
+public class MapGeneratorTests
+{
+    private static GameRun Started(int playerLevel = 1, int debugLevel = -1)
+    {
+        var settings = StoredSettings.InMemory();
+        settings.SetInt("PlayerLevel", playerLevel);
+        var run = new GameRun(new Skyhook.GameOptions { DebugLevel = debugLevel }, settings: settings);
+        run.Run(1); // the first level start generates the map
+        return run;
+    }
+
+    private static List<float> Xs(IEnumerable<SceneObject> blocks) => blocks.Select(b => b.Transform.Position.X).Order().ToList();
+
+    [Fact]
+    public void Level_one_lays_the_runway_ceiling_end_zone_and_finish_line()
+    {
+        using var run = Started();
+        var map = GameManager.Instance.mapGenerator;
+        Assert.Equal((30, 3), (map.totalLength, map.endMapHighlightLength));
+
+        Assert.Equal(Enumerable.Range(-5, 32).Select(i => (float)i), Xs(map.blockActives));
+        Assert.All(map.blockActives, b => Assert.Equal(RSLabel.TagGround, b.Tag));
+
+        var ceiling = Xs(map.ceilingActives);
+        Assert.Equal(0f, ceiling[0]);
+        Assert.True(ceiling[^1] + 2f <= 27f);
+        Assert.True(ceiling[^1] + 2f + map.decorator.levelSetting.setting.ceilingLength > 27f);
+        Assert.Equal(3, map.endBlockActives.Count);
+        Assert.All(map.ceilingActives.Concat(map.endBlockActives), b => Assert.Equal(RSLabel.TagNone, b.Tag));
+
+        Assert.Equal(new Vector3(30f, map.GroundHeight, 0f), map.FinishLine!.Transform.Position);
+        Assert.Contains("Generate Map with length = 30 (Base:30 Level:1)", run.LogLines.Lines.Select(l => l.Message));
+    }
+
+    [Theory]
+    [InlineData(2, 63, 3, "[Lv 2]")]
+    [InlineData(5, 41 + 120, 4, "[Lv 5]")]
+    [InlineData(90, 130 + 30 * 89, 8, "[Lv 84]")]
+    public void Length_and_end_zone_follow_the_player_level(int level, int total, int endZone, string logged)
+    {
+        using var run = Started(level);
+        var map = GameManager.Instance.mapGenerator;
+        Assert.Equal((total, endZone), (map.totalLength, map.endMapHighlightLength));
+        Assert.Contains(run.LogLines.Lines, l => l.Message.StartsWith($"<color=red>{logged} [Map]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_ceiling_walks_within_its_bounds_on_the_runway_and_only_climbs_over_the_end_zone()
+    {
+        using var run = Started(playerLevel: 20);
+        var map = GameManager.Instance.mapGenerator;
+        var setting = map.decorator.levelSetting.setting;
+        Assert.All(map.ceilingActives, b => Assert.InRange(b.Transform.Position.Y, setting.minHeight, setting.maxHeight));
+        var end = map.endBlockActives.Reverse().Select(b => b.Transform.Position.Y).ToList(); // oldest first
+        for (int i = 1; i < end.Count; i++) Assert.True(end[i] >= end[i - 1]);
+    }
+
+    [Fact]
+    public void Blocks_are_reused_for_the_same_look_and_destroyed_when_it_changes()
+    {
+        using var run = Started(debugLevel: 0);
+        var map = GameManager.Instance.mapGenerator;
+        var firstGround = map.blockActives.ToHashSet();
+        map.Generate(Vector3.Zero);
+        Assert.True(firstGround.SetEquals(map.blockActives));
+        Assert.Empty(map.blockDeactives);
+
+        map.decorator.levelSetting = GameManager.Instance.levelSettings[4];
+        map.Generate(Vector3.Zero);
+        run.Run(1); // destructions apply at the end of the frame
+        Assert.All(firstGround, b => Assert.True(b.IsDestroyed));
+        Assert.DoesNotContain(map.blockActives, b => b.IsDestroyed);
+    }
+
+    [Fact]
+    public void Distances_never_go_negative_and_the_end_zone_reports_height_ten()
+    {
+        using var run = Started();
+        var map = GameManager.Instance.mapGenerator;
+        Assert.Equal(0f, map.GetDistanceFromEndMap(new Vector3(-10, 0, 0)));
+        Assert.Equal(5f, map.GetDistanceFromEndMap(new Vector3(35, 0, 0)));
+        Assert.Equal(5f, map.playerDistance);
+        Assert.Equal(3f, map.GetDistanceFromEndMapNoRedCeiling(new Vector3(30, 0, 0)));
+        Assert.False(map.IsPassEndOfMap(new Vector3(30, 0, 0)));
+        Assert.True(map.IsPassNormalGround(new Vector3(27.5f, 0, 0)));
+
+        var player = GameManager.Instance.Player;
+        player.Transform.Position = new Vector3(-3, 4, 0);
+        Assert.Equal(-3f, map.GetPlayerDistanceFromBeginMap());
+        Assert.Equal(4f - map.GroundHeight, map.GetPlayerHeightFromGround());
+        player.Transform.Position = new Vector3(27.5f, 1, 0); // block 27 of 30: within the 3 end-zone blocks
+        Assert.Equal(10f, map.GetPlayerHeightFromGround());
+    }
+
+    [Fact]
+    public void The_level_look_is_applied_to_sky_fog_water_and_light()
+    {
+        using var run = Started(debugLevel: 7);
+        var look = GameManager.Instance.levelSettings[7].setting;
+        var render = run.Scene.Rendering.Settings;
+        Assert.Same(look.skyMaterial, render.Skybox);
+        Assert.Equal(look.fogColor, render.FogColor);
+        Assert.Equal(look.fogEndDistance, render.FogEndDistance);
+        Assert.Same(look.waterMaterial, run.Scene.FindWithTag("Water")!.GetComponent<Renderer>()!.Material);
+        Assert.Equal(look.lightColor, run.Scene.FindWithTag("Light")!.GetComponent<Light>()!.Color);
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Engine;
+using Player;
+using Skyhook.Data;
+
+namespace Game.Tests.player;
+
+/// <summary>The whole game past its level start, in play, with helpers to place the character and a ceiling piece.</summary>
+internal sealed class PlayRig : IDisposable
+{
+    /// <summary>Far behind the runway: no ground and no ceiling but what a test builds.</summary>
+    public static readonly Vector3 OpenSky = new(-200f, 5f, 0f);
+
+    public PlayRig(int playerLevel = 1)
+    {
+        var settings = StoredSettings.InMemory();
+        settings.SetInt("PlayerLevel", playerLevel);
+        Run = new GameRun(settings: settings);
+        Run.Run(4); // the level start sequence has ended
+        TimeManager.Instance.Resume();
+        Player = GameManager.Instance.Player;
+    }
+
+    public GameRun Run { get; }
+    public PlayerController Player { get; }
+    public Scene Scene => Run.Scene;
+
+    public void Frames(int n) => Run.Run(n);
+
+    /// <summary>Puts the character at <paramref name="position"/> with <paramref name="velocity"/>; gravity off when asked.</summary>
+    public void Place(Vector3 position, Vector2 velocity = default, bool gravity = true)
+    {
+        Player.Transform.Position = position;
+        Player.Rigidbody.Velocity = velocity;
+        if (!gravity) Player.Rigidbody.GravityScale = 0f;
+    }
+
+    /// <summary>A hookable ceiling piece whose underside centre is at <paramref name="underside"/>.</summary>
+    public SceneObject CeilingPiece(Vector3 underside)
+    {
+        var piece = Scene.CreateObject("Test ceiling");
+        piece.Layer = GameLayers.Ceiling;
+        piece.Transform.Position = underside;
+        piece.AddComponent<RigidBody2D>(b => b.BodyType = RigidBodyType.Static);
+        piece.AddComponent<BoxCollider2D>(c =>
+        {
+            c.Size = Vector2.One;
+            c.Offset = new Vector2(0f, 0.5f);
+        });
+        return piece;
+    }
+
+    /// <summary>A touch held for <paramref name="frames"/> frames, then released.</summary>
+    public void Tap(int frames = 1)
+    {
+        Run.Host.Press();
+        Frames(frames);
+        Run.Host.Release();
+        Frames(1);
+    }
+
+    public void Dispose() => Run.Dispose();
+}
