@@ -85,15 +85,29 @@ public class PlayerControllerTests
         int finishes = 0;
         GameManager.Instance.OnLevelFinish.RegisterCallback(() => finishes++);
         rig.Place(new Vector3(40f, 3f, 0f), new Vector2(8f, -2f)); // over the landing strip past the end
-        while (finishes == 0 && rig.Run.Host.FramesRun < 400)
-        {
-            rig.Frames(1);
-            if (finishes == 0 && rig.Player.Rigidbody.Velocity.X == 0f) Assert.True(rig.Player.Rigidbody.Velocity.Y <= 0f);
-        }
+        while (finishes == 0 && rig.Run.Host.FramesRun < 400) rig.Frames(1);
         Assert.Equal(1, finishes);
         Assert.InRange(rig.Player.Transform.Position.X, 40f, 44f);
         float feet = GameManager.Instance.GetLastAttempt();
         Assert.InRange(feet, 10f * 3.281f, 14f * 3.281f);
+    }
+
+    [Fact]
+    public void After_touching_the_finish_in_the_air_the_character_neither_moves_on_nor_rises()
+    {
+        using var rig = new PlayRig();
+        var wall = rig.Scene.CreateObject("Finish wall");
+        wall.Tag = RSLabel.TagFinish;
+        wall.Transform.Position = PlayRig.OpenSky + new Vector3(2f, 0f, 0f);
+        wall.AddComponent<BoxCollider2D>(c => c.Size = new Vector2(1f, 6f));
+        rig.Place(PlayRig.OpenSky, new Vector2(12f, 14f)); // still rising well after it meets the wall
+        rig.Frames(10);
+        for (int i = 0; i < 10; i++)
+        {
+            rig.Frames(1);
+            Assert.Equal(0f, rig.Player.Rigidbody.Velocity.X);
+            Assert.True(rig.Player.Rigidbody.Velocity.Y <= 0f);
+        }
     }
 
     [Theory]
