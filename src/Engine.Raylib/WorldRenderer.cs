@@ -37,6 +37,8 @@ public sealed class WorldRenderer : IDisposable
             if (camera.TargetTexture is not { } texture) continue;
             var target = RenderTargets.Get(texture);
             Raylib_cs.Raylib.BeginTextureMode(target);
+            // The picture keeps its depth buffer between frames: clear it with the colour, or this frame's meshes fail the depth test.
+            Raylib_cs.Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
             DrawView(world, camera, new Letterbox(0, 0, texture.Width, texture.Height), texture.Width, texture.Height);
             Raylib_cs.Raylib.EndTextureMode();
         }
