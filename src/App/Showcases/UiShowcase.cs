@@ -27,14 +27,15 @@ public static class UiShowcase
         var preview = BuildPreviewStage(scene);
 
         var canvasObject = scene.CreateObject("Canvas");
-        canvasObject.AddComponent<CanvasScaler>(s => s.MatchWidthOrHeight = 0.5f);
+        canvasObject.AddComponent<CanvasScaler>();
+        canvasObject.AddComponent<FitReference>();
         var canvas = canvasObject.AddComponent<Canvas>();
         var safe = RectTransform.Create(scene, "Safe area", canvas.RectTransform);
         safe.Stretch();
         safe.SceneObject.AddComponent<SafeAreaFitter>();
 
         BuildTopBar(scene, safe);
-        var panel = Place(scene, "Panel", safe, Middle, new Vector2(0f, -20f), new Vector2(960f, 1360f));
+        var panel = Place(scene, "Panel", safe, Middle, new Vector2(0f, -40f), new Vector2(960f, 1280f));
         Fill(panel, Paper, 56f, DropShadow, new Outline(PaperEdge, 8f));
         BuildBanner(scene, panel);
         BuildResult(scene, panel);
@@ -82,11 +83,11 @@ public static class UiShowcase
 
     private static void BuildResult(Scene scene, RectTransform panel)
     {
-        var line = Place(scene, "Result", panel, Top, new Vector2(0f, -190f), new Vector2(860f, 150f));
+        var line = Place(scene, "Result", panel, Top, new Vector2(0f, -180f), new Vector2(860f, 150f));
         var result = Text(line, "You flew <color=#FF8A1F>312 ft</color>!\n<color=#3FA9F5>+312 xp</color>   <b>+48</b> <color=#FFB81F>gold</color>", 54f, Ink);
         result.LineSpacing = 1.1f;
 
-        var bar = Place(scene, "Experience", panel, Top, new Vector2(0f, -325f), new Vector2(720f, 56f));
+        var bar = Place(scene, "Experience", panel, Top, new Vector2(0f, -305f), new Vector2(720f, 56f));
         Fill(bar, new Color(0.86f, 0.9f, 0.98f), 28f, outline: new Outline(new Color(0.76f, 0.83f, 0.96f), 5f));
         var fillArea = RectTransform.Create(scene, "Fill area", bar);
         fillArea.Stretch(8f);
@@ -101,7 +102,7 @@ public static class UiShowcase
         scene.Tweens.SliderValue(slider, 460f, 2.4f).SetEase(EaseType.InOutCubic).SetLoops(-1, LoopType.Yoyo);
         LevelDot(scene, bar, "7", new Vector2(0f, 0.5f), Blue);
         LevelDot(scene, bar, "8", new Vector2(1f, 0.5f), Gold);
-        var caption = Place(scene, "Caption", panel, Top, new Vector2(0f, -395f), new Vector2(600f, 60f));
+        var caption = Place(scene, "Caption", panel, Top, new Vector2(0f, -372f), new Vector2(600f, 60f));
         var progress = Text(caption, "", 38f, SoftInk);
         slider.ValueChanged += v => progress.Text = $"{(int)v} / 500 XP";
     }
@@ -121,7 +122,7 @@ public static class UiShowcase
 
     private static void BuildPreview(Scene scene, RectTransform panel, RenderTexture picture)
     {
-        var frame = Place(scene, "Preview", panel, Top, new Vector2(-230f, -625f), new Vector2(360f, 330f));
+        var frame = Place(scene, "Preview", panel, Top, new Vector2(-230f, -585f), new Vector2(360f, 330f));
         Fill(frame, new Color(0.78f, 0.88f, 1f), 40f);
         var image = RectTransform.Create(scene, "Picture", frame);
         image.Stretch(8f);
@@ -131,9 +132,9 @@ public static class UiShowcase
         Fill(sticker, Pink, 24f, new Shadow(new Color(0.6f, 0.12f, 0.24f), new Vector2(0f, -7f), 0f), new Outline(Color.White, 6f));
         Title(Place(scene, "Text", sticker, Middle, new Vector2(0f, 2f), new Vector2(160f, 76f)), "NEW!", 40f, new Color(0.6f, 0.12f, 0.24f));
 
-        var nameCaption = Place(scene, "Name caption", panel, Top, new Vector2(200f, -495f), new Vector2(400f, 50f));
+        var nameCaption = Place(scene, "Name caption", panel, Top, new Vector2(200f, -465f), new Vector2(400f, 50f));
         Text(nameCaption, "Your name", 34f, SoftInk, alignment: Alignment.MiddleLeft);
-        var field = Place(scene, "Name", panel, Top, new Vector2(200f, -565f), new Vector2(400f, 90f));
+        var field = Place(scene, "Name", panel, Top, new Vector2(200f, -533f), new Vector2(400f, 90f));
         Fill(field, Tile, 26f, outline: new Outline(PaperEdge, 5f));
         var typed = RectTransform.Create(scene, "Text", field);
         typed.Stretch(24f);
@@ -150,13 +151,13 @@ public static class UiShowcase
             f.Text = "Skyler";
         });
 
-        var locked = ChunkyButton(scene, panel, "LOCKED", BuiltInSprite.Lock, Gray, GrayLip, Top, new Vector2(200f, -712f), new Vector2(400f, 110f));
+        var locked = ChunkyButton(scene, panel, "LOCKED", BuiltInSprite.Lock, Gray, GrayLip, Top, new Vector2(200f, -675f), new Vector2(400f, 110f));
         locked.Interactable = false;
     }
 
     private static void BuildTiles(Scene scene, RectTransform panel)
     {
-        var row = Place(scene, "Shop row", panel, Top, new Vector2(0f, -975f), new Vector2(880f, 290f));
+        var row = Place(scene, "Shop row", panel, Top, new Vector2(0f, -915f), new Vector2(880f, 290f));
         row.SceneObject.AddComponent<HorizontalLayoutGroup>(g => { g.Spacing = 24f; g.ControlChildWidth = false; });
         ShopTile(scene, row, "Speed", BuiltInSprite.Bolt, Blue, "300");
         ShopTile(scene, row, "Gold x2", BuiltInSprite.Star, Orange, "450");
@@ -184,8 +185,8 @@ public static class UiShowcase
 
     private static void BuildButtons(Scene scene, RectTransform panel)
     {
-        ChunkyButton(scene, panel, "RETRY", BuiltInSprite.Retry, Orange, OrangeLip, Bottom, new Vector2(-215f, 110f), new Vector2(390f, 136f));
-        ChunkyButton(scene, panel, "PLAY", BuiltInSprite.Play, Green, GreenLip, Bottom, new Vector2(215f, 110f), new Vector2(390f, 136f));
+        ChunkyButton(scene, panel, "RETRY", BuiltInSprite.Retry, Orange, OrangeLip, Bottom, new Vector2(-215f, 105f), new Vector2(390f, 136f));
+        ChunkyButton(scene, panel, "PLAY", BuiltInSprite.Play, Green, GreenLip, Bottom, new Vector2(215f, 105f), new Vector2(390f, 136f));
     }
 
     /// <summary>A capsule on a stand, far from the main view, filmed by a second camera into a texture.</summary>
@@ -220,6 +221,20 @@ public static class UiShowcase
             c.BackgroundColor = new Color(0.86f, 0.93f, 1f);
         });
         return picture;
+    }
+
+    /// <summary>
+    /// Keeps the whole reference layout on screen whatever the window's shape: screens wider than the
+    /// reference match its height, narrower ones its width (the scaler's match changes at run time).
+    /// </summary>
+    private sealed class FitReference : Component, IUpdatable
+    {
+        public void Update()
+        {
+            var scaler = GetComponent<CanvasScaler>()!;
+            var reference = scaler.ReferenceResolution;
+            scaler.MatchWidthOrHeight = Scene.Screen.Width * reference.Y > Scene.Screen.Height * reference.X ? 1f : 0f;
+        }
     }
 
     /// <summary>Turns its object about the vertical axis.</summary>

@@ -100,12 +100,15 @@ public static class Sprites
 
     private static void PaintRetry(SpriteCanvas c)
     {
-        // The arc runs clockwise from the top-right round to the top; the head points on, clockwise.
-        var centre = new Vector2(0.5f, 0.53f);
-        const float radius = 0.32f;
-        var tip = SpriteShapes.PointOn(centre, radius, -50f);
-        Vector2[] head = [tip + new Vector2(0.2f, 0.02f), tip + new Vector2(-0.04f, -0.22f), tip + new Vector2(-0.1f, 0.12f)];
-        c.Fill(p => MathF.Min(SpriteShapes.Arc(p, centre, radius, -30f, 260f, 0.075f), SpriteShapes.Polygon(p, head) - 0.02f), Color.White);
+        // Most of a circle, running clockwise on the screen, with the head on its upper end pointing on round.
+        var centre = new Vector2(0.5f, 0.52f);
+        const float radius = 0.3f, from = 20f, to = 290f;
+        var end = SpriteShapes.PointOn(centre, radius, to);
+        float r = to * MathF.PI / 180f;
+        var along = new Vector2(-MathF.Sin(r), MathF.Cos(r));
+        var outward = new Vector2(MathF.Cos(r), MathF.Sin(r));
+        Vector2[] head = [end + along * 0.2f, end + outward * 0.17f - along * 0.02f, end - outward * 0.17f - along * 0.02f];
+        c.Fill(p => MathF.Min(SpriteShapes.Arc(p, centre, radius, from, to - 5f, 0.075f), SpriteShapes.Polygon(p, head) - 0.02f), Color.White);
     }
 
     private static void PaintPlay(SpriteCanvas c)
