@@ -147,24 +147,9 @@ internal sealed class ShapePainter : IDisposable
         min -= Vector2.One;
         max += Vector2.One;
         var centre = new Vector2(c.X, c.Y) + half;
-        var color = c.Color.ToRaylib();
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Normal3f(0f, 0f, 1f);
-        Corner(centre, min.X, min.Y);
-        Corner(centre, min.X, max.Y);
-        Corner(centre, max.X, max.Y);
-        Corner(centre, max.X, min.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private static void Corner(Vector2 centre, float x, float y)
-    {
-        Rlgl.TexCoord2f(x, y);
-        Rlgl.Vertex2f(centre.X + x, centre.Y + y);
+        ScreenQuad.Add(textureId, c.Color.ToRaylib(),
+            centre + min, centre + new Vector2(min.X, max.Y), centre + max, centre + new Vector2(max.X, min.Y),
+            min, max);
     }
 
     private void Use(in Measures m)

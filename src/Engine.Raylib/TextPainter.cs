@@ -164,21 +164,9 @@ public sealed class TextPainter : IDisposable
                 float x1 = x0 + cell.Width * scale, y1 = y0 + cell.Height * scale;
                 float lean0 = (baseline - y0) * slant, lean1 = (baseline - y1) * slant;
                 float u0 = cell.X / texW, v0 = cell.Y / texH, u1 = (cell.X + cell.Width) / texW, v1 = (cell.Y + cell.Height) / texH;
-                Rlgl.CheckRenderBatchLimit(4);
-                Rlgl.SetTexture(_atlas.Texture.Id);
-                Rlgl.Begin(DrawMode.Quads);
-                Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-                Rlgl.Normal3f(0f, 0f, 1f);
-                Rlgl.TexCoord2f(u0, v0);
-                Rlgl.Vertex2f(x0 + lean0, y0);
-                Rlgl.TexCoord2f(u0, v1);
-                Rlgl.Vertex2f(x0 + lean1, y1);
-                Rlgl.TexCoord2f(u1, v1);
-                Rlgl.Vertex2f(x1 + lean1, y1);
-                Rlgl.TexCoord2f(u1, v0);
-                Rlgl.Vertex2f(x1 + lean0, y0);
-                Rlgl.End();
-                Rlgl.SetTexture(0);
+                ScreenQuad.Add(_atlas.Texture.Id, color,
+                    new Vector2(x0 + lean0, y0), new Vector2(x0 + lean1, y1), new Vector2(x1 + lean1, y1), new Vector2(x1 + lean0, y0),
+                    new Vector2(u0, v0), new Vector2(u1, v1));
             }
             pen += advance;
         }
