@@ -24,7 +24,8 @@ public static class Program
           --script FILE       timed touches, one per line: "FRAME press [X Y]", "FRAME move X Y",
                               "FRAME release"; '#' starts a comment
           --debug-level N     every level uses level look N (0 to 8)
-          --showcase NAME     developer scene instead of the game: "render" shows the drawing
+          --showcase NAME     developer scene instead of the game: "render" shows the drawing,
+                              "ui" a gallery of the UI widgets
           --help              show this text
         """;
 
@@ -89,6 +90,7 @@ public static class Program
     {
         null => scene => GameScene.Build(scene, game),
         "render" => RenderShowcase.Build,
-        _ => throw new CommandLineException($"--showcase knows \"render\", not '{showcase}'."),
+        "ui" => UiShowcase.Build,
+        _ => throw new CommandLineException($"--showcase knows \"render\" and \"ui\", not '{showcase}'."),
     };
 }

@@ -1,8 +1,14 @@
 namespace Engine.Raylib;
 
-/// <summary>What a canvas painter has to paint with: the game area's size, the font, and the pictures cameras drew.</summary>
+/// <summary>What a canvas painter has to paint with: the game area's place and size, the font, and the pictures cameras drew.</summary>
 public sealed class CanvasContext(TextPainter text, RenderTargets renderTargets)
 {
+    /// <summary>Left edge of the game's area in the window, in pixels (for scissor boxes, which ignore the drawing offset).</summary>
+    public int X { get; internal set; }
+
+    /// <summary>Top edge of the game's area in the window, in pixels.</summary>
+    public int Y { get; internal set; }
+
     /// <summary>Width of the game's area in pixels.</summary>
     public int Width { get; internal set; }
 

@@ -1,14 +1,19 @@
 using System.Numerics;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Engine.Raylib;
 
 /// <summary>
 /// Draws lines, trails and particles as flat shapes facing the camera, through raylib's batched
-/// immediate mode, in world coordinates (the view matrix does the conversion).
+/// immediate mode, in world coordinates (the view matrix does the conversion). Particles are soft
+/// round dots (a generated sprite), their streaks drawn first so that one texture serves each group.
 /// </summary>
-internal sealed class RibbonPainter
+internal sealed class RibbonPainter(SpriteTextures sprites)
 {
+    /// <summary>Dot sprite size over particle size.</summary>
+    private const float DotOversize = 1.4f;
+
     private Vector3 _eye, _right, _up;
 
     public void Begin(Camera camera)
@@ -68,17 +73,18 @@ internal sealed class RibbonPainter
     private void DrawParticles(ParticleSystem system)
     {
         var tint = system.Material?.Color ?? Color.White;
-        var streak = system.TrailMaterial?.Color;
-        foreach (ref readonly var p in system.Particles)
+        if (system.TrailMaterial?.Color is { } s)
         {
-            if (streak is { } s)
+            foreach (ref readonly var p in system.Particles)
             {
                 var tail = p.Position - p.Velocity * system.TrailLength;
                 var c = s.WithAlpha(s.A * p.Color.A);
                 Segment(p.Position, tail, p.Size * 0.5f, 0f, c, c.WithAlpha(0f));
             }
-            Square(p.Position, p.Size * 0.5f, p.Color * tint);
         }
+        if (system.Particles.Length == 0) return;
+        uint dot = sprites.Get(Sprites.Get(BuiltInSprite.SoftDot)).Id;
+        foreach (ref readonly var p in system.Particles) Dot(p.Position, p.Size * 0.5f, p.Color * tint, dot);
     }
 
     private void Segment(Vector3 a, Vector3 b, float widthA, float widthB, Color colorA, Color colorB)
@@ -91,11 +97,26 @@ internal sealed class RibbonPainter
         Quad(a - side * widthA, a + side * widthA, b + side * widthB, b - side * widthB, colorA, colorA, colorB, colorB);
     }
 
-    private void Square(Vector3 centre, float half, Color color)
+    private void Dot(Vector3 centre, float half, Color color, uint texture)
     {
-        var r = _right * half;
-        var u = _up * half;
-        Quad(centre - r - u, centre + r - u, centre + r + u, centre - r + u, color, color, color, color);
+        // The soft edge fades out, so the sprite is drawn a little larger than the particle to keep its apparent size.
+        var r = _right * (half * DotOversize);
+        var u = _up * (half * DotOversize);
+        Vector3 a = centre - r - u, b = centre + r - u, c = centre + r + u, d = centre - r + u;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4f(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex3f(d.X, d.Y, d.Z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color ca, Color cb, Color cc, Color cd)

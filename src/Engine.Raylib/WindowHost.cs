@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Engine.Raylib;
@@ -24,6 +25,7 @@ public sealed class WindowHost : Host
     private readonly TextPainter _text;
     private readonly WorldRenderer _renderer;
     private readonly CanvasContext _canvas;
+    private readonly UICanvasPainter _uiPainter = new();
     private readonly FramePacer _pacer = new();
     private readonly float _aspect;
     private readonly Action _readInput;
@@ -48,11 +50,13 @@ public sealed class WindowHost : Host
         _text = TextPainter.Load();
         _renderer = new WorldRenderer(_text);
         _canvas = new CanvasContext(_text, _renderer.RenderTargets);
-        _readInput = ReadInput;
+        _readInput = ReadPolledInput;
+        CanvasPainter = _uiPainter;
+        UIRoot.Of(Scene).TextMeasurer = _text.Metrics;
         UpdateArea();
     }
 
-    /// <summary>Paints the UI after the world each frame; null paints none.</summary>
+    /// <summary>Paints the UI after the world each frame (by default the scene's UI toolkit); null paints none.</summary>
     public ICanvasPainter? CanvasPainter { get; set; }
 
     /// <summary>Why the screenshot could not be written, or null.</summary>
@@ -69,6 +73,7 @@ public sealed class WindowHost : Host
     {
         ReadInput();
         UpdateArea();
+        UIInputFeed.FeedHover(UIRoot.Of(Scene), Raylib_cs.Raylib.GetMousePosition() - new Vector2(_area.X, _area.Y), _area.Width, _area.Height);
     }
 
     /// <inheritdoc />
@@ -91,13 +96,14 @@ public sealed class WindowHost : Host
         if (Options.ScreenshotPath is { } path && FramesRun == Options.AtFrame) TakeScreenshot(path);
         Raylib_cs.Raylib.EndDrawing();
         _audio?.Update();
-        ReadInput();
+        ReadPolledInput();
         if (!IsFinished) _pacer.WaitForNextFrame(FramePacer.RateFor(Scene.Application.TargetFrameRate), _readInput);
     }
 
     /// <inheritdoc />
     protected override void ReleaseResources()
     {
+        _uiPainter.Dispose();
         _renderer.Dispose();
         _text.Dispose();
         _audio?.Dispose();
@@ -131,6 +137,13 @@ public sealed class WindowHost : Host
             Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left));
     }
 
+    /// <summary>Reads input after a poll of the window's events: the mouse, and what was typed since the last poll.</summary>
+    private void ReadPolledInput()
+    {
+        ReadInput();
+        UIInputFeed.FeedKeyboard(UIRoot.Of(Scene));
+    }
+
     private void UpdateArea()
     {
         _area = Letterbox.Fit(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), _aspect);
@@ -140,6 +153,8 @@ public sealed class WindowHost : Host
     private void PaintCanvas()
     {
         if (CanvasPainter is null) return;
+        _canvas.X = _area.X;
+        _canvas.Y = _area.Y;
         _canvas.Width = _area.Width;
         _canvas.Height = _area.Height;
         Raylib_cs.Raylib.BeginScissorMode(_area.X, _area.Y, _area.Width, _area.Height);

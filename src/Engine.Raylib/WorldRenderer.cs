@@ -12,12 +12,14 @@ public sealed class WorldRenderer : IDisposable
 {
     private readonly LitShader _shader = new();
     private readonly MeshPass _meshes;
-    private readonly RibbonPainter _ribbons = new();
+    private readonly SpriteTextures _sprites = new();
+    private readonly RibbonPainter _ribbons;
 
     /// <summary>A renderer drawing labels with <paramref name="text"/>; needs an open window.</summary>
     public WorldRenderer(TextPainter text)
     {
         _meshes = new MeshPass(_shader);
+        _ribbons = new RibbonPainter(_sprites);
         Text = text;
     }
 
@@ -37,6 +39,8 @@ public sealed class WorldRenderer : IDisposable
             if (camera.TargetTexture is not { } texture) continue;
             var target = RenderTargets.Get(texture);
             Raylib_cs.Raylib.BeginTextureMode(target);
+            // The picture keeps its depth buffer between frames: clear it with the colour, or this frame's meshes fail the depth test.
+            Raylib_cs.Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
             DrawView(world, camera, new Letterbox(0, 0, texture.Width, texture.Height), texture.Width, texture.Height);
             Raylib_cs.Raylib.EndTextureMode();
         }
@@ -68,6 +72,7 @@ public sealed class WorldRenderer : IDisposable
         _meshes.Dispose();
         _shader.Dispose();
         RenderTargets.Dispose();
+        _sprites.Dispose();
     }
 
     private void Draw3D(RenderWorld world, Camera camera, Letterbox area, int targetWidth, int targetHeight)

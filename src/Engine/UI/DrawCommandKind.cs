@@ -18,7 +18,11 @@ public enum DrawCommandKind
     /// the run's measured width by one line height. Shadow and outline apply as for shapes.
     /// </summary>
     Text,
-    /// <summary>A texture stretched over the box, sampling <see cref="DrawCommand.Uv"/>, tinted by the colour.</summary>
+    /// <summary>
+    /// A texture stretched over the box, sampling <see cref="DrawCommand.Uv"/>, tinted by the colour,
+    /// its corners rounded by <see cref="DrawCommand.CornerRadius"/>. A shadow is the texture's own
+    /// outline in the shadow colour; outlines are not drawn.
+    /// </summary>
     Texture,
     /// <summary>
     /// From here on, only the box (axis-aligned screen pixels) is drawn into. The box is already the

@@ -4,7 +4,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// A filled shape: a rounded rectangle or a circle in its colour, with an optional outline and an
-/// optional soft shadow — the pieces of panels, buttons, badges and bars.
+/// optional soft shadow — the pieces of panels, buttons, badges and bars. With a <see cref="Sprite"/>
+/// it shows that picture instead, tinted by its colour, with the shadow in the sprite's outline.
 /// </summary>
 public sealed class Image : Graphic
 {
@@ -20,6 +21,9 @@ public sealed class Image : Graphic
     /// <summary>The shadow behind the shape.</summary>
     public Shadow Shadow { get; set; } = Shadow.None;
 
+    /// <summary>A picture (for example one of <see cref="Sprites"/>) shown instead of the shape; the outline is not drawn then.</summary>
+    public Texture? Sprite { get; set; }
+
     internal override void Draw(DrawList list, in UIQuad quad, UIRoot root)
     {
         var color = DrawColor;
@@ -27,10 +31,11 @@ public sealed class Image : Graphic
         bool outline = Outline.IsVisible;
         bool shadow = Shadow.IsVisible;
         if (color.A <= 0f && !outline && !shadow) return;
-        float radius = Shape == ImageShape.Circle ? 0f : MathF.Min(Px(CornerRadius, quad), MathF.Min(quad.Width, quad.Height) / 2f);
+        if (Sprite is not null) outline = false;
+        float radius = Shape == ImageShape.Circle || Sprite is not null ? 0f : MathF.Min(Px(CornerRadius, quad), MathF.Min(quad.Width, quad.Height) / 2f);
         list.Add(new DrawCommand
         {
-            Kind = Shape == ImageShape.Circle ? DrawCommandKind.Circle : DrawCommandKind.RoundedRect,
+            Kind = Sprite is not null ? DrawCommandKind.Texture : Shape == ImageShape.Circle ? DrawCommandKind.Circle : DrawCommandKind.RoundedRect,
             X = quad.X,
             Y = quad.Y,
             Width = quad.Width,
@@ -44,6 +49,8 @@ public sealed class Image : Graphic
             ShadowColor = shadow ? Shadow.Color.WithAlpha(Shadow.Color.A * tintAlpha) : Color.Clear,
             ShadowOffset = shadow ? new Vector2(Shadow.Offset.X, -Shadow.Offset.Y) * quad.PixelScale : Vector2.Zero,
             ShadowSoftness = shadow ? Px(Shadow.Softness, quad) : 0f,
+            Texture = Sprite,
+            Uv = RawImage.FullUv,
         });
     }
 }

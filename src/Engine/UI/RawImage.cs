@@ -2,7 +2,7 @@ namespace Engine.UI;
 
 /// <summary>
 /// A texture shown in a rectangle (a picture, or a render texture a camera draws into), tinted by
-/// its colour. Without a texture it fills its rectangle with its colour.
+/// its colour, its corners optionally rounded. Without a texture it fills its rectangle with its colour.
 /// </summary>
 public sealed class RawImage : Graphic
 {
@@ -14,6 +14,9 @@ public sealed class RawImage : Graphic
 
     /// <summary>The part of the texture shown, in fractions of its size, y down from its top.</summary>
     public Rect UvRect { get; set; } = FullUv;
+
+    /// <summary>Corner radius in the element's units; clamped to half the shorter side when drawn.</summary>
+    public float CornerRadius { get; set; }
 
     internal override void Draw(DrawList list, in UIQuad quad, UIRoot root)
     {
@@ -29,6 +32,7 @@ public sealed class RawImage : Graphic
             Rotation = quad.Rotation,
             Origin = quad.Center,
             Color = color,
+            CornerRadius = MathF.Min(Px(CornerRadius, quad), MathF.Min(quad.Width, quad.Height) / 2f),
             Texture = Texture,
             Uv = UvRect,
         });

@@ -78,6 +78,42 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_sprite_image_lists_a_tinted_texture_with_its_shadow_and_no_outline()
+    {
+        var ui = new UITest(400, 200, referenceResolution: new Vector2(200f, 100f)); // two pixels a unit
+        var coin = ui.Add<Image>("Coin", configure: i =>
+        {
+            i.Sprite = Sprites.Get(BuiltInSprite.Coin);
+            i.Color = Color.White.WithAlpha(0.5f);
+            i.CornerRadius = 10f;
+            i.Outline = new Outline(Color.Black, 2f);
+            i.Shadow = new Shadow(Color.Black.WithAlpha(0.4f), new Vector2(0f, -3f), 2f);
+        });
+        coin.RectTransform.SizeDelta = new Vector2(20f, 20f);
+        var c = Assert.Single(ui.Root.BuildDrawList().Commands.ToArray());
+        Assert.Equal(DrawCommandKind.Texture, c.Kind);
+        Assert.Same(Sprites.Get(BuiltInSprite.Coin), c.Texture);
+        Assert.Equal(RawImage.FullUv, c.Uv);
+        Assert.Equal((180f, 80f, 40f, 40f), (c.X, c.Y, c.Width, c.Height));
+        Assert.Equal(Color.White.WithAlpha(0.5f), c.Color);
+        Assert.Equal((0f, 0f), (c.OutlineWidth, c.CornerRadius));
+        Assert.Equal(Color.Black.WithAlpha(0.4f), c.ShadowColor);
+        Assert.Equal((new Vector2(0f, 6f), 4f), (c.ShadowOffset, c.ShadowSoftness));
+    }
+
+    [Theory]
+    [InlineData(8f, 16f)]   // two pixels a unit
+    [InlineData(40f, 30f)]  // at most half the shorter side (60 pixels high)
+    [InlineData(0f, 0f)]
+    public void Raw_images_round_their_corners_in_pixels(float radius, float expected)
+    {
+        var ui = new UITest(400, 200, referenceResolution: new Vector2(200f, 100f));
+        var picture = ui.Add<RawImage>("Preview", configure: r => { r.Texture = new RenderTexture(8, 8); r.CornerRadius = radius; });
+        picture.RectTransform.SizeDelta = new Vector2(50f, 30f);
+        Assert.Equal(expected, Assert.Single(ui.Root.BuildDrawList().Commands.ToArray()).CornerRadius);
+    }
+
+    [Fact]
     public void Rotated_scaled_and_hidden_elements_show_in_the_list_as_the_screen_sees_them()
     {
         var ui = SmallScreen();

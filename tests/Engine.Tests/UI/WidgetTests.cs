@@ -36,6 +36,26 @@ public class WidgetTests
         Assert.Equal([50f], reported);
     }
 
+    [Fact]
+    public void A_focused_field_draws_a_blinking_caret_after_its_text_where_the_caret_stands()
+    {
+        var (ui, field, _) = Field();
+        var caret = new Color(0.1f, 0.5f, 1f);
+        field.CaretColor = caret;
+        Assert.DoesNotContain(ui.Root.BuildDrawList().Commands.ToArray(), c => c.Color == caret);
+
+        ui.Tap(new Vector2(200f, 400f));
+        var commands = ui.Root.BuildDrawList().Commands.ToArray();
+        var bar = commands[^1];
+        var text = commands[^2];
+        Assert.Equal((DrawCommandKind.RoundedRect, caret), (bar.Kind, bar.Color));
+        Assert.Equal(text.X + text.Width - field.CaretWidth / 2f, bar.X, 3); // at the end of "1.5"
+        Assert.Equal((text.Y, text.Height), (bar.Y, bar.Height));
+
+        for (int i = 0; i < 36; i++) ui.Frame(); // 0.6 s on: the off half of the blink
+        Assert.DoesNotContain(ui.Root.BuildDrawList().Commands.ToArray(), c => c.Color == caret);
+    }
+
     private static (UITest Ui, InputField Field, Label Text) Field()
     {
         var ui = new UITest(400, 800);

@@ -1,0 +1,49 @@
+using System.Numerics;
+using System.Text;
+using Engine.UI;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Hands the window's keyboard and mouse to the UI: typed characters and editing keys (with the
+/// system's key repeat) after every poll of the window's events, since raylib forgets them at the
+/// next poll; and once a frame, where the mouse hovers while no button is down.
+/// </summary>
+internal static class UIInputFeed
+{
+    private static readonly (KeyboardKey Key, UIKey As)[] EditingKeys =
+    [
+        (KeyboardKey.Backspace, UIKey.Backspace),
+        (KeyboardKey.Delete, UIKey.Delete),
+        (KeyboardKey.Left, UIKey.Left),
+        (KeyboardKey.Right, UIKey.Right),
+        (KeyboardKey.Home, UIKey.Home),
+        (KeyboardKey.End, UIKey.End),
+        (KeyboardKey.Enter, UIKey.Enter),
+        (KeyboardKey.KpEnter, UIKey.Enter),
+        (KeyboardKey.Escape, UIKey.Escape),
+    ];
+
+    /// <summary>Feeds what was typed since the last poll. Call once after each poll of events.</summary>
+    public static void FeedKeyboard(UIRoot root)
+    {
+        Span<char> utf16 = stackalloc char[2];
+        for (int codepoint = Raylib_cs.Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib_cs.Raylib.GetCharPressed())
+        {
+            if (Rune.TryCreate(codepoint, out var rune)) root.FeedText(utf16[..rune.EncodeToUtf16(utf16)]);
+        }
+        foreach (var (key, uiKey) in EditingKeys)
+        {
+            if (Raylib_cs.Raylib.IsKeyPressed(key) || Raylib_cs.Raylib.IsKeyPressedRepeat(key)) root.FeedKey(uiKey);
+        }
+    }
+
+    /// <summary>Feeds the hover point: the mouse in the game's area (pixels from its top-left) while no button is down, or none.</summary>
+    public static void FeedHover(UIRoot root, Vector2 mouse, int areaWidth, int areaHeight)
+    {
+        bool over = Raylib_cs.Raylib.IsCursorOnScreen() && !Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left)
+            && mouse.X >= 0f && mouse.Y >= 0f && mouse.X < areaWidth && mouse.Y < areaHeight;
+        root.FeedHover(over ? mouse : null);
+    }
+}
