@@ -45,6 +45,7 @@ public sealed class Ceiling : Component
     protected override void Start()
     {
         if (!isEndMap) return;
+        GameManager.Instance.Player.OnFinalJump.RegisterCallback(Hide);
         GameManager.Instance.OnLevelStart.RegisterCallback(Show);
     }
 
@@ -52,6 +53,8 @@ public sealed class Ceiling : Component
     protected override void OnDisable() => barrier?.SceneObject.SetActive(true);
 
     private void Show() => ToggleGameObject(true);
+
+    private void Hide() => ToggleGameObject(false);
 
     private void ToggleGameObject(bool active) => SceneObject.SetActive(active);
 }

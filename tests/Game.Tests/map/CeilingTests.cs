@@ -58,13 +58,15 @@ public class CeilingTests
     }
 
     [Fact]
-    public void An_end_zone_block_shows_again_at_the_level_start()
+    public void An_end_zone_block_hides_for_the_final_jump_and_shows_again_at_the_level_start()
     {
         using var run = new GameRun();
         var (end, _) = Block(run.Scene, Vector3.Zero, endMap: true);
         var (plain, _) = Block(run.Scene, Vector3.Zero);
         run.Run(1); // the blocks register on their first frame
-        end.SceneObject.SetActive(false);
+        GameManager.Instance.Player.OnFinalJump.Invoke();
+        Assert.False(end.SceneObject.ActiveSelf);
+        Assert.True(plain.SceneObject.ActiveSelf);
         plain.SceneObject.SetActive(false);
         run.Run(3); // the level start sequence ends
         Assert.True(end.SceneObject.ActiveSelf);
