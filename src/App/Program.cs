@@ -24,6 +24,7 @@ public static class Program
           --script FILE       timed touches, one per line: "FRAME press [X Y]", "FRAME move X Y",
                               "FRAME release"; '#' starts a comment
           --debug-level N     every level uses level look N (0 to 8)
+          --dev               developer tools: a tuning panel (TUNE button) and a debug overlay
           --showcase NAME     developer scene instead of the game: "render" shows the drawing,
                               "ui" a gallery of the UI widgets
           --help              show this text

@@ -49,6 +49,7 @@ public static class GameScene
         BuildProgress(scene, player, skinRenderers);
         BuildSound(scene);
         scene.CreateObject("FireBaseManager").AddComponent<FireBaseManager>();
+        if (options.Dev) Debug.DevTools.Build(scene, player.SceneObject, game);
     }
 
     /// <summary>The sun and the water far below the runway; the level's look recolours both.</summary>
