@@ -39,7 +39,13 @@ public static class GameScene
         game.AddComponent<TimeManager>();
         manager.dataManager = game.AddComponent<DataManager>();
         var decorator = game.AddComponent<LevelDecorator>();
-        game.AddComponent<MapGenerator>(g => g.decorator = decorator);
+        game.AddComponent<MapGenerator>(g =>
+        {
+            g.decorator = decorator;
+            g.cubeLength = MapTuning.CubeLength;
+            g.extraLengthPerLevel = MapTuning.ExtraLengthPerLevel;
+            g.noiseRange = MapTuning.NoiseRange;
+        });
 
         var skinRenderers = new List<Renderer>();
         var player = CharacterTemplate.Build(scene, skinRenderers);

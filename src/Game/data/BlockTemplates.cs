@@ -42,8 +42,8 @@ public static class BlockTemplates
     /// <summary>A ceiling block on the ceiling layer, with the roof strip that joins it to the next block.</summary>
     public static Template Ceiling(LevelPalette look, bool endMap)
     {
-        // End-zone blocks stand one map unit apart; runway ceiling blocks one ceiling step apart.
-        float width = endMap ? 1f : CeilingBlockWidth;
+        // End-zone blocks stand one map block apart; runway ceiling blocks one ceiling step apart.
+        float width = endMap ? MapTuning.CubeLength : CeilingBlockWidth;
         var bodyColor = endMap ? new Color(0.9f, 0.27f, 0.3f) : look.Ceiling;
         var roofColor = endMap ? new Color(1f, 0.42f, 0.4f) : look.Roof;
         var body = Parts.Material($"{look.Name} {(endMap ? "end zone" : "ceiling")}", bodyColor, look.Shadow);

@@ -6,13 +6,30 @@ namespace Game.Tests.map;
 
 public class MapGeneratorTests
 {
+    /// <summary>The game past its first generation, regenerated with the generator's own defaults (one-unit blocks, 30 blocks a level).</summary>
     private static GameRun Started(int playerLevel = 1, int debugLevel = -1)
     {
         var settings = StoredSettings.InMemory();
         settings.SetInt("PlayerLevel", playerLevel);
         var run = new GameRun(new Skyhook.GameOptions { DebugLevel = debugLevel }, settings: settings);
         run.Run(1); // the first level start generates the map
+        var map = GameManager.Instance.mapGenerator;
+        map.cubeLength = 1f;
+        map.extraLengthPerLevel = 30;
+        map.Generate(Vector3.Zero);
         return run;
+    }
+
+    [Fact]
+    public void The_games_own_tuning_gives_level_one_a_runway_of_108_units()
+    {
+        using var run = new GameRun();
+        run.Run(1);
+        var map = GameManager.Instance.mapGenerator;
+        Assert.Equal((30, 4f), (map.totalLength, map.cubeLength));
+        Assert.Equal(107f, map.blockActives.Max(b => b.Transform.Position.X));
+        Assert.Equal(120f, map.FinishLine!.Transform.Position.X);
+        Assert.Equal(3, map.endBlockActives.Count);
     }
 
     private static List<float> Xs(IEnumerable<SceneObject> blocks) => blocks.Select(b => b.Transform.Position.X).Order().ToList();
@@ -67,9 +84,10 @@ public class MapGeneratorTests
         using var run = Started(debugLevel: 0);
         var map = GameManager.Instance.mapGenerator;
         var firstGround = map.blockActives.ToHashSet();
+        int parked = map.blockDeactives.Count;
         map.Generate(Vector3.Zero);
         Assert.True(firstGround.SetEquals(map.blockActives));
-        Assert.Empty(map.blockDeactives);
+        Assert.Equal(parked, map.blockDeactives.Count);
 
         map.decorator.levelSetting = GameManager.Instance.levelSettings[4];
         map.Generate(Vector3.Zero);

@@ -78,7 +78,7 @@ public class HookTests
         HoldUntilHanging(rig);
         if (finalJump)
         {
-            rig.Player.Transform.Position = new Vector3(40f, 5f, 0f); // past the end of the ground
+            rig.Player.Transform.Position = new Vector3(rig.GroundEnd + 2f, 5f, 0f); // over the end zone
         }
         rig.Player.Rigidbody.Velocity = new Vector2(0f, vy);
         rig.Player.ReleaseHook();

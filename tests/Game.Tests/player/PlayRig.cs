@@ -22,6 +22,14 @@ internal sealed class PlayRig : IDisposable
     }
 
     public GameRun Run { get; }
+
+    /// <summary>Where the map ends (the finish line stands), in world x.</summary>
+    public float MapEnd => Map.cubeLength * Map.totalLength;
+
+    /// <summary>Where the ground ends and the end zone begins, in world x.</summary>
+    public float GroundEnd => Map.cubeLength * (Map.totalLength - Map.endMapHighlightLength);
+
+    public Map.MapGenerator Map => GameManager.Instance.mapGenerator;
     public PlayerController Player { get; }
     public Scene Scene => Run.Scene;
 

@@ -51,7 +51,7 @@ public class PlayerControllerTests
         rig.Player.buff.speedMultiplier.buffValue = 0.3f;
         int finals = 0;
         rig.Player.OnFinalJump.RegisterCallback(() => finals++);
-        rig.Place(new Vector3(28.5f, 6f, 0f), new Vector2(10f, 0f)); // over the end zone, no release
+        rig.Place(new Vector3(rig.MapEnd - 1.5f, 6f, 0f), new Vector2(10f, 0f)); // over the end zone, no release
         rig.Frames(3);
         Assert.False(rig.Player.IsFinalJump);
         rig.Frames(20); // flies past x = 30
@@ -84,10 +84,10 @@ public class PlayerControllerTests
         using var rig = new PlayRig();
         int finishes = 0;
         GameManager.Instance.OnLevelFinish.RegisterCallback(() => finishes++);
-        rig.Place(new Vector3(40f, 3f, 0f), new Vector2(8f, -2f)); // over the landing strip past the end
+        rig.Place(new Vector3(rig.MapEnd + 10f, 3f, 0f), new Vector2(8f, -2f)); // over the landing strip past the end
         while (finishes == 0 && rig.Run.Host.FramesRun < 400) rig.Frames(1);
         Assert.Equal(1, finishes);
-        Assert.InRange(rig.Player.Transform.Position.X, 40f, 44f);
+        Assert.InRange(rig.Player.Transform.Position.X, rig.MapEnd + 10f, rig.MapEnd + 14f);
         float feet = GameManager.Instance.GetLastAttempt();
         Assert.InRange(feet, 10f * 3.281f, 14f * 3.281f);
     }
