@@ -33,7 +33,9 @@ internal sealed class BehaviourList
         _items[slot] = null;
         SetSlot(component, -1);
         _holes++;
-        if (_passDepth == 0) Compact();
+        // Holes close at the end of the next pass; compacting on every removal would make
+        // parking many objects at once quadratic.
+        if (_passDepth == 0 && _holes > _count / 2) Compact();
     }
 
     /// <summary>Visits the members present when the pass begins; <paramref name="step"/> must not allocate.</summary>

@@ -84,7 +84,17 @@ public abstract class Collider2D : Component
     protected internal override void OnEnable() => Attach();
 
     /// <inheritdoc />
-    protected internal override void OnDisable() => Detach();
+    protected internal override void OnDisable()
+    {
+        // A lone collider keeps its shape on its own body, which just leaves the simulation:
+        // pooled blocks are parked and woken by the thousand, and rebuilding each shape is the slow part.
+        if (_ownBody is not null && Holder == _ownBody)
+        {
+            _ownBody.Disable();
+            return;
+        }
+        Detach();
+    }
 
     /// <inheritdoc />
     protected internal override void OnDestroy()
@@ -151,7 +161,11 @@ public abstract class Collider2D : Component
 
     private void Attach()
     {
-        if (Fixture is not null) return;
+        if (Fixture is not null)
+        {
+            if (Holder == _ownBody && !_ownBody!.IsSimulated) _ownBody.Enable();
+            return;
+        }
         var body = FindRigidBody();
         PhysicsBody holder;
         if (body is not null)

@@ -11,7 +11,7 @@ public sealed class RenderWorld
 {
     private static readonly ConditionalWeakTable<Scene, RenderWorld> Worlds = [];
 
-    private readonly List<MeshRenderer> _meshes = [];
+    private readonly IndexedList<MeshRenderer> _meshes = new();
     private readonly List<LineRenderer> _lines = [];
     private readonly List<TrailRenderer> _trails = [];
     private readonly List<ParticleSystem> _particles = [];
@@ -27,7 +27,7 @@ public sealed class RenderWorld
     public RenderSettings Settings { get; } = new();
 
     /// <summary>Enabled mesh renderers.</summary>
-    public IReadOnlyList<MeshRenderer> MeshRenderers => _meshes;
+    public IReadOnlyList<MeshRenderer> MeshRenderers => _meshes.Items;
 
     /// <summary>Enabled line renderers.</summary>
     public IReadOnlyList<LineRenderer> LineRenderers => _lines;

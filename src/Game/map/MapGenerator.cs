@@ -140,8 +140,7 @@ public sealed class MapGenerator : Component
         int n = (int)(cubeLength * (mapLength - endMapHighlightLength));
         for (int i = -GroundBehindStart; i < n; i++)
         {
-            var block = InstantiateUnitObject(BlockType.Normal);
-            block.Transform.Position = new Vector3(startPosition.X + i, g, 0f);
+            var block = InstantiateUnitObject(BlockType.Normal, new Vector3(startPosition.X + i, g, 0f));
             block.Tag = RSLabel.TagGround;
             blockActives.Push(block);
         }
@@ -238,8 +237,7 @@ public sealed class MapGenerator : Component
             float s = GetNoise(false);
             h = h + s < setting.minHeight ? h - s : h + s;
             if (h > setting.maxHeight) h = setting.maxHeight;
-            var block = InstantiateUnitObject(BlockType.Ceiling);
-            block.Transform.Position = new Vector3(x, h, 0f);
+            var block = InstantiateUnitObject(BlockType.Ceiling, new Vector3(x, h, 0f));
             block.Tag = RSLabel.TagNone;
             if (ceilingActives.Count > 0) ceilingActives.Peek().GetComponent<Ceiling>()!.Connect(block.Transform);
             ceilingActives.Push(block);
@@ -249,8 +247,7 @@ public sealed class MapGenerator : Component
         {
             float s = GetNoise(true);
             h = h + s < setting.minHeight ? h - s : h + s;
-            var block = InstantiateUnitObject(BlockType.EndMap);
-            block.Transform.Position = new Vector3(x, h, 0f);
+            var block = InstantiateUnitObject(BlockType.EndMap, new Vector3(x, h, 0f));
             block.Tag = RSLabel.TagNone;
             // With a runway too short for any ceiling, the first end-zone block has nothing to join.
             var previous = endBlockActives.Count > 0 ? endBlockActives.Peek() : ceilingActives.Count > 0 ? ceilingActives.Peek() : null;
@@ -260,7 +257,12 @@ public sealed class MapGenerator : Component
         }
     }
 
-    private SceneObject InstantiateUnitObject(BlockType type)
+    /// <summary>
+    /// A block of <paramref name="type"/> at <paramref name="position"/>, from the pool or new.
+    /// Blocks are placed before they wake: thousands of colliders made at one spot and moved
+    /// afterwards would pile up in the physics broadphase.
+    /// </summary>
+    private SceneObject InstantiateUnitObject(BlockType type, Vector3 position)
     {
         var setting = decorator.levelSetting.setting;
         var (parked, template) = type switch
@@ -273,10 +275,11 @@ public sealed class MapGenerator : Component
         if (parked.Count > 0)
         {
             var block = parked.Pop();
+            block.Transform.Position = position;
             block.SetActive(true);
             return block;
         }
-        return Scene.Instantiate(template, _mapContainer);
+        return Scene.Instantiate(template, position, Quaternion.Identity, _mapContainer);
     }
 
     private float GetNoise(bool alwaysPositive)

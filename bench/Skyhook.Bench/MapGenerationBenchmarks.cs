@@ -1,0 +1,60 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Engine.Hosting;
+using Map;
+using Skyhook;
+
+namespace Skyhook.Bench;
+
+/// <summary>
+/// What building a level costs: at level 1, at level 84 and for a forced 3,000-block map; the
+/// first generation of a fresh game (every block made) and a repeated one (every block reused).
+/// </summary>
+[MemoryDiagnoser]
+public class MapGenerationBenchmarks
+{
+    /// <summary>The player level, or 0 for the forced 3,000-block map (level 2 with 2,967 extra blocks).</summary>
+    [Params(1, 84, 0)]
+    public int Level { get; set; }
+
+    private HeadlessHost _host = null!;
+    private MapGenerator _map = null!;
+
+    private HeadlessHost NewGame()
+    {
+        var settings = StoredSettings.InMemory();
+        settings.SetInt("PlayerLevel", Level == 0 ? 2 : Level);
+        var host = new HeadlessHost(scene => GameScene.Build(scene, new GameOptions()), services: new EngineServices { Settings = settings, Log = new Log() });
+        var map = host.Scene.FindComponent<MapGenerator>()!;
+        if (Level == 0) map.extraLengthPerLevel = 3000 - 33;
+        return host;
+    }
+
+    /// <summary>A game whose first level is built, for the repeated case.</summary>
+    [GlobalSetup(Target = nameof(Repeated))]
+    public void SetupRepeated()
+    {
+        _host = NewGame();
+        _host.Run(2);
+        _map = _host.Scene.FindComponent<MapGenerator>()!;
+    }
+
+    /// <summary>A fresh game before its first frame, for the first-time case.</summary>
+    [IterationSetup(Target = nameof(FirstTime))]
+    public void SetupFirstTime()
+    {
+        _host = NewGame();
+        _map = _host.Scene.FindComponent<MapGenerator>()!;
+        _host.Scene.FindComponent<GameManager>()!.Player.Init();
+        _map.decorator.levelSetting = GameManager.Instance.levelSettings[0];
+    }
+
+    /// <summary>Every block made from its template.</summary>
+    [Benchmark]
+    public void FirstTime() => _map.Generate(Vector3.Zero);
+
+    /// <summary>Every block taken from the pools.</summary>
+    [Benchmark]
+    public void Repeated() => _map.Generate(Vector3.Zero);
+}
