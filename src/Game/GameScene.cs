@@ -1,6 +1,8 @@
 using Data.Skin;
 using Engine;
+using Engine.UI;
 using Map;
+using Objects;
 using Player;
 using Skyhook.Data;
 
@@ -12,7 +14,8 @@ namespace Skyhook;
 /// the camera rig; then the game manager's object, built inactive so that its components wake
 /// together once the character exists — the game manager first, publishing itself, then the map
 /// generator, which finds the character through it; then everything that registers on the game
-/// manager while being created (progress, sound, analytics).
+/// manager while being created (progress, sound, analytics); then the coin generator, which hooks
+/// on the map generator before the first level is generated, the portal tracker and the wind.
 /// </summary>
 public static class GameScene
 {
@@ -23,6 +26,8 @@ public static class GameScene
     public static void Build(Scene scene, GameOptions options)
     {
         SkinData.ResetShared();
+        FarIsland.ResetShared();
+        SpeedPortal.ResetShared();
         BuildWorld(scene);
         var targets = BuildCameraTargets(scene);
         BuildMainCamera(scene);
@@ -39,13 +44,16 @@ public static class GameScene
         game.AddComponent<TimeManager>();
         manager.dataManager = game.AddComponent<DataManager>();
         var decorator = game.AddComponent<LevelDecorator>();
-        game.AddComponent<MapGenerator>(g =>
+        var portals = game.AddComponent<SpeedPortalGenerator>(PickupSettings.Configure);
+        var map = game.AddComponent<MapGenerator>(g =>
         {
             g.decorator = decorator;
+            g.speedPortal = portals;
             g.cubeLength = MapTuning.CubeLength;
             g.extraLengthPerLevel = MapTuning.ExtraLengthPerLevel;
             g.noiseRange = MapTuning.NoiseRange;
         });
+        decorator.mapGenerator = map;
 
         var skinRenderers = new List<Renderer>();
         var player = CharacterTemplate.Build(scene, skinRenderers);
@@ -55,12 +63,21 @@ public static class GameScene
         BuildProgress(scene, player, skinRenderers);
         BuildSound(scene);
         scene.CreateObject("FireBaseManager").AddComponent<FireBaseManager>();
+        scene.CreateObject("CoinGenerator").AddComponent<CoinGenerator>(c =>
+        {
+            c.mapGenerator = map;
+            PickupSettings.Configure(c);
+        });
+        BuildPortalTracker(scene);
+        scene.Instantiate(WindTrailTemplate.Create());
         if (options.Dev) Debug.DevTools.Build(scene, player.SceneObject, game);
     }
 
     /// <summary>The sun and the water far below the runway; the level's look recolours both.</summary>
     private static void BuildWorld(Scene scene)
     {
+        // Pickups are triggers for the character alone: the hook's projectile flies through portals and coins.
+        scene.Physics.LayerCollisions.SetCollision(GameLayers.Pickups, GameLayers.Pickups, false);
         var sun = scene.CreateObject("Light");
         sun.Tag = "Light";
         sun.Transform.EulerAngles = new System.Numerics.Vector3(50f, -30f, 0f);
@@ -98,6 +115,30 @@ public static class GameScene
         player.level = level;
         player.buff = buff;
         player.skin = skin;
+    }
+
+    /// <summary>The marker on the next speed portal ahead, on a canvas of its own above the world.</summary>
+    private static void BuildPortalTracker(Scene scene)
+    {
+        var root = scene.CreateObject("PortalTrackerCanvas");
+        var canvas = root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+        var marker = RectTransform.Create(scene, "PortalMarker", canvas.RectTransform);
+        marker.SizeDelta = new System.Numerics.Vector2(64f, 64f);
+        var image = marker.SceneObject.AddComponent<Image>(i =>
+        {
+            i.Shape = ImageShape.Circle;
+            i.Color = PortalTemplate.RingColor.WithAlpha(0.25f);
+            i.Outline = new Outline(PortalTemplate.RingColor, 6f);
+            i.RaycastTarget = false;
+        });
+        marker.SceneObject.AddComponent<CoinTracker>(t =>
+        {
+            t.canvas = canvas;
+            t.parentRect = canvas.RectTransform;
+            t.rect = marker;
+            t.image = image;
+        });
     }
 
     private static void BuildSound(Scene scene)

@@ -15,6 +15,9 @@ public static class LevelSettings
     // Ceiling walk per group: (start, lowest, highest), heights in world units.
     private static readonly (int Height, int Min, int Max)[] CeilingByGroup = [(9, 7, 11), (10, 7, 13), (10, 6, 14)];
 
+    /// <summary>The warm glow of lamps and lit windows.</summary>
+    private static readonly Color LampGlow = new(1f, 0.9f, 0.62f);
+
     /// <summary>Builds the nine settings, in level-setting order.</summary>
     public static List<LevelDecorationSetting> Create()
     {
@@ -23,6 +26,8 @@ public static class LevelSettings
         {
             var look = LevelPalettes.All[i];
             var ceiling = CeilingByGroup[i / GameManager.SettingsPerGroup];
+            var kit = new DecorKit(look, LampGlow);
+            var scenery = Scenery(i, kit);
             settings.Add(new LevelDecorationSetting
             {
                 name = look.Name,
@@ -46,8 +51,20 @@ public static class LevelSettings
                     minHeight = ceiling.Min,
                     groundHeight = GroundHeight,
                 },
+                layers = scenery.Layers,
+                farIslandPrefab = FarIslandTemplate.Create(kit, scenery, id: i),
             });
         }
         return settings;
     }
+
+    /// <summary>The scenery of look <paramref name="index"/>: meadows, canyon, then glacier, night village and lagoon; the third of each of the first two groups is an evening.</summary>
+    private static SceneryTheme Scenery(int index, DecorKit kit) => index switch
+    {
+        0 or 1 or 2 => MeadowScenery.Create(kit, evening: index == 2),
+        3 or 4 or 5 => CanyonScenery.Create(kit, evening: index == 5),
+        6 => ColdScenery.Glacier(kit),
+        7 => ColdScenery.Night(kit),
+        _ => ColdScenery.Lagoon(kit),
+    };
 }

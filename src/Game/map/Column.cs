@@ -6,14 +6,14 @@ using Skyhook.Data;
 namespace Objects;
 
 /// <summary>
-/// A column standing under the ceiling: each time it is enabled it measures up to the ceiling
-/// and stretches to reach it. Its model is made so that a local y scale of half the measured
-/// distance reaches the ceiling.
+/// A piece that stands under the ceiling and reaches up to it: each time it is enabled it
+/// measures the distance to the ceiling above and stretches its local y scale to half of it (its
+/// model is two units tall from its pivot up, so that scale reaches the ceiling).
 /// </summary>
 public sealed class Column : Component
 {
     /// <summary>How far up the column looks for the ceiling.</summary>
-    private const float ReachUp = 150f;
+    private const float RayLength = 150f;
 
     private readonly List<RaycastHit2D> _hits = [];
 
@@ -22,10 +22,10 @@ public sealed class Column : Component
 
     private IEnumerator AdjustHeight()
     {
-        // One frame late, so the blocks placed in the same frame stand and carry their tags.
+        // The blocks placed in the same frame must exist and carry their tags first.
         yield return null;
         var p = Transform.Position;
-        int count = Scene.Physics.RaycastAll(new Vector2(p.X, p.Y), Vector2.UnitY, ReachUp, GameLayers.CeilingMask, _hits);
+        int count = Scene.Physics.RaycastAll(new Vector2(p.X, p.Y), Vector2.UnitY, RayLength, GameLayers.CeilingMask, _hits);
         for (int i = 0; i < count; i++)
         {
             var hit = _hits[i];

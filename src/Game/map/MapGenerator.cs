@@ -18,6 +18,12 @@ public sealed class MapGenerator : Component
     /// <summary>Height reported over the end zone and beyond, where there is no ground to measure from.</summary>
     private const float HeightOverEndZone = 10f;
 
+    /// <summary>Far islands in the chain at once; the oldest is recycled for the next.</summary>
+    private const int FarIslandChain = 3;
+
+    /// <summary>How far above the ruler's end the first far island stands.</summary>
+    private const float FirstIslandRise = 0.5f;
+
     private static readonly int[] _levelLengths =
     [
         30, 33, 35, 38, 41, 43, 46, 48, 51, 53, 55, 58,
@@ -55,6 +61,9 @@ public sealed class MapGenerator : Component
     /// <summary>Holds the current level's look.</summary>
     public LevelDecorator decorator = null!;
 
+    /// <summary>Places the level's speed portals.</summary>
+    public SpeedPortalGenerator speedPortal = null!;
+
     private Vector3 _startPosition;
 
     /// <summary>Ground blocks placed and parked.</summary>
@@ -73,6 +82,8 @@ public sealed class MapGenerator : Component
     private Transform _mapDecorContainer = null!;
     private Transform _portalContainer = null!;
     private FinishLine? _finishLine;
+    private FarIsland? _farIsland;
+    private readonly Queue<FarIsland> _farIslands = new(FarIslandChain);
     private GameManager _gameManager = null!;
     private Transform _playerTransform = null!;
 
@@ -119,6 +130,7 @@ public sealed class MapGenerator : Component
         _portalContainer.Position = Vector3.Zero;
         _gameManager = GameManager.Instance;
         _playerTransform = _gameManager.Player.Transform;
+        _gameManager.Player.OnFinalJumpUpdate.RegisterCallback(OnFinalJumpUpdate);
     }
 
     /// <summary>Builds the level from <paramref name="startPosition"/>.</summary>
@@ -153,6 +165,9 @@ public sealed class MapGenerator : Component
         _finishLine.Generate(true, 2, -1);
 
         onMapGenerated?.Invoke();
+        decorator.Decorate(_mapDecorContainer);
+        speedPortal.Generate(_portalContainer, this);
+        GenerateFarIsland(true);
     }
 
     /// <summary>Parks every placed block (ceiling, ground, end zone, game over).</summary>
@@ -162,6 +177,7 @@ public sealed class MapGenerator : Component
         Park(blockActives, blockDeactives);
         Park(endBlockActives, endBlockDeactives);
         Park(gameOverBlockActives, gameOverBlockDeactives);
+        speedPortal.Clear();
     }
 
     /// <summary>Destroys every parked block, so that the next blocks come from the new look's templates.</summary>
@@ -255,6 +271,33 @@ public sealed class MapGenerator : Component
             endBlockActives.Push(block);
             x += cubeLength;
         }
+    }
+
+    /// <summary>
+    /// Keeps the chain of far islands past the finish line: the first stands just above the ruler's
+    /// end, each next one at the end of the one before; once three stand, the oldest moves ahead.
+    /// </summary>
+    private void GenerateFarIsland(bool isClear)
+    {
+        if (isClear)
+        {
+            while (_farIslands.Count > 0) FarIsland.DisableIsland(_farIslands.Dequeue());
+        }
+        var previous = _farIsland;
+        var island = _farIslands.Count >= FarIslandChain
+            ? _farIslands.Dequeue()
+            : FarIsland.GetIsland(Scene, decorator.levelSetting.farIslandPrefab!);
+        _farIsland = island;
+        _farIslands.Enqueue(island);
+        island.Transform.Position = _farIslands.Count > 1
+            ? previous!.WorldPositionEnd
+            : _finishLine!.WorldPositionEnd + new Vector3(0f, FirstIslandRise, 0f);
+    }
+
+    /// <summary>During the final jump: once the character passes the newest island's check point, the next island is laid.</summary>
+    private void OnFinalJumpUpdate()
+    {
+        if (_farIsland is not null && _playerTransform.Position.X > _farIsland.WorldPositionCheckPoint.X) GenerateFarIsland(false);
     }
 
     /// <summary>

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Engine;
+
+namespace Objects;
+
+/// <summary>
+/// One piece of the scenery past the finish line. The map generator chains islands end to end
+/// while the character flies; islands it gives back are parked in one queue shared by every
+/// island and reused for a template with the same <see cref="id"/>.
+/// </summary>
+public sealed class FarIsland : Component
+{
+    private const int PoolCapacity = 3;
+
+    private static readonly Queue<FarIsland> _deactive = new(PoolCapacity);
+
+    // Which id each island template builds, learnt from the first island made from it.
+    private static readonly Dictionary<Template, int> _templateIds = [];
+
+    /// <summary>Identifies the island template: a parked island is reused only for a template with the same id.</summary>
+    public int id;
+
+    /// <summary>When the character's x passes this point's x, the next island is laid.</summary>
+    public Transform checkPointTransform = null!;
+
+    /// <summary>Where the next island attaches.</summary>
+    public Transform endPointTransform = null!;
+
+    /// <summary>The world position of <see cref="checkPointTransform"/>.</summary>
+    public Vector3 WorldPositionCheckPoint => checkPointTransform.Position;
+
+    /// <summary>The world position of <see cref="endPointTransform"/>.</summary>
+    public Vector3 WorldPositionEnd => endPointTransform.Position;
+
+    /// <summary>
+    /// An island of <paramref name="prefab"/>: the parked one at the head of the queue when its id
+    /// matches, otherwise a new one at the scene root — after every parked island of another
+    /// template has been destroyed. The caller places it.
+    /// </summary>
+    public static FarIsland GetIsland(Scene scene, Template prefab)
+    {
+        if (_deactive.Count > 0)
+        {
+            var head = _deactive.Peek();
+            if (_templateIds.TryGetValue(prefab, out int wanted) && head.id == wanted)
+            {
+                head.SceneObject.SetActive(true);
+                return _deactive.Dequeue();
+            }
+            Clear();
+        }
+        var island = scene.Instantiate(prefab).GetComponent<FarIsland>()
+            ?? throw new InvalidOperationException($"The far-island template '{prefab.Name}' has no FarIsland component.");
+        _templateIds[prefab] = island.id;
+        return island;
+    }
+
+    /// <summary>Deactivates <paramref name="island"/> and parks it for reuse.</summary>
+    public static void DisableIsland(FarIsland island)
+    {
+        island.SceneObject.SetActive(false);
+        _deactive.Enqueue(island);
+    }
+
+    /// <summary>Destroys every parked island.</summary>
+    public static void Clear()
+    {
+        while (_deactive.Count > 0)
+        {
+            var island = _deactive.Dequeue();
+            island.Scene.Destroy(island.SceneObject);
+        }
+    }
+
+    /// <summary>Forgets the parked islands of a previous game, whose scene is gone.</summary>
+    internal static void ResetShared()
+    {
+        _deactive.Clear();
+        _templateIds.Clear();
+    }
+}

@@ -1,0 +1,110 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Objects;
+using Utils;
+
+namespace Map;
+
+/// <summary>
+/// Places a fresh row of speed portals in the air along the runway at every level start, one
+/// portal per frame at random gaps and heights, keeps their positions for the on-screen tracker,
+/// and pools the portal objects (the pool only grows).
+/// </summary>
+public sealed class SpeedPortalGenerator : Component
+{
+    private const int ListCapacity = 50;
+
+    /// <summary>Once the last portal of a generation is placed.</summary>
+    public SafeEventDispatcher OnGenerated;
+
+    /// <summary>At the end of every <see cref="Clear"/>.</summary>
+    public SafeEventDispatcher OnCleared;
+
+    /// <summary>A portal; carries a <see cref="SpeedPortal"/>.</summary>
+    internal Template portalPrefab = null!;
+
+    /// <summary>Horizontal gap from one portal to the next (min, max), both included.</summary>
+    internal (int x, int y) xSpan;
+
+    /// <summary>Height of a portal above the start position (min, max), both included.</summary>
+    internal (int x, int y) yRange;
+
+    /// <summary>Both components are taken off the length the row may cover.</summary>
+    internal Vector2 mapPadding;
+
+    /// <summary>Given to every portal created; portals taken from the pool keep their own.</summary>
+    internal float speedIncrease = 0.7f;
+
+    /// <summary>Where each portal of the current level stands, in placing order.</summary>
+    public readonly List<Vector2> portalPositions = new(ListCapacity);
+
+    private readonly Stack<Transform> _actives = new(ListCapacity);
+    private readonly Stack<Transform> _deactives = new(ListCapacity);
+    private Transform _container = null!;
+    private MapGenerator _mapGenerator = null!;
+    private Routine? _placing;
+
+    /// <summary>Clears the old row and starts placing a new one under <paramref name="container"/>, over the following frames.</summary>
+    public void Generate(Transform container, MapGenerator mapGenerator)
+    {
+        _container = container;
+        _mapGenerator = mapGenerator;
+        // A placement still running would go on filling the new row's list: stop it first.
+        StopRoutine(_placing);
+        Clear();
+        _placing = StartRoutine(GenerateCoroutine());
+    }
+
+    /// <summary>Parks every placed portal and empties the position list.</summary>
+    public void Clear()
+    {
+        Scene.Log.Info("Clear all portals.");
+        while (_actives.Count > 0)
+        {
+            var portal = _actives.Pop();
+            portal.SceneObject.SetActive(false);
+            _deactives.Push(portal);
+        }
+        portalPositions.Clear();
+        OnCleared.Invoke();
+    }
+
+    /// <summary>A portal at <paramref name="position"/>, from the pool or new; kept among the level's portals when <paramref name="isKeepRef"/>.</summary>
+    public SceneObject CreatePortal(Vector3 position, bool isKeepRef)
+    {
+        Transform portal;
+        if (_deactives.Count == 0)
+        {
+            var created = Scene.Instantiate(portalPrefab, position, Quaternion.Identity, _container);
+            created.GetComponent<SpeedPortal>()!.Init(speedIncrease, this);
+            portal = created.Transform;
+        }
+        else
+        {
+            portal = _deactives.Pop();
+            portal.SceneObject.SetActive(true);
+            portal.Position = position;
+        }
+        if (isKeepRef) _actives.Push(portal);
+        return portal.SceneObject;
+    }
+
+    private IEnumerator GenerateCoroutine()
+    {
+        yield return null;
+        float length = _mapGenerator.cubeLength * (_mapGenerator.totalLength - _mapGenerator.endMapHighlightLength) - (mapPadding.X + mapPadding.Y);
+        var anchor = _mapGenerator.StartPosition;
+        float x = anchor.X;
+        while (x <= length)
+        {
+            x += Scene.Random.Range(xSpan.x, xSpan.y + 1);
+            float y = anchor.Y + Scene.Random.Range(yRange.x, yRange.y + 1);
+            CreatePortal(new Vector3(x, y, 0f), true);
+            portalPositions.Add(new Vector2(x, y));
+            yield return null;
+        }
+        _placing = null;
+        OnGenerated.Invoke();
+    }
+}
