@@ -27,7 +27,10 @@ internal static class BuiltModels
             var parts = new List<MeshPart>
             {
                 P(Mesh.Cube, new(0f, Base + height / 2f, 0f), new(width, height, depth), wall),
-                P(Mesh.Cube, new(0f, Base + height, 0f), new(roofSide, roofSide, depth * 1.12f), new(0f, 0f, 45f), roof),
+                // The gable: a turned square no deeper than the walls, so only its top half shows.
+                P(Mesh.Cube, new(0f, Base + height, 0f), new(roofSide, roofSide, depth * 0.98f), new(0f, 0f, 45f), Shade(wall, 0.95f)),
+                P(Mesh.Cube, new(-width * 0.27f, Base + height + width * 0.27f, 0f), new(width * 0.82f, 0.14f, depth * 1.12f), new(0f, 0f, 45f), roof),
+                P(Mesh.Cube, new(width * 0.27f, Base + height + width * 0.27f, 0f), new(width * 0.82f, 0.14f, depth * 1.12f), new(0f, 0f, -45f), Shade(roof, 0.92f)),
                 P(Mesh.Cube, new(width * 0.3f, Base + height + roofSide * 0.35f, 0.3f), new(0.35f, 0.9f, 0.35f), Shade(wall, 0.8f)),
                 P(Mesh.Cube, new(0f, Base + 0.5f, -depth / 2f - 0.02f), new(0.55f, 1f, 0.04f), Shade(roof, 0.7f)),
             };

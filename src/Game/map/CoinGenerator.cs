@@ -79,7 +79,7 @@ public sealed class CoinGenerator : Component
         coinGenData.Clear();
         float g = mapGenerator.GroundHeight;
         float span = mapGenerator.cubeLength * (mapGenerator.totalLength - mapGenerator.endMapHighlightLength) - (mapOffset.X + mapOffset.Y);
-        int n = (int)MathF.Round(span / distancePerGroup, MidpointRounding.ToEven);
+        int n = GroupCount(span, distancePerGroup);
         var random = Scene.Random;
         for (int i = 0; i < n; i++)
         {
@@ -97,6 +97,9 @@ public sealed class CoinGenerator : Component
         }
         onCoinGenerated?.Invoke();
     }
+
+    /// <summary>How many group positions fit in <paramref name="length"/>: the quotient rounded, halves to the even neighbour.</summary>
+    internal static int GroupCount(float length, float distancePerGroup) => (int)MathF.Round(length / distancePerGroup, MidpointRounding.ToEven);
 
     /// <summary>
     /// Lays <paramref name="amount"/> coins in a row centred on <paramref name="pivotWorldPosition"/>,

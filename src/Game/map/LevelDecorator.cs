@@ -24,6 +24,8 @@ public sealed class LevelDecorator : Component
     public void Decorate(Transform containerTransform)
     {
         _container = containerTransform;
+        // Layers of a generation still waiting for their frame would place the old level's objects too.
+        StopAllRoutines();
         Clear();
         foreach (var layer in levelSetting.layers) StartRoutine(DecoLayer(layer));
     }

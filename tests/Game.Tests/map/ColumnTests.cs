@@ -7,33 +7,39 @@ namespace Game.Tests.map;
 
 public class ColumnTests
 {
-    private static void Piece(Scene scene, Vector2 bottom, string tag = RSLabel.TagNone)
+    private static void Block(Scene scene, float y, string tag)
     {
-        var o = scene.CreateObject("Piece");
-        o.Tag = tag;
-        o.Layer = GameLayers.Ceiling;
-        o.Transform.Position = new Vector3(bottom, 0f);
-        o.AddComponent<BoxCollider2D>(c =>
-        {
-            c.Size = new Vector2(1f, 0.5f);
-            c.Offset = new Vector2(0f, 0.25f);
-        });
+        var block = scene.CreateObject("Block");
+        block.Tag = tag;
+        block.Layer = GameLayers.Ceiling;
+        block.Transform.Position = new Vector3(0f, y, 0f);
+        block.AddComponent<BoxCollider2D>(c => c.Size = Vector2.One);
     }
 
     [Theory]
-    [InlineData(new[] { 4f, 9f }, 4.5f)]    // the farther untagged piece decides
-    [InlineData(new float[0], 0.3f)]       // nothing above: the scale stays
-    public void A_column_stretches_to_the_farthest_ceiling_piece_above_it(float[] heights, float expectedScale)
+    [InlineData(RSLabel.TagGround, 8.5f)]   // only untagged pieces count
+    [InlineData(RSLabel.TagNone, 11.5f)]    // the farther untagged hit decides
+    public void A_column_stretches_to_the_farthest_untagged_ceiling_above_it(string upperTag, float reach)
     {
         var scene = new Scene();
-        foreach (var h in heights) Piece(scene, new Vector2(0f, h));
-        Piece(scene, new Vector2(0f, 20f), RSLabel.TagGround); // tagged: not the ceiling
+        Block(scene, 5f, RSLabel.TagNone);
+        Block(scene, 8f, upperTag);
         var column = scene.CreateObject("Column");
-        column.Transform.LocalScale = new Vector3(1f, 0.3f, 1f);
+        column.Transform.Position = new Vector3(0f, -4f, 0f);
+        column.Transform.LocalScale = new Vector3(1f, 1f, 2f);
         column.AddComponent<Column>();
-        Assert.Equal(0.3f, column.Transform.LocalScale.Y);
-        scene.RunFrame(1f / 60f);
-        scene.RunFrame(1f / 60f);
-        Assert.Equal(expectedScale, column.Transform.LocalScale.Y, 3);
+        Assert.Equal(1f, column.Transform.LocalScale.Y); // measured one frame later
+        scene.RunFrame(0.02f);
+        Assert.Equal(new Vector3(1f, reach / 2f, 2f), column.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_column_with_no_ceiling_above_keeps_its_scale()
+    {
+        var scene = new Scene();
+        var column = scene.CreateObject("Column");
+        column.AddComponent<Column>();
+        scene.RunFrame(0.02f);
+        Assert.Equal(Vector3.One, column.Transform.LocalScale);
     }
 }
