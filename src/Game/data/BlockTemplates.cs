@@ -17,7 +17,7 @@ public static class BlockTemplates
     private const float EarthDepth = 7f;
 
     /// <summary>How high a ceiling block rises above its underside.</summary>
-    private const float CeilingRise = 10f;
+    private const float CeilingRise = 3f;
 
     /// <summary>Width of a runway ceiling block, and so the step between two of them: wide enough that the roof slopes gently.</summary>
     public const float CeilingBlockWidth = 2f;
