@@ -79,10 +79,7 @@ public static class CharacterTemplate
         });
         var goodHook = Parts.Empty(player, "GoodHook", new Vector3(0f, 0.6f, -0.3f)).AddComponent<ParticleSystem>(p =>
         {
-            p.Looping = false;
-            p.Duration = 0.5f;
-            p.RateOverTime = 0f;
-            p.Bursts.Add(new ParticleBurst(0f, 18));
+            Parts.OneShot(p, 0.5f, 18);
             p.StartLifetime = new FloatRange(0.35f, 0.6f);
             p.StartSpeed = new FloatRange(2f, 5f);
             p.StartSize = new FloatRange(0.08f, 0.16f);
@@ -92,10 +89,7 @@ public static class CharacterTemplate
         var colorGoodHook = player.AddComponent<ParticleSystemColor>(c => c.list = [goodHook]);
         var touchGround = Parts.Empty(player, "TouchGround", new Vector3(0f, 0.05f, -0.2f)).AddComponent<ParticleSystem>(p =>
         {
-            p.Looping = false;
-            p.Duration = 0.4f;
-            p.RateOverTime = 0f;
-            p.Bursts.Add(new ParticleBurst(0f, 8));
+            Parts.OneShot(p, 0.4f, 8);
             p.StartLifetime = new FloatRange(0.25f, 0.4f);
             p.StartSpeed = new FloatRange(0.8f, 2f);
             p.StartSize = new FloatRange(0.1f, 0.2f);

@@ -43,10 +43,7 @@ public static class CoinTemplates
         {
             var particles = o.AddComponent<ParticleSystem>(p =>
             {
-                p.Looping = false;
-                p.Duration = EffectDuration;
-                p.RateOverTime = 0f;
-                p.Bursts.Add(new ParticleBurst(0f, 12));
+                Parts.OneShot(p, EffectDuration, 12);
                 p.StartLifetime = new FloatRange(0.25f, 0.45f);
                 p.StartSpeed = new FloatRange(2f, 4.5f);
                 p.StartSize = new FloatRange(0.08f, 0.16f);

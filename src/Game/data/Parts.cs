@@ -24,6 +24,15 @@ internal static class Parts
         return o;
     }
 
+    /// <summary>Makes <paramref name="particles"/> a single burst of <paramref name="count"/> that plays once over <paramref name="duration"/> seconds.</summary>
+    public static void OneShot(ParticleSystem particles, float duration, int count)
+    {
+        particles.Looping = false;
+        particles.Duration = duration;
+        particles.RateOverTime = 0f;
+        particles.Bursts.Add(new ParticleBurst(0f, count));
+    }
+
     /// <summary>A lit material of <paramref name="color"/> whose shaded side leans to <paramref name="shadow"/>.</summary>
     public static Material Material(string name, Color color, Color shadow)
     {

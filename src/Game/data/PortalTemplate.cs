@@ -44,10 +44,7 @@ public static class PortalTemplate
             Parts.Mesh(body, "Field", Mesh.Cylinder, field, Vector3.Zero, new Vector3(0.9f, 0.004f, 0.9f)).Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
             var burst = Parts.Empty(o, "Burst", Vector3.Zero).AddComponent<ParticleSystem>(p =>
             {
-                p.Looping = false;
-                p.Duration = 0.3f;
-                p.RateOverTime = 0f;
-                p.Bursts.Add(new ParticleBurst(0f, 18));
+                Parts.OneShot(p, 0.3f, 18);
                 p.StartLifetime = new FloatRange(0.18f, 0.3f);
                 p.StartSpeed = new FloatRange(5f, 9f);
                 p.StartSize = 0.07f;
