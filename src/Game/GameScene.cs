@@ -12,7 +12,8 @@ namespace Skyhook;
 /// the camera rig; then the game manager's object, built inactive so that its components wake
 /// together once the character exists — the game manager first, publishing itself, then the map
 /// generator, which finds the character through it; then everything that registers on the game
-/// manager while being created (progress, sound, analytics).
+/// manager while being created (progress, sound, analytics), and last the UI, whose manager reads
+/// all of them while it is set up.
 /// </summary>
 public static class GameScene
 {
@@ -49,7 +50,11 @@ public static class GameScene
         BuildProgress(scene, player, skinRenderers);
         BuildSound(scene);
         scene.CreateObject("FireBaseManager").AddComponent<FireBaseManager>();
+        BuildUserInterface(scene);
     }
+
+    /// <summary>The UI canvas and its panels; the UI manager reads the game manager and the progress as it is created.</summary>
+    private static void BuildUserInterface(Scene scene) => UILayout.Build(scene);
 
     /// <summary>The sun and the water far below the runway; the level's look recolours both.</summary>
     private static void BuildWorld(Scene scene)
