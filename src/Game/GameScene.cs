@@ -15,7 +15,8 @@ namespace Skyhook;
 /// together once the character exists — the game manager first, publishing itself, then the map
 /// generator, which finds the character through it; then everything that registers on the game
 /// manager while being created (progress, sound, analytics); then the coin generator, which hooks
-/// on the map generator before the first level is generated, the portal tracker and the wind.
+/// on the map generator before the first level is generated, the portal tracker and the wind; then
+/// the UI, whose manager reads all of them while it is set up; the developer tools last.
 /// </summary>
 public static class GameScene
 {
@@ -70,8 +71,12 @@ public static class GameScene
         });
         BuildPortalTracker(scene);
         scene.Instantiate(WindTrailTemplate.Create());
+        BuildUserInterface(scene);
         if (options.Dev) Debug.DevTools.Build(scene, player.SceneObject, game);
     }
+
+    /// <summary>The UI canvas and its panels; the UI manager reads the game manager and the progress as it is created.</summary>
+    private static void BuildUserInterface(Scene scene) => UILayout.Build(scene);
 
     /// <summary>The sun and the water far below the runway; the level's look recolours both.</summary>
     private static void BuildWorld(Scene scene)

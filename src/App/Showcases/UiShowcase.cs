@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweens;
 using Engine.UI;
-using static Skyhook.App.Showcases.UiKit;
+using static UI.UiKit;
 
 namespace Skyhook.App.Showcases;
 

@@ -44,21 +44,10 @@ public static class CharacterTemplate
         });
         player.AddComponent<PlayerInput>();
 
-        var skinMaterial = new Material("Skin", Color.White);
-        var dark = Parts.Material("Eyes", new Color(0.12f, 0.12f, 0.16f), new Color(0.1f, 0.1f, 0.2f));
-        var model = Parts.Empty(player, "Model", new Vector3(0f, -BodyRadius, 0f));
+        var parts = CharacterModel.Build(player, new Vector3(0f, -BodyRadius, 0f), new Material("Skin", Color.White));
+        var model = parts.Model;
         model.AddComponent<PlayerAlwaysUp>();
-        var torso = Parts.Empty(model, "Torso", new Vector3(0f, 0.1f, 0f));
-        var body = Parts.Mesh(torso, "Body", Mesh.Capsule, skinMaterial, new Vector3(0f, 0.32f, 0f), new Vector3(0.55f, 0.32f, 0.5f));
-        var head = Parts.Mesh(torso, "Head", Mesh.Sphere, skinMaterial, new Vector3(0f, 0.82f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
-        Parts.Mesh(torso, "Eye left", Mesh.Sphere, dark, new Vector3(0.1f, 0.86f, -0.2f), new Vector3(0.07f, 0.1f, 0.05f));
-        Parts.Mesh(torso, "Eye right", Mesh.Sphere, dark, new Vector3(0.2f, 0.86f, -0.14f), new Vector3(0.06f, 0.09f, 0.05f));
-        var arm = Parts.Empty(torso, "Shoulder", new Vector3(0.12f, 0.48f, -0.22f));
-        var armMesh = Parts.Mesh(arm, "Arm", Mesh.Capsule, skinMaterial, new Vector3(0f, -0.18f, 0f), new Vector3(0.14f, 0.18f, 0.14f));
-        var hand = Parts.Empty(arm, "Hand", new Vector3(0f, -0.36f, 0f));
-        var legs = Parts.Empty(model, "Hips", new Vector3(0f, 0.22f, 0f));
-        var legLeft = Parts.Mesh(legs, "Leg left", Mesh.Capsule, skinMaterial, new Vector3(-0.1f, -0.12f, 0.08f), new Vector3(0.15f, 0.14f, 0.15f));
-        var legRight = Parts.Mesh(legs, "Leg right", Mesh.Capsule, skinMaterial, new Vector3(0.1f, -0.12f, -0.08f), new Vector3(0.15f, 0.14f, 0.15f));
+        var (torso, arm, hand, legs) = (parts.Torso, parts.Arm, parts.Hand, parts.Legs);
 
         var animator = player.AddComponent<Animator>(a => a.StateMachine = CharacterAnimation.Create());
         model.AddComponent<CharacterRig>(r =>
@@ -116,8 +105,7 @@ public static class CharacterTemplate
             c.hingeJointAnchor = HingeAnchor();
             c.ropePrefab = Rope("Rope");
         });
-        skinRenderers.AddRange([body.GetComponent<MeshRenderer>()!, head.GetComponent<MeshRenderer>()!,
-            armMesh.GetComponent<MeshRenderer>()!, legLeft.GetComponent<MeshRenderer>()!, legRight.GetComponent<MeshRenderer>()!]);
+        skinRenderers.AddRange(parts.SkinRenderers);
         return controller;
     }
 

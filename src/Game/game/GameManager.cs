@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine;
 using Map;
 using Player;
+using UI;
 using Utils;
 
 /// <summary>
@@ -111,6 +112,7 @@ public sealed class GameManager : Component
         var camera = cameraController.stateDrivenCamera;
         yield return new WaitUntil(() => !camera.IsBlending && (camera.LiveChild is null || camera.LiveChild == cameraController.initVirtualCamera));
         yield return null;
+        UIManager.Instance.ShowTapToStart();
         OnLevelStart.Invoke();
     }
 
@@ -129,6 +131,7 @@ public sealed class GameManager : Component
         int gold = (int)meters;
         Player.CalculateGoldBuff(gold);
         Player.level.AddExperience(feet);
+        UIManager.Instance.ShowFinishPanel(feet, gold, Player.goldBonus);
         OnLevelFinish.Invoke();
         FireBaseManager.LogJumpDistance(feet);
         Scene.Log.Info("Level Finish.");
@@ -138,6 +141,7 @@ public sealed class GameManager : Component
     public void GameOver()
     {
         TimeManager.Instance.Pause();
+        UIManager.Instance.ShowGameOverPanel();
         SoundManager.Instance.StopBackGroundMusic();
         SoundManager.Instance.Play(SoundName.GameOver, isSystemSound: true, delay: -1f);
         OnGameOver.Invoke();

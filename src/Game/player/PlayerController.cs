@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Map;
+using UI;
 using Utils;
 
 namespace Player;
@@ -165,6 +166,7 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
         if (bullet is not null && !bullet.IsDestroyed) bullet.Disable();
         ReleaseHook();
         _isFinalJump = false;
+        UIManager.Instance.hud.cheerText.ClearText();
         _rigidbody.GravityScale = playerGravityScale;
         _transform.SetPositionAndRotation(position, Quaternion.Identity);
         _rigidbody.Velocity = Vector2.Zero;
@@ -214,7 +216,11 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
             return;
         }
         parSysTouchGround.Play(withChildren: true);
-        if (hookContinuousCount >= 1 && _isFinalJump) hookContinuousCount = 0;
+        if (hookContinuousCount >= 1 && _isFinalJump)
+        {
+            UIManager.Instance.hud.cheerText.ClearText();
+            hookContinuousCount = 0;
+        }
         ReleaseHook();
         _isJumping = false;
         OnGroundStatusChange.Invoke(_isGrounded);
@@ -266,6 +272,7 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
             ReleaseHook();
             OnHitCeiling.Invoke();
             hookContinuousCount = 0;
+            UIManager.Instance.hud.cheerText.ClearText();
         }
         else if (other.CompareTag(RSLabel.TagGround))
         {

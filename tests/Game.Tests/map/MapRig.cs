@@ -18,7 +18,8 @@ internal sealed class MapRig : IDisposable
     public MapRig()
     {
         Run = new GameRun();
-        Run.Run(1);
+        Run.Run(4); // through the level start, to the start screen
+        TimeManager.Instance.Resume(); // as the tap on the start screen does
         Map.cubeLength = 1f;
         Map.extraLengthPerLevel = 30;
         Map.Generate(Start);

@@ -1,30 +1,47 @@
 using System.Numerics;
 using Engine;
+using Engine.Tweens;
 using Engine.UI;
 
-namespace Skyhook.App.Showcases;
+namespace UI;
 
 /// <summary>
-/// The look of the UI gallery in one place: its palette and the few widget recipes it is built
-/// from (panels, chunky buttons, price pills, labels), in canvas units y up.
+/// The game's look in one place: its palette and the few widget recipes every screen is built
+/// from (panels, chunky buttons, price pills, labels, icons), in canvas units y up.
 /// </summary>
-internal static class UiKit
+public static class UiKit
 {
+    /// <summary>Dark blue type.</summary>
     public static readonly Color Ink = new(0.2f, 0.24f, 0.4f);
+    /// <summary>Secondary type.</summary>
     public static readonly Color SoftInk = new(0.52f, 0.57f, 0.7f);
+    /// <summary>Panel faces.</summary>
     public static readonly Color Paper = new(1f, 1f, 1f);
+    /// <summary>Panel rims.</summary>
     public static readonly Color PaperEdge = new(0.84f, 0.9f, 1f);
+    /// <summary>Tiles and fields on a panel.</summary>
     public static readonly Color Tile = new(0.93f, 0.96f, 1f);
+    /// <summary>Main action face.</summary>
     public static readonly Color Orange = new(1f, 0.6f, 0.2f);
+    /// <summary>Main action lip.</summary>
     public static readonly Color OrangeLip = new(0.86f, 0.4f, 0.1f);
+    /// <summary>Go face.</summary>
     public static readonly Color Green = new(0.35f, 0.8f, 0.36f);
+    /// <summary>Go lip.</summary>
     public static readonly Color GreenLip = new(0.2f, 0.6f, 0.24f);
+    /// <summary>Cool accent face.</summary>
     public static readonly Color Blue = new(0.25f, 0.62f, 0.98f);
+    /// <summary>Cool accent lip.</summary>
     public static readonly Color BlueLip = new(0.13f, 0.42f, 0.8f);
+    /// <summary>Stickers and badges.</summary>
     public static readonly Color Pink = new(1f, 0.36f, 0.48f);
+    /// <summary>Disabled face.</summary>
     public static readonly Color Gray = new(0.78f, 0.8f, 0.85f);
+    /// <summary>Disabled lip.</summary>
     public static readonly Color GrayLip = new(0.6f, 0.63f, 0.7f);
+    /// <summary>Gold and stars.</summary>
     public static readonly Color Gold = new(1f, 0.76f, 0.2f);
+    /// <summary>The soft shadow under floating panels.</summary>
     public static readonly Shadow DropShadow = new(new Color(0.08f, 0.14f, 0.35f, 0.35f), new Vector2(0f, -14f), 26f);
 
     /// <summary>Buttons keep their colour when disabled (the recipe greys them itself) and darken when held.</summary>
@@ -41,6 +58,7 @@ internal static class UiKit
         return rect;
     }
 
+    /// <summary>Fills <paramref name="rect"/> with a rounded shape.</summary>
     public static Image Fill(RectTransform rect, Color color, float radius, Shadow? shadow = null, Outline? outline = null) =>
         rect.SceneObject.AddComponent<Image>(i =>
         {
@@ -50,6 +68,7 @@ internal static class UiKit
             i.Outline = outline ?? Outline.None;
         });
 
+    /// <summary>A built-in sprite of <paramref name="size"/> placed in <paramref name="parent"/>.</summary>
     public static Image Icon(Scene scene, RectTransform parent, BuiltInSprite sprite, Vector2 anchor, Vector2 position, float size, Color color, bool shadow = false) =>
         Place(scene, sprite.ToString(), parent, anchor, position, new Vector2(size)).SceneObject.AddComponent<Image>(i =>
         {
@@ -59,6 +78,7 @@ internal static class UiKit
             if (shadow) i.Shadow = new Shadow(new Color(0f, 0f, 0f, 0.22f), new Vector2(0f, -4f), 4f);
         });
 
+    /// <summary>A label on <paramref name="rect"/> that does not wrap.</summary>
     public static Label Text(RectTransform rect, string text, float size, Color color, bool bold = true, Alignment alignment = Alignment.MiddleCenter) =>
         rect.SceneObject.AddComponent<Label>(l =>
         {
@@ -126,5 +146,107 @@ internal static class UiKit
         var text = RectTransform.Create(scene, "Amount", pill);
         text.SizeDelta = new Vector2(10f, height);
         return Text(text, amount, height * 0.5f, Color.White);
+    }
+
+    /// <summary>Dark glassy pills over the world (counters, the progress bar).</summary>
+    public static readonly Color Glass = new(0.1f, 0.16f, 0.36f, 0.55f);
+
+    /// <summary>The deep ink used for rims of white titles.</summary>
+    public static readonly Color Rim = new(0.1f, 0.16f, 0.36f);
+
+    /// <summary>A rectangle filling <paramref name="parent"/>, inset by <paramref name="inset"/>.</summary>
+    public static RectTransform Stretch(Scene scene, string name, RectTransform parent, float inset = 0f)
+    {
+        var rect = RectTransform.Create(scene, name, parent);
+        rect.Stretch(inset);
+        return rect;
+    }
+
+    /// <summary>A round button with a white icon on a coloured face standing on its lip.</summary>
+    public static Button RoundButton(Scene scene, RectTransform parent, string name, Texture icon, Color face, Color lip, Vector2 anchor, Vector2 position, float size)
+    {
+        var rect = Place(scene, name, parent, anchor, position, new Vector2(size));
+        rect.SceneObject.AddComponent<Image>(i =>
+        {
+            i.Shape = ImageShape.Circle;
+            i.Color = face;
+            i.Outline = new Outline(Color.White, size * 0.06f);
+            i.Shadow = new Shadow(lip, new Vector2(0f, -size * 0.07f), 0f);
+        });
+        var glyph = Place(scene, "Icon", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, 2f), new Vector2(size * 0.56f));
+        glyph.SceneObject.AddComponent<Image>(i =>
+        {
+            i.Sprite = icon;
+            i.RaycastTarget = false;
+            i.Shadow = new Shadow(lip.WithAlpha(0.8f), new Vector2(0f, -4f), 2f);
+        });
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.Colors = ButtonTints;
+        return button;
+    }
+
+    /// <summary>The gold counter: a coin and the balance on a glassy pill, shaking on every change.</summary>
+    public static UICurrentCoin GoldCounter(Scene scene, RectTransform parent, Vector2 anchor, Vector2 position)
+    {
+        var pill = Place(scene, "Gold", parent, anchor, position, new Vector2(320f, 96f));
+        Fill(pill, Glass, 48f).RaycastTarget = false;
+        var coin = Icon(scene, pill, BuiltInSprite.Coin, new Vector2(0f, 0.5f), new Vector2(24f, 0f), 116f, Color.White, shadow: true);
+        var amount = Place(scene, "Amount", pill, new Vector2(0.5f, 0.5f), new Vector2(36f, 0f), new Vector2(230f, 96f));
+        var label = Title(amount, "0", 50f, Rim);
+        return pill.SceneObject.AddComponent<UICurrentCoin>(c =>
+        {
+            c.text = label;
+            c.image = coin;
+        });
+    }
+
+    /// <summary>A configured scale pop of <paramref name="target"/> from <paramref name="from"/> to its full size, on real time.</summary>
+    public static TweenAnimation Pop(SceneObject target, float from = 0f, float duration = 0.4f, float delay = 0f)
+    {
+        return target.AddComponent<TweenAnimation>(a => a.Steps.Add(new TweenStep
+        {
+            Target = target.Transform,
+            Property = TweenProperty.LocalScale,
+            From = new Vector4(from, from, from, 0f),
+            To = new Vector4(1f, 1f, 1f, 0f),
+            Duration = duration,
+            Delay = delay,
+            Ease = EaseType.OutBack,
+            Unscaled = true,
+        }));
+    }
+
+    /// <summary>A configured endless breathing of <paramref name="target"/>'s scale up to <paramref name="scale"/>.</summary>
+    public static TweenAnimation Pulse(SceneObject target, float scale, float duration, bool unscaled = true)
+    {
+        return target.AddComponent<TweenAnimation>(a => a.Steps.Add(new TweenStep
+        {
+            Target = target.Transform,
+            Property = TweenProperty.LocalScale,
+            From = new Vector4(1f, 1f, 1f, 0f),
+            To = new Vector4(scale, scale, scale, 0f),
+            Duration = duration,
+            Ease = EaseType.InOutSine,
+            Unscaled = unscaled,
+            Loops = -1,
+            LoopType = LoopType.Yoyo,
+        }));
+    }
+
+    /// <summary>A configured slide of <paramref name="target"/> into its place from <paramref name="offset"/> away, on real time.</summary>
+    public static TweenAnimation SlideIn(RectTransform target, Vector2 offset, float duration = 0.45f, float delay = 0f)
+    {
+        var home = target.AnchoredPosition;
+        return target.SceneObject.AddComponent<TweenAnimation>(a => a.Steps.Add(new TweenStep
+        {
+            Target = target,
+            Property = TweenProperty.AnchoredPosition,
+            From = new Vector4(home + offset, 0f, 0f),
+            To = new Vector4(home, 0f, 0f),
+            Duration = duration,
+            Delay = delay,
+            Ease = EaseType.OutBack,
+            Unscaled = true,
+        }));
     }
 }

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweens;
+using Engine.UI;
+using UI;
+using static UI.UiKit;
+
+namespace Skyhook.Data;
+
+/// <summary>
+/// The finish panel: a light dim (the HUD's distance stays readable above it), the gold counter
+/// the coins fly to, and a card with the experience bar between the two levels, the area the
+/// coins scatter over, the total they add up to, and the continue button. Confetti is filmed
+/// into an image over everything.
+/// </summary>
+internal static class FinishPanelLayout
+{
+    private static readonly Vector2 Top = new(0.5f, 1f), Middle = new(0.5f, 0.5f), Bottom = new(0.5f, 0f);
+
+    public static FinishPanel Build(Scene scene, RectTransform canvas)
+    {
+        var (panel, safe) = UILayout.Panel(scene, "FinishPanel", canvas);
+        UILayout.Dim(panel, new Color(0.04f, 0.07f, 0.2f, 0.3f));
+        var counter = GoldCounter(scene, safe, new Vector2(0f, 1f), new Vector2(210f, -90f));
+
+        var card = Place(scene, "Card", safe, Middle, new Vector2(0f, -170f), new Vector2(920f, 860f));
+        Fill(card, Paper, 60f, DropShadow, new Outline(PaperEdge, 8f));
+        var banner = Place(scene, "Banner", card, Top, Vector2.Zero, new Vector2(680f, 140f));
+        Fill(banner, Orange, 44f, new Shadow(OrangeLip, new Vector2(0f, -12f), 0f)).RaycastTarget = false;
+        Title(Place(scene, "Title", banner, Middle, new Vector2(0f, 4f), new Vector2(640f, 130f)), "NICE FLIGHT!", 70f, OrangeLip).BestFit = true;
+
+        var barHolder = Place(scene, "LevelArea", card, Top, new Vector2(0f, -330f), new Vector2(640f, 56f));
+        var bar = Place(scene, "LevelBar", barHolder, Middle, Vector2.Zero, new Vector2(620f, 56f));
+        Fill(bar, new Color(0.86f, 0.9f, 0.98f), 28f, outline: new Outline(new Color(0.76f, 0.83f, 0.96f), 5f)).RaycastTarget = false;
+        var fillArea = Stretch(scene, "Fill area", bar, 8f);
+        var fill = Stretch(scene, "Fill", fillArea);
+        Fill(fill, Green, 20f).RaycastTarget = false;
+        var shine = Place(scene, "Shine", fill, Top, new Vector2(0f, -10f), new Vector2(0f, 10f));
+        shine.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        shine.SizeDelta = new Vector2(-24f, 10f);
+        Fill(shine, Color.White.WithAlpha(0.35f), 5f).RaycastTarget = false;
+        var slider = bar.SceneObject.AddComponent<Slider>(s => s.FillRect = fill);
+        var level = LevelDot(scene, bar, new Vector2(0f, 0.5f), Blue);
+        var next = LevelDot(scene, bar, new Vector2(1f, 0.5f), Gold);
+        var exp = Text(Place(scene, "Experience", bar, Middle, new Vector2(0f, -72f), new Vector2(500f, 56f)), "", 42f, SoftInk);
+        Text(Place(scene, "Caption", bar, Middle, new Vector2(0f, 76f), new Vector2(500f, 56f)), "LEVEL", 40f, SoftInk);
+
+        var spawnArea = Place(scene, "SpawnArea", card, Middle, new Vector2(0f, -10f), new Vector2(720f, 300f));
+        var total = Place(scene, "Total", card, Middle, new Vector2(0f, 10f), new Vector2(100f, 140f));
+        total.SceneObject.AddComponent<HorizontalLayoutGroup>(g =>
+        {
+            g.Spacing = 16f;
+            g.FitWidthToContent = true;
+        });
+        var plus = RectTransform.Create(scene, "Plus", total);
+        plus.SizeDelta = new Vector2(10f, 140f);
+        Title(plus, "+", 110f, OrangeLip);
+        var totalCoin = RectTransform.Create(scene, "Coin", total);
+        totalCoin.SizeDelta = new Vector2(120f);
+        totalCoin.SceneObject.AddComponent<Image>(i =>
+        {
+            i.Sprite = Sprites.Get(BuiltInSprite.Coin);
+            i.RaycastTarget = false;
+            i.Shadow = new Shadow(new Color(0f, 0f, 0f, 0.2f), new Vector2(0f, -6f), 4f);
+        });
+        var amount = RectTransform.Create(scene, "Amount", total);
+        amount.SizeDelta = new Vector2(10f, 140f);
+        var totalText = Title(amount, "0", 110f, OrangeLip);
+
+        var retry = ChunkyButton(scene, card, "CONTINUE", BuiltInSprite.Play, Green, GreenLip, Bottom, new Vector2(0f, 115f), new Vector2(560f, 150f));
+
+        var coins = Stretch(scene, "CoinGathering", panel);
+        var sound = Place(scene, "CoinSound", coins, Middle, Vector2.Zero, Vector2.One).SceneObject.AddComponent<AudioSource>(a => a.Clip = SoundBank.Shared(SoundName.TouchCoin));
+        var gathering = coins.SceneObject.AddComponent<CoinGathering>(g =>
+        {
+            g.coinPrefab = Coin();
+            g.textMeshTotalCoin = totalText;
+            g.groupTotalCoin = total;
+            g.spawnArea = spawnArea;
+            g.target = counter.image.RectTransform;
+            g.soundCoinAppear = sound;
+        });
+
+        var confettiTexture = new RenderTexture(540, 960);
+        var confettiRect = Stretch(scene, "Confetti", panel);
+        var confetti = confettiRect.SceneObject.AddComponent<RawImage>(r =>
+        {
+            r.Texture = confettiTexture;
+            r.RaycastTarget = false;
+        });
+        var confettiFade = confettiRect.SceneObject.AddComponent<TweenAnimation>(a => a.Steps.Add(new TweenStep
+        {
+            Property = TweenProperty.Alpha,
+            Target = confetti,
+            From = new Vector4(0f),
+            To = new Vector4(1f, 0f, 0f, 0f),
+            Duration = 0.3f,
+            Unscaled = true,
+        }));
+
+        var finish = panel.SceneObject.AddComponent<FinishPanel>(f =>
+        {
+            f.sliderLevel = slider;
+            f.textLevel = level;
+            f.textNextLevel = next;
+            f.textExp = exp;
+            f.coinGathering = gathering;
+            f.animSliderAppear = Pop(bar.SceneObject, 0.7f, 0.35f);
+            f.animRetryButtonAppear = Pop(retry.SceneObject, 0f, 0.45f);
+            f.animCoinAppear = Pop(card.SceneObject, 0.6f, 0.4f);
+            f.prefabConfetti = ConfettiTemplate.Create(confettiTexture);
+            f.rawImageConfetti = confetti;
+            f.tweenConfettiEffect = confettiFade;
+        });
+        retry.Clicked += finish.OnRetryClick;
+        return finish;
+    }
+
+    private static Label LevelDot(Scene scene, RectTransform bar, Vector2 anchor, Color color)
+    {
+        var dot = Place(scene, "Level", bar, anchor, Vector2.Zero, new Vector2(96f));
+        dot.SceneObject.AddComponent<Image>(i =>
+        {
+            i.Shape = ImageShape.Circle;
+            i.Color = color;
+            i.Outline = new Outline(Color.White, 7f);
+            i.Shadow = new Shadow(new Color(0f, 0f, 0.2f, 0.25f), new Vector2(0f, -4f), 6f);
+            i.RaycastTarget = false;
+        });
+        var label = Title(Place(scene, "Text", dot, Middle, new Vector2(0f, 2f), new Vector2(92f)), "", 46f, Rim);
+        label.BestFit = true;
+        return label;
+    }
+
+    /// <summary>One flying coin of the payout.</summary>
+    private static Template Coin() => new("Coin", o =>
+    {
+        var rect = o.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(84f);
+        o.AddComponent<Image>(i =>
+        {
+            i.Sprite = Sprites.Get(BuiltInSprite.Coin);
+            i.RaycastTarget = false;
+            i.Shadow = new Shadow(new Color(0f, 0f, 0f, 0.2f), new Vector2(0f, -5f), 4f);
+        });
+    });
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine;
+using UI;
+
+namespace Skyhook.Data;
+
+/// <summary>
+/// The skin shop's preview stage: the character's own model on a round stand, a camera circling
+/// it and filming into the shop's picture, and a burst of coloured sparks for a skin just won.
+/// The model is turned to face the camera's starting side. The stage runs on real time.
+/// </summary>
+internal static class SkinPreviewTemplate
+{
+    private static readonly Color Backdrop = new(0.84f, 0.92f, 1f);
+
+    public static Template Create(RenderTexture picture) => new("SkinPreview", o =>
+    {
+        var model = o.Scene.CreateObject("Model", o.Transform);
+        var pose = o.Scene.CreateObject("Pose", model.Transform);
+        pose.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        var parts = CharacterModel.Build(pose, Vector3.Zero, new Material("Preview", Color.White));
+        var stand = o.Scene.CreateObject("Stand", o.Transform);
+        stand.Transform.LocalPosition = new Vector3(0f, -0.06f, 0f);
+        stand.Transform.LocalScale = new Vector3(1.5f, 0.06f, 1.5f);
+        stand.AddComponent<MeshRenderer>().Set(Mesh.Cylinder, Parts.Material("Stand", new Color(0.6f, 0.78f, 1f), new Color(0.4f, 0.5f, 0.85f)));
+
+        var eye = o.Scene.CreateObject("PreviewCamera", o.Transform);
+        eye.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 30f;
+            c.TargetTexture = picture;
+            c.DrawSky = false;
+            c.BackgroundColor = Backdrop;
+        });
+        eye.AddComponent<LookAtTarget>(l =>
+        {
+            l.Target = model.Transform;
+            l.Height = 0.5f;
+        });
+
+        var burst = Sparks(o, "Burst", new Color(1f, 0.8f, 0.2f), 1);
+        Sparks(burst.SceneObject, "Pink", new Color(1f, 0.4f, 0.55f), 2);
+        Sparks(burst.SceneObject, "Blue", new Color(0.35f, 0.75f, 1f), 3);
+
+        o.AddComponent<SkinPreviewController>(p =>
+        {
+            p.transformCamera = eye.Transform;
+            p.transformModel = model.Transform;
+            p.rendererModel = parts.SkinRenderers[0];
+            p.rendererParts = parts.SkinRenderers[1..];
+            p.effectParticleBlow = burst;
+            p.distance = 3.6f;
+            p.offsetY = 0.7f;
+            p.rotateSpeed = 35f;
+        });
+    });
+
+    private static ParticleSystem Sparks(SceneObject parent, string name, Color color, int seed)
+    {
+        var o = parent.Scene.CreateObject(name, parent.Transform);
+        o.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        return o.AddComponent<ParticleSystem>(p =>
+        {
+            p.Looping = false;
+            p.Duration = 0.3f;
+            p.RateOverTime = 0f;
+            p.Bursts.Add(new ParticleBurst(0f, 24));
+            p.StartLifetime = new FloatRange(0.6f, 1.1f);
+            p.StartSpeed = new FloatRange(2.5f, 5f);
+            p.StartSize = new FloatRange(0.08f, 0.16f);
+            p.ShapeAngle = 180f;
+            p.GravityModifier = 0.4f;
+            p.StartColor = color;
+            p.Material = new Material("Spark", Color.White) { Lit = false };
+            p.UseUnscaledTime = true;
+            p.RandomSeed = seed;
+        });
+    }
+}

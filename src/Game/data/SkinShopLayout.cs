@@ -1,0 +1,178 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweens;
+using Engine.UI;
+using UI;
+using static UI.UiKit;
+
+namespace Skyhook.Data;
+
+/// <summary>
+/// The skin shop: a dim over the start screen (taking every press that reaches it), a card with
+/// the balance, the turning 3D preview, the tiles in rows of four and the random-draw button with
+/// its price; a round close button on the card's corner.
+/// </summary>
+internal static class SkinShopLayout
+{
+    private static readonly Vector2 Top = new(0.5f, 1f), Middle = new(0.5f, 0.5f), Bottom = new(0.5f, 0f);
+    private const float TileSize = 196f;
+    private const float TileSpacing = 22f;
+    private static readonly Color FrameShade = new(0.78f, 0.84f, 0.95f);
+
+    public static UnlockSkins Build(Scene scene, RectTransform canvas)
+    {
+        var (panel, safe) = UILayout.Panel(scene, "SkinShop", canvas);
+        UILayout.Dim(panel, new Color(0.04f, 0.07f, 0.2f, 0.6f));
+        var card = Place(scene, "Card", safe, Middle, new Vector2(0f, -30f), new Vector2(980f, 1560f));
+        Fill(card, Paper, 60f, DropShadow, new Outline(PaperEdge, 8f));
+        var banner = Place(scene, "Banner", card, Top, Vector2.Zero, new Vector2(560f, 140f));
+        Fill(banner, Blue, 44f, new Shadow(BlueLip, new Vector2(0f, -12f), 0f)).RaycastTarget = false;
+        Title(Place(scene, "Title", banner, Middle, new Vector2(0f, 4f), new Vector2(520f, 130f)), "SKINS", 76f, BlueLip);
+        var close = RoundButton(scene, card, "Close", Sprites.Get(BuiltInSprite.Cross), Pink, new Color(0.7f, 0.16f, 0.32f), new Vector2(1f, 1f), new Vector2(-30f, -20f), 124f);
+
+        var pill = Place(scene, "Gold", card, Top, new Vector2(0f, -130f), new Vector2(300f, 84f));
+        Fill(pill, new Color(0.16f, 0.2f, 0.36f, 0.9f), 42f).RaycastTarget = false;
+        Icon(scene, pill, BuiltInSprite.Coin, new Vector2(0f, 0.5f), new Vector2(20f, 0f), 100f, Color.White, shadow: true);
+        var gold = Title(Place(scene, "Amount", pill, Middle, new Vector2(34f, 0f), new Vector2(210f, 84f)), "0", 46f, Rim);
+        var expense = pill.SceneObject.AddComponent<TweenAnimation>(a => a.Steps.Add(new TweenStep
+        {
+            Target = pill.Transform,
+            Property = TweenProperty.PunchScale,
+            To = new Vector4(0.18f, 0.18f, 0.18f, 0f),
+            Duration = 0.35f,
+            Unscaled = true,
+        }));
+
+        var picture = new RenderTexture(520, 520);
+        var frame = Place(scene, "Preview", card, Top, new Vector2(0f, -460f), new Vector2(540f, 540f));
+        Fill(frame, new Color(0.78f, 0.88f, 1f), 50f).RaycastTarget = false;
+        var image = Stretch(scene, "Picture", frame, 10f);
+        image.SceneObject.AddComponent<RawImage>(r =>
+        {
+            r.Texture = picture;
+            r.CornerRadius = 42f;
+            r.RaycastTarget = false;
+        });
+
+        var container = Place(scene, "Tiles", card, Top, new Vector2(0f, -760f), new Vector2(4f * TileSize + 3f * TileSpacing, 3f * TileSize + 2f * TileSpacing));
+        container.Pivot = new Vector2(0.5f, 1f);
+        container.AnchoredPosition = new Vector2(0f, -760f);
+        container.SceneObject.AddComponent<TileGrid>(g =>
+        {
+            g.CellSize = new Vector2(TileSize);
+            g.Spacing = TileSpacing;
+        });
+
+        var (random, price) = RandomButton(scene, card);
+        var shop = panel.SceneObject.AddComponent<UnlockSkins>(s =>
+        {
+            s.skinUnitPrefab = Tile();
+            s.skinPreviewObjectPrefab = SkinPreviewTemplate.Create(picture);
+            s.container = container.Transform;
+            s.buttonClose = close;
+            s.textPriceButtonRandom = price;
+            s.buttonRandom = random;
+            s.textGold = gold;
+            s.animCoinExpense = expense;
+        });
+        close.Clicked += shop.Hide;
+        random.Clicked += shop.ButtonRandomClick;
+        return shop;
+    }
+
+    private static (Button Button, Label Price) RandomButton(Scene scene, RectTransform card)
+    {
+        var size = new Vector2(620f, 150f);
+        var rect = Place(scene, "Random", card, Bottom, new Vector2(0f, 110f), size);
+        Fill(rect, Orange, 48f, new Shadow(OrangeLip, new Vector2(0f, -10f), 0f));
+        var gloss = Place(scene, "Gloss", rect, Top, new Vector2(0f, -30f), new Vector2(size.X - 40f, 32f));
+        Fill(gloss, Color.White.WithAlpha(0.22f), 16f).RaycastTarget = false;
+        var content = Place(scene, "Content", rect, Middle, new Vector2(0f, 2f), new Vector2(10f, size.Y));
+        content.SceneObject.AddComponent<HorizontalLayoutGroup>(g =>
+        {
+            g.Spacing = 14f;
+            g.FitWidthToContent = true;
+        });
+        var caption = RectTransform.Create(scene, "Caption", content);
+        caption.SizeDelta = new Vector2(10f, size.Y);
+        Title(caption, "RANDOM", 58f, OrangeLip);
+        var coin = RectTransform.Create(scene, "Coin", content);
+        coin.SizeDelta = new Vector2(74f);
+        coin.SceneObject.AddComponent<Image>(i =>
+        {
+            i.Sprite = Sprites.Get(BuiltInSprite.Coin);
+            i.RaycastTarget = false;
+        });
+        var priceRect = RectTransform.Create(scene, "Price", content);
+        priceRect.SizeDelta = new Vector2(10f, size.Y);
+        var price = Title(priceRect, "0", 54f, OrangeLip);
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.Colors = new ButtonColors(Color.White, new Color(0.96f, 0.96f, 0.96f), new Color(0.84f, 0.84f, 0.84f), new Color(0.62f, 0.62f, 0.66f));
+        return (button, price);
+    }
+
+    /// <summary>One tile: a shaded frame, a lighter face, the skin's picture and a lock badge for skins not owned.</summary>
+    private static Template Tile()
+    {
+        var frameTexture = Solid(FrameShade);
+        var faceTexture = Gradient(Color.White, new Color(0.9f, 0.94f, 1f));
+        return new Template("SkinUnit", o =>
+        {
+            var rect = o.AddComponent<RectTransform>();
+            rect.SizeDelta = new Vector2(TileSize);
+            var frame = o.AddComponent<RawImage>(r =>
+            {
+                r.Texture = frameTexture;
+                r.CornerRadius = 40f;
+            });
+            var faceRect = Stretch(o.Scene, "Face", rect, 8f);
+            var face = faceRect.SceneObject.AddComponent<RawImage>(r =>
+            {
+                r.Texture = faceTexture;
+                r.CornerRadius = 32f;
+                r.RaycastTarget = false;
+            });
+            var avatar = Stretch(o.Scene, "Avatar", rect, 20f).SceneObject.AddComponent<RawImage>(r => r.RaycastTarget = false);
+            var lockRect = Place(o.Scene, "Lock", rect, new Vector2(1f, 0f), new Vector2(-38f, 38f), new Vector2(64f));
+            var lockBadge = lockRect.SceneObject.AddComponent<RawImage>(r =>
+            {
+                r.Color = Ink.WithAlpha(0.85f);
+                r.CornerRadius = 32f;
+                r.RaycastTarget = false;
+            });
+            Place(o.Scene, "Icon", lockRect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f)).SceneObject.AddComponent<RawImage>(r =>
+            {
+                r.Texture = Sprites.Get(BuiltInSprite.Lock);
+                r.RaycastTarget = false;
+            });
+            o.AddComponent<SkinUnit>(u =>
+            {
+                u.avatarImage = avatar;
+                u.frameImage = frame;
+                u.backgroundImage = face;
+                u.lockImage = lockBadge;
+                u.colorSelected = new Color(0.55f, 0.9f, 0.45f);
+                u.colorCandidate = new Color(1f, 0.78f, 0.25f);
+            });
+        });
+    }
+
+    private static PixelTexture Solid(Color c) => new(1, 1, [Byte(c.R), Byte(c.G), Byte(c.B), 255]);
+
+    private static PixelTexture Gradient(Color top, Color bottom)
+    {
+        const int height = 16;
+        var bytes = new byte[height * 4];
+        for (int y = 0; y < height; y++)
+        {
+            var c = Color.Lerp(top, bottom, y / (height - 1f));
+            bytes[y * 4] = Byte(c.R);
+            bytes[y * 4 + 1] = Byte(c.G);
+            bytes[y * 4 + 2] = Byte(c.B);
+            bytes[y * 4 + 3] = 255;
+        }
+        return new PixelTexture(1, height, bytes);
+    }
+
+    private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweens;
+using Engine.UI;
+using UI;
+using static UI.UiKit;
+
+namespace Skyhook.Data;
+
+/// <summary>
+/// The start screen: the gold counter and the skin button (with its badge) on top, the game's
+/// title, a breathing "tap to play" hint, and the two buff cards at the bottom. The screen itself
+/// is a clear tap target covering everything. Its animations run on real time, since the world is
+/// frozen while it shows.
+/// </summary>
+internal static class StartScreenLayout
+{
+    private static readonly Vector2 Top = new(0.5f, 1f), Middle = new(0.5f, 0.5f), Bottom = new(0.5f, 0f);
+    private static readonly Color DisabledCard = new(0.62f, 0.66f, 0.74f);
+    private static readonly Color NotEnoughMoney = new(1f, 0.55f, 0.55f);
+
+    public static TapToStart Build(Scene scene, RectTransform canvas)
+    {
+        var (panel, safe) = UILayout.Panel(scene, "TapToStart", canvas);
+        UiKit.Fill(panel, Color.Clear, 0f); // the whole screen takes the taps no button takes
+
+        var counter = GoldCounter(scene, safe, new Vector2(0f, 1f), new Vector2(210f, -90f));
+        var skinButton = RoundButton(scene, safe, "Skins", GameIcons.Shirt, Pink, new Color(0.7f, 0.16f, 0.32f), new Vector2(1f, 1f), new Vector2(-110f, -100f), 150f);
+        skinButton.Clicked += () => UIManager.Instance.ShowSkinShop();
+        var badgeRect = Place(scene, "Badge", skinButton.SceneObject.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(-14f, -14f), new Vector2(58f));
+        var badge = badgeRect.SceneObject.AddComponent<RawImage>(r =>
+        {
+            r.Color = new Color(1f, 0.24f, 0.24f);
+            r.CornerRadius = 29f;
+            r.RaycastTarget = false;
+        });
+        Title(Place(scene, "Mark", badgeRect, Middle, new Vector2(0f, 2f), new Vector2(58f)), "!", 42f, new Color(0.6f, 0.05f, 0.05f));
+        var badgePulse = Pulse(badgeRect.SceneObject, 1.18f, 0.5f);
+
+        var title = Place(scene, "Title", safe, Top, new Vector2(0f, -360f), new Vector2(1000f, 200f));
+        var logo = Title(title, "SKYHOOK", 170f, BlueLip);
+        logo.Outline = new Outline(BlueLip, 10f);
+        logo.Shadow = new Shadow(BlueLip, new Vector2(0f, -14f), 2f);
+        var tagline = Place(scene, "Tagline", title, Bottom, new Vector2(0f, -30f), new Vector2(700f, 60f));
+        Fill(tagline, Orange, 30f, new Shadow(OrangeLip, new Vector2(0f, -6f), 0f)).RaycastTarget = false;
+        Title(Place(scene, "Text", tagline, Middle, new Vector2(0f, 2f), new Vector2(680f, 60f)), "HOOK, SWING & FLY!", 38f, OrangeLip);
+        var titleBob = Pulse(title.SceneObject, 1.04f, 1.3f);
+
+        var hint = Place(scene, "Hint", safe, Bottom, new Vector2(0f, 560f), new Vector2(760f, 110f));
+        Title(hint, "TAP TO PLAY", 78f, BlueLip).Outline = new Outline(BlueLip, 6f);
+        var hintPulse = Pulse(hint.SceneObject, 1.1f, 0.7f);
+
+        var gold = BuffCard(scene, safe, -250f, BuiltInSprite.Coin, Orange, new Color(1f, 0.9f, 0.35f));
+        var speed = BuffCard(scene, safe, 250f, BuiltInSprite.Bolt, Blue, Color.White);
+
+        return panel.SceneObject.AddComponent<TapToStart>(t =>
+        {
+            t.goldBuff = gold.Info;
+            t.speedBuff = speed.Info;
+            t.imageBadge = badge;
+            t.animations =
+            [
+                Pop(title.SceneObject, 0.5f, 0.5f), titleBob, hintPulse, badgePulse,
+                Pop(skinButton.SceneObject, 0f, 0.4f, 0.1f), Pop(counter.SceneObject, 0f, 0.4f, 0.05f),
+                gold.Appear, speed.Appear,
+            ];
+        });
+    }
+
+    private static (BuffInfo Info, TweenAnimation Appear) BuffCard(Scene scene, RectTransform safe, float x, BuiltInSprite icon, Color face, Color iconColor)
+    {
+        var card = Place(scene, icon == BuiltInSprite.Coin ? "GoldBuff" : "SpeedBuff", safe, Bottom, new Vector2(x, 230f), new Vector2(460f, 330f));
+        var background = Fill(card, face, 52f, new Shadow(new Color(0.05f, 0.08f, 0.25f, 0.35f), new Vector2(0f, -12f), 0f), new Outline(Color.White, 7f));
+        var button = card.SceneObject.AddComponent<Button>();
+        button.Colors = ButtonTints;
+
+        var disc = Place(scene, "Icon", card, new Vector2(0f, 1f), new Vector2(95f, -95f), new Vector2(120f));
+        disc.SceneObject.AddComponent<Image>(i =>
+        {
+            i.Shape = ImageShape.Circle;
+            i.Color = new Color(1f, 1f, 1f, 0.28f);
+            i.RaycastTarget = false;
+        });
+        Icon(scene, disc, icon, Middle, Vector2.Zero, 92f, iconColor, shadow: true);
+        var name = Title(Place(scene, "Name", card, new Vector2(0f, 1f), new Vector2(290f, -70f), new Vector2(260f, 64f)), "", 54f, Rim);
+        name.Alignment = Alignment.MiddleLeft;
+        var level = Text(Place(scene, "Level", card, new Vector2(0f, 1f), new Vector2(290f, -126f), new Vector2(260f, 50f)), "", 40f, Color.White.WithAlpha(0.92f), alignment: Alignment.MiddleLeft);
+        level.Outline = new Outline(Rim.WithAlpha(0.6f), 3f);
+        var description = Title(Place(scene, "Description", card, Middle, new Vector2(0f, -20f), new Vector2(420f, 80f)), "", 66f, Rim);
+
+        var pill = Place(scene, "Price", card, Bottom, new Vector2(0f, 62f), new Vector2(100f, 76f));
+        Fill(pill, new Color(0.08f, 0.1f, 0.25f, 0.6f), 38f).RaycastTarget = false;
+        pill.SceneObject.AddComponent<HorizontalLayoutGroup>(g =>
+        {
+            g.Spacing = 10f;
+            g.PaddingLeft = 10f;
+            g.PaddingRight = 28f;
+            g.FitWidthToContent = true;
+        });
+        var coin = RectTransform.Create(scene, "Coin", pill);
+        coin.SizeDelta = new Vector2(62f);
+        coin.SceneObject.AddComponent<Image>(i =>
+        {
+            i.Sprite = Sprites.Get(BuiltInSprite.Coin);
+            i.RaycastTarget = false;
+        });
+        var priceRect = RectTransform.Create(scene, "Amount", pill);
+        priceRect.SizeDelta = new Vector2(10f, 76f);
+        var price = Text(priceRect, "", 44f, Color.White);
+
+        var info = card.SceneObject.AddComponent<BuffInfo>(b =>
+        {
+            b.button = button;
+            b.textPrice = price;
+            b.textName = name;
+            b.textLevel = level;
+            b.textDescription = description;
+            b.imageBackground = background;
+            b.priceGroup = pill;
+            b.colorNotEnoughMoney = NotEnoughMoney;
+            b.colorBackgroundNormal = face;
+            b.colorBackgroundDisable = DisabledCard;
+        });
+        button.Clicked += info.OnUpgradeClick;
+        return (info, SlideIn(card, new Vector2(0f, -520f), 0.5f, x < 0f ? 0.05f : 0.15f));
+    }
+}

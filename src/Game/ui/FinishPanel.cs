@@ -1,0 +1,172 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Tweens;
+using Engine.UI;
+using Player;
+
+namespace UI;
+
+/// <summary>
+/// The result of a finished flight, played as one sequence: the experience bar fills (with
+/// confetti and the level-up sound when the level rose), the bar moves away, the run's gold
+/// scatters as coins that fly into the gold counter and are paid on arrival, and only then does
+/// the retry button appear. It runs on real time.
+/// </summary>
+public sealed class FinishPanel : Component, IPanel
+{
+    private const string ExperienceFormat = "{0:0}/{1:0}";
+    private const float MinimumFillShare = 0.5f;
+    private static readonly Vector3 BarExitPosition = new(0f, 200f, 0f);
+    private const float BarExitDuration = 0.5f;
+    private const float BarExitDelay = 0.1f;
+    private static readonly Vector3 ConfettiPlace = new(0f, -1000f, 0f);
+
+    /// <summary>The experience bar of the current level.</summary>
+    public Slider sliderLevel = null!;
+
+    /// <summary>The current level.</summary>
+    public Label textLevel = null!;
+
+    /// <summary>The next level.</summary>
+    public Label textNextLevel = null!;
+
+    /// <summary>Experience and threshold while the bar moves.</summary>
+    public Label textExp = null!;
+
+    /// <summary>The coin payout.</summary>
+    public CoinGathering coinGathering = null!;
+
+    /// <summary>The bar's appear animation.</summary>
+    public TweenAnimation? animSliderAppear;
+
+    /// <summary>The retry button's appear animation, on the button's own object.</summary>
+    public TweenAnimation animRetryButtonAppear = null!;
+
+    /// <summary>Played as the panel shows.</summary>
+    public TweenAnimation? animCoinAppear;
+
+    /// <summary>Seconds for the bar to fill from empty to full.</summary>
+    public float levelIndicatorAnimDurationMax = 2f;
+
+    /// <summary>The confetti effect, made far from the level and filmed into <see cref="rawImageConfetti"/>.</summary>
+    public Template? prefabConfetti;
+
+    /// <summary>Shows the confetti on the panel.</summary>
+    public RawImage rawImageConfetti = null!;
+
+    /// <summary>The confetti image's appear animation.</summary>
+    public TweenAnimation? tweenConfettiEffect;
+
+    private float _endValue;
+    private int _totalGold;
+    private PlayerLevel _playerLevel = null!;
+    private SceneObject? _goConfetti;
+    private Action _onBarFilled = null!;
+    private Action _onBarLeft = null!;
+    private Action _onCoinsArrived = null!;
+    private Action _showExperience = null!;
+
+    /// <summary>Gold this showing pays out.</summary>
+    public int TotalGold => _totalGold;
+
+    /// <summary>The live confetti, while a level-up showing lasts.</summary>
+    public SceneObject? Confetti => _goConfetti;
+
+    /// <inheritdoc />
+    public void Init()
+    {
+        _onBarFilled = MoveBarAway;
+        _onBarLeft = PayCoins;
+        _onCoinsArrived = ShowRetryButton;
+        _showExperience = ShowExperience;
+        _playerLevel = GameManager.Instance.Player.level;
+        _playerLevel.LoadData();
+        UpdateLevelIndicator();
+    }
+
+    /// <summary>Shows the level's experience and its levels.</summary>
+    public void UpdateLevelIndicator()
+    {
+        sliderLevel.MaxValue = _playerLevel.nextExperience;
+        sliderLevel.Value = _playerLevel.experience;
+        textLevel.Text = _playerLevel.level.ToString(CultureInfo.InvariantCulture);
+        textNextLevel.Text = (_playerLevel.level + 1).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Sets the gold to pay out: <paramref name="gold"/> + <paramref name="bonus"/>; the distance is not shown.</summary>
+    public void SetData(float distance, int gold, int bonus) => _totalGold = gold + bonus;
+
+    /// <inheritdoc />
+    public void Show()
+    {
+        SceneObject.SetActive(true);
+        rawImageConfetti.SceneObject.SetActive(false);
+        animCoinAppear?.Restart();
+        animRetryButtonAppear.Transform.LocalScale = Vector3.Zero;
+        PlaySliderAnimation();
+    }
+
+    /// <inheritdoc />
+    public void Hide()
+    {
+        SceneObject.SetActive(false);
+        coinGathering.Clear();
+        if (_goConfetti is not null)
+        {
+            Scene.Destroy(_goConfetti);
+            _goConfetti = null;
+        }
+        if (_playerLevel.IsLevelUp) UpdateLevelIndicator();
+    }
+
+    /// <summary>The retry button: a new level.</summary>
+    public void OnRetryClick()
+    {
+        Hide();
+        GameManager.Instance.RetryLevel();
+    }
+
+    /// <summary>Fills the bar to the new experience (to its end on a level-up), then runs the rest of the sequence.</summary>
+    public void PlaySliderAnimation()
+    {
+        bool levelUp = _playerLevel.IsLevelUp;
+        if (levelUp) PlayConfettiEffect();
+        float f = MathF.Max(_endValue / sliderLevel.MaxValue, MinimumFillShare);
+        sliderLevel.Transform.LocalPosition = Vector3.Zero;
+        animSliderAppear?.Restart();
+        float e = levelUp ? sliderLevel.MaxValue : _playerLevel.experience;
+        _endValue = e;
+        Scene.Tweens.SliderValue(sliderLevel, e, f * levelIndicatorAnimDurationMax)
+            .SetUnscaled()
+            .OnUpdate(_showExperience)
+            .OnComplete(_onBarFilled);
+    }
+
+    /// <summary>Shows the confetti: the effect is made far from the level and filmed into the panel's image.</summary>
+    public void PlayConfettiEffect()
+    {
+        rawImageConfetti.SceneObject.SetActive(true);
+        tweenConfettiEffect?.Restart();
+        if (prefabConfetti is null) return;
+        _goConfetti = Scene.Instantiate(prefabConfetti);
+        _goConfetti.Transform.Position = ConfettiPlace;
+    }
+
+    private void ShowExperience() =>
+        textExp.Text = string.Format(CultureInfo.InvariantCulture, ExperienceFormat, sliderLevel.Value, sliderLevel.MaxValue);
+
+    private void MoveBarAway()
+    {
+        Scene.Tweens.LocalMove(sliderLevel.Transform, BarExitPosition, BarExitDuration)
+            .SetDelay(BarExitDelay)
+            .SetEase(EaseType.OutBack)
+            .SetUnscaled()
+            .OnComplete(_onBarLeft);
+        if (_playerLevel.IsLevelUp) SoundManager.Instance.Play(SoundName.LevelUp, true, -1f);
+    }
+
+    private void PayCoins() => coinGathering.SpawnCoin(_totalGold, _onCoinsArrived);
+
+    private void ShowRetryButton() => animRetryButtonAppear.Restart();
+}

@@ -1,0 +1,125 @@
+using System.Globalization;
+using Engine;
+using Engine.Tweens;
+using Engine.UI;
+using Map;
+using Player;
+using Utils;
+
+namespace UI;
+
+/// <summary>
+/// What the player sees in play: a bar of progress along the runway, swapped from the final jump
+/// on for the live distance flown past the runway's end and the best distance so far. The live
+/// distance freezes on the frame a finish raises the level, since the runway (and with it the
+/// distance past its end) follows the level.
+/// </summary>
+public sealed class HUD : Component, IPanel, IUpdatable
+{
+    private const string DistanceFormat = "{0:0.0} ft";
+
+    /// <summary>The live distance past the end of the runway.</summary>
+    public Label textDistance = null!;
+
+    /// <summary>The best distance so far.</summary>
+    public Label textBestDistance = null!;
+
+    /// <summary>How far along the runway the character is.</summary>
+    public Slider sliderLevelProgress = null!;
+
+    /// <summary>The cheer pop-up the hook plays.</summary>
+    public CheerText cheerText = null!;
+
+    internal TweenAnimation[] appearAnimations = [];
+    internal TweenAnimation? animDistanceAppear;
+    internal TweenAnimation? animBestDistanceAppear;
+
+    private GameManager _gameManager = null!;
+    private PlayerLevel _playerLevel = null!;
+    private PlayerController _playerController = null!;
+    private MapGenerator _mapGenerator = null!;
+    private bool _isTrackingFinalJump;
+    private float _shownFeet = float.NaN;
+
+    /// <summary>True while the distance text follows the flight.</summary>
+    public bool IsTrackingFinalJump => _isTrackingFinalJump;
+
+    /// <inheritdoc />
+    public void Init()
+    {
+        _gameManager = GameManager.Instance;
+        _gameManager.OnBestDistanceChanged.RegisterCallback(UpdateBestDistance);
+        _playerController = _gameManager.Player;
+        _playerController.OnFinalJump.RegisterCallback(ShowTextDistance);
+        _playerController.OnPlayerReset.RegisterCallback(HideTextDistance);
+        _mapGenerator = _gameManager.mapGenerator;
+        _mapGenerator.onMapGenerated += OnMapGenerated;
+        _isTrackingFinalJump = false;
+        _playerLevel = _playerController.level;
+        HideTextDistance();
+        UpdateBestDistance(_gameManager.GetBestDistance());
+        OnMapGenerated();
+    }
+
+    /// <inheritdoc />
+    public void Show()
+    {
+        SceneObject.SetActive(true);
+        foreach (var anim in appearAnimations) anim.Restart();
+    }
+
+    /// <inheritdoc />
+    public void Hide() => SceneObject.SetActive(false);
+
+    /// <summary>Fits the progress bar to the runway just generated.</summary>
+    public void OnMapGenerated()
+    {
+        sliderLevelProgress.MinValue = 0f;
+        sliderLevelProgress.MaxValue = _mapGenerator.cubeLength * _mapGenerator.totalLength;
+    }
+
+    /// <summary>Shows the stored best when there is one (<paramref name="distance"/> above 0), else nothing.</summary>
+    public void UpdateBestDistance(float distance) =>
+        textBestDistance.Text = distance > 0f ? _gameManager.GetBestDistanceString() : "";
+
+    /// <summary>Swaps the progress bar for the distance texts as the final jump begins.</summary>
+    public void ShowTextDistance()
+    {
+        _isTrackingFinalJump = true;
+        textDistance.SceneObject.SetActive(true);
+        textBestDistance.SceneObject.SetActive(true);
+        sliderLevelProgress.SceneObject.SetActive(false);
+        animBestDistanceAppear?.Restart();
+        animDistanceAppear?.Restart();
+    }
+
+    /// <summary>Back to the progress bar (a new level).</summary>
+    public void HideTextDistance()
+    {
+        _isTrackingFinalJump = false;
+        textDistance.SceneObject.SetActive(false);
+        textBestDistance.SceneObject.SetActive(false);
+        sliderLevelProgress.SceneObject.SetActive(true);
+    }
+
+    /// <summary>One refresh of the live distance, unless a level-up has frozen it.</summary>
+    public void TrackingFinalJumpDistance()
+    {
+        if (_playerLevel.IsLevelUp)
+        {
+            _isTrackingFinalJump = false;
+            return;
+        }
+        float feet = Converter.MeterToFoot(_mapGenerator.GetDistanceFromEndMap(_playerController.Transform.Position));
+        if (feet == _shownFeet) return; // a character at rest needs no new text
+        _shownFeet = feet;
+        textDistance.Text = string.Format(CultureInfo.CurrentCulture, DistanceFormat, feet);
+    }
+
+    /// <inheritdoc />
+    public void Update()
+    {
+        if (_isTrackingFinalJump) TrackingFinalJumpDistance();
+        sliderLevelProgress.Value = _mapGenerator.GetPlayerDistanceFromBeginMap();
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Data.Skin;
+using Engine;
+
+/// <summary>
+/// The skin shop's 3D preview: a model wearing the skin, a camera circling it on real time (the
+/// shop is open while the world is frozen), and a burst for a skin just won.
+/// </summary>
+public sealed class SkinPreviewController : Component, IUpdatable
+{
+    internal Transform transformCamera = null!;
+
+    /// <summary>Orbit speed in degrees per second.</summary>
+    public float rotateSpeed = 40f;
+
+    /// <summary>Orbit radius.</summary>
+    public float distance = 3f;
+
+    /// <summary>Height of the orbit's centre above the model.</summary>
+    public float offsetY = 0.6f;
+
+    internal Transform transformModel = null!;
+    internal Renderer rendererModel = null!;
+
+    /// <summary>The model's other parts that wear the skin with <see cref="rendererModel"/>.</summary>
+    internal Renderer[] rendererParts = [];
+
+    internal ParticleSystem? effectParticleBlow;
+    private float _angle;
+    private Vector3 _positionRoot;
+
+    /// <summary>The skin on the model.</summary>
+    public SkinData? Skin { get; private set; }
+
+    /// <summary>Dresses the model in <paramref name="skin"/>.</summary>
+    public void SetSkin(SkinData skin)
+    {
+        Skin = skin;
+        rendererModel.Material = skin.material;
+        foreach (var part in rendererParts) part.Material = skin.material;
+    }
+
+    /// <summary>Plays the burst, with its child effects.</summary>
+    public void PlayEffect() => effectParticleBlow?.Play(withChildren: true);
+
+    /// <inheritdoc />
+    public void Update()
+    {
+        _angle += Scene.Time.RealDeltaTime * rotateSpeed;
+        var v = Vector3.Transform(transformModel.Forward * distance, Quaternion.CreateFromAxisAngle(Vector3.UnitY, _angle * MathF.PI / 180f));
+        transformCamera.Position = _positionRoot + v;
+    }
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        _angle = 0f;
+        _positionRoot = transformModel.Position + Vector3.UnitY * offsetY;
+    }
+}

@@ -1,0 +1,79 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Tweens;
+using Engine.UI;
+
+namespace UI;
+
+/// <summary>
+/// The start screen, shown over a frozen world before every attempt. The whole panel is a tap
+/// target: a tap that no button on it took starts play. It carries the two buff buttons and the
+/// badge that tells when a random skin can be bought.
+/// </summary>
+public sealed class TapToStart : Component, IPanel, IPointerClickHandler
+{
+    /// <summary>The gold-multiplier button.</summary>
+    public BuffInfo goldBuff = null!;
+
+    /// <summary>The speed-multiplier button.</summary>
+    public BuffInfo speedBuff = null!;
+
+    /// <summary>The screen's animations: restarted on show, paused on hide.</summary>
+    public TweenAnimation[] animations = [];
+
+    /// <summary>The skin button's badge, visible when a random draw is affordable.</summary>
+    public RawImage imageBadge = null!;
+
+    private GameManager _gameManager = null!;
+    private PlayerBuff _buff = null!;
+    private UIManager _uiManager = null!;
+
+    /// <inheritdoc />
+    public void Init() => _uiManager = UIManager.Instance;
+
+    /// <inheritdoc />
+    public void Show()
+    {
+        SceneObject.SetActive(true);
+        foreach (var anim in animations) anim.Restart();
+        UpdateSkinButtonBadge();
+    }
+
+    /// <inheritdoc />
+    public void Hide()
+    {
+        SceneObject.SetActive(false);
+        foreach (var anim in animations) anim.Pause();
+        _uiManager.hud.Show();
+        _uiManager.tutorial.Show();
+    }
+
+    /// <summary>Shows the badge exactly when the shop's next draw is affordable.</summary>
+    public void UpdateSkinButtonBadge()
+    {
+        var shop = UIManager.Instance.skinPanel;
+        shop.UpdateRandomPrice();
+        imageBadge.SceneObject.SetActive(shop.IsSkinAvailable);
+    }
+
+    /// <summary>A tap on the screen outside its buttons: play begins.</summary>
+    public void OnPointerClick(Vector2 screenPosition)
+    {
+        Hide();
+        TimeManager.Instance.Resume();
+    }
+
+    /// <inheritdoc />
+    protected override void Start() => StartRoutine(Setup());
+
+    private IEnumerator Setup()
+    {
+        while (GameManager.Instance is null) yield return null;
+        _gameManager = GameManager.Instance;
+        _buff = _gameManager.Player.buff;
+        goldBuff.Init(_buff.goldMultiplier);
+        speedBuff.Init(_buff.speedMultiplier);
+        UIManager.Instance.skinPanel.OnClose.RegisterCallback(UpdateSkinButtonBadge);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace UI;
+
+/// <summary>
+/// The one way into the user interface: it publishes itself, wires every panel in a fixed order
+/// when it is created (several panels read the game manager then, so the game manager exists
+/// first), hides all but the start screen, and offers the show operations the game flow calls.
+/// It sits on the canvas object, whose scaler <see cref="SetCanvusX"/> adjusts.
+/// </summary>
+public sealed class UIManager : Component
+{
+    /// <summary>The reference resolution a tall screen's canvas is scaled from.</summary>
+    public static readonly Vector2 TallScreenReferenceResolution = new(1440f, 920f);
+
+    /// <summary>The running game's UI manager.</summary>
+    public static UIManager Instance { get; private set; } = null!;
+
+    /// <summary>The start screen.</summary>
+    public TapToStart tapToStart = null!;
+
+    /// <summary>The result panel after a finished flight.</summary>
+    public FinishPanel finishPanel = null!;
+
+    /// <summary>The result panel after a fall.</summary>
+    public GameOverPanel gameOverPanel = null!;
+
+    /// <summary>The skin shop.</summary>
+    public UnlockSkins skinPanel = null!;
+
+    /// <summary>The hint shown at the start of play.</summary>
+    public Tutorial tutorial = null!;
+
+    /// <summary>The heads-up display of play; the cheer text is reached through it.</summary>
+    public HUD hud = null!;
+
+    /// <summary>The theme colours themed labels and images take.</summary>
+    public ColorThemeSetting colorThemeSetting = new();
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        Instance = this;
+        hud.Init();
+        finishPanel.Init();
+        tapToStart.Init();
+        gameOverPanel.Init();
+        skinPanel.Init();
+        tutorial.Init();
+        finishPanel.Hide();
+        gameOverPanel.Hide();
+        skinPanel.Hide();
+        tutorial.Hide();
+        hud.Hide();
+    }
+
+    /// <summary>Shows the start screen of a new attempt over a frozen world.</summary>
+    public void ShowTapToStart()
+    {
+        tapToStart.Show();
+        hud.Hide();
+        TimeManager.Instance.Pause();
+    }
+
+    /// <summary>Shows the finish panel, which pays out <paramref name="gold"/> + <paramref name="goldBonus"/>; the distance is not shown by it.</summary>
+    public void ShowFinishPanel(float distance, int gold, int goldBonus)
+    {
+        finishPanel.SetData(distance, gold, goldBonus);
+        finishPanel.Show();
+    }
+
+    /// <summary>Shows the game-over panel.</summary>
+    public void ShowGameOverPanel() => gameOverPanel.Show();
+
+    /// <summary>Opens the skin shop (the start screen's skin button).</summary>
+    public void ShowSkinShop() => skinPanel.Show();
+
+    /// <summary>Scales the canvas from the tall-screen reference resolution; the caller decides the screen is tall.</summary>
+    public void SetCanvusX() => GetComponent<CanvasScaler>()!.ReferenceResolution = TallScreenReferenceResolution;
+}
