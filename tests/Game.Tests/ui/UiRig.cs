@@ -45,7 +45,11 @@ internal sealed class UiRig : IDisposable
     }
 
     /// <summary>Taps the start screen where no button is, so play begins.</summary>
-    public void StartPlay() => Tap(new Vector2(Scene.Screen.Width / 2f, Scene.Screen.Height * 0.45f));
+    public void StartPlay()
+    {
+        Tap(new Vector2(Scene.Screen.Width / 2f, Scene.Screen.Height * 0.45f));
+        Frames(1); // the HUD's first frame
+    }
 
     /// <summary>Opens the shop with its button and waits until every tile exists.</summary>
     public void OpenShop()
