@@ -44,7 +44,7 @@ internal static class ConfettiTemplate
                     p.Bursts.Add(new ParticleBurst(0f, 14));
                     p.StartLifetime = new FloatRange(2.2f, 3.2f);
                     p.StartSpeed = new FloatRange(10f, 15f);
-                    p.StartSize = new FloatRange(0.18f, 0.32f);
+                    p.StartSize = new FloatRange(0.3f, 0.5f);
                     p.ShapeAngle = 22f;
                     p.GravityModifier = 0.75f;
                     p.StartColor = color;

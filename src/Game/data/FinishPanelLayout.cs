@@ -23,13 +23,13 @@ internal static class FinishPanelLayout
         UILayout.Dim(panel, new Color(0.04f, 0.07f, 0.2f, 0.3f));
         var counter = GoldCounter(scene, safe, new Vector2(0f, 1f), new Vector2(210f, -90f));
 
-        var card = Place(scene, "Card", safe, Middle, new Vector2(0f, -170f), new Vector2(920f, 860f));
+        var card = Place(scene, "Card", safe, Middle, new Vector2(0f, -150f), new Vector2(920f, 940f));
         Fill(card, Paper, 60f, DropShadow, new Outline(PaperEdge, 8f));
         var banner = Place(scene, "Banner", card, Top, Vector2.Zero, new Vector2(680f, 140f));
         Fill(banner, Orange, 44f, new Shadow(OrangeLip, new Vector2(0f, -12f), 0f)).RaycastTarget = false;
         Title(Place(scene, "Title", banner, Middle, new Vector2(0f, 4f), new Vector2(640f, 130f)), "NICE FLIGHT!", 70f, OrangeLip).BestFit = true;
 
-        var barHolder = Place(scene, "LevelArea", card, Top, new Vector2(0f, -330f), new Vector2(640f, 56f));
+        var barHolder = Place(scene, "LevelArea", card, Top, new Vector2(0f, -430f), new Vector2(640f, 56f));
         var bar = Place(scene, "LevelBar", barHolder, Middle, Vector2.Zero, new Vector2(620f, 56f));
         Fill(bar, new Color(0.86f, 0.9f, 0.98f), 28f, outline: new Outline(new Color(0.76f, 0.83f, 0.96f), 5f)).RaycastTarget = false;
         var fillArea = Stretch(scene, "Fill area", bar, 8f);
@@ -45,8 +45,8 @@ internal static class FinishPanelLayout
         var exp = Text(Place(scene, "Experience", bar, Middle, new Vector2(0f, -72f), new Vector2(500f, 56f)), "", 42f, SoftInk);
         Text(Place(scene, "Caption", bar, Middle, new Vector2(0f, 76f), new Vector2(500f, 56f)), "LEVEL", 40f, SoftInk);
 
-        var spawnArea = Place(scene, "SpawnArea", card, Middle, new Vector2(0f, -10f), new Vector2(720f, 300f));
-        var total = Place(scene, "Total", card, Middle, new Vector2(0f, 10f), new Vector2(100f, 140f));
+        var spawnArea = Place(scene, "SpawnArea", card, Middle, new Vector2(0f, -90f), new Vector2(720f, 280f));
+        var total = Place(scene, "Total", card, Middle, new Vector2(0f, -90f), new Vector2(100f, 140f));
         total.SceneObject.AddComponent<HorizontalLayoutGroup>(g =>
         {
             g.Spacing = 16f;

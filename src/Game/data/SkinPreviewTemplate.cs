@@ -7,7 +7,7 @@ namespace Skyhook.Data;
 /// <summary>
 /// The skin shop's preview stage: the character's own model on a round stand, a camera circling
 /// it and filming into the shop's picture, and a burst of coloured sparks for a skin just won.
-/// The model is turned to face the camera's starting side. The stage runs on real time.
+/// The stage runs on real time.
 /// </summary>
 internal static class SkinPreviewTemplate
 {
@@ -15,7 +15,10 @@ internal static class SkinPreviewTemplate
 
     public static Template Create(RenderTexture picture) => new("SkinPreview", o =>
     {
+        // The camera starts on the model's forward side; turning the model about leaves it there on
+        // the sunlit side, and turning the pose back makes the character face it.
         var model = o.Scene.CreateObject("Model", o.Transform);
+        model.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var pose = o.Scene.CreateObject("Pose", model.Transform);
         pose.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var parts = CharacterModel.Build(pose, Vector3.Zero, new Material("Preview", Color.White));

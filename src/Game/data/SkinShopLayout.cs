@@ -43,8 +43,8 @@ internal static class SkinShopLayout
             Unscaled = true,
         }));
 
-        var picture = new RenderTexture(520, 520);
-        var frame = Place(scene, "Preview", card, Top, new Vector2(0f, -460f), new Vector2(540f, 540f));
+        var picture = new RenderTexture(480, 480);
+        var frame = Place(scene, "Preview", card, Top, new Vector2(0f, -440f), new Vector2(500f, 500f));
         Fill(frame, new Color(0.78f, 0.88f, 1f), 50f).RaycastTarget = false;
         var image = Stretch(scene, "Picture", frame, 10f);
         image.SceneObject.AddComponent<RawImage>(r =>
@@ -54,9 +54,9 @@ internal static class SkinShopLayout
             r.RaycastTarget = false;
         });
 
-        var container = Place(scene, "Tiles", card, Top, new Vector2(0f, -760f), new Vector2(4f * TileSize + 3f * TileSpacing, 3f * TileSize + 2f * TileSpacing));
+        var container = Place(scene, "Tiles", card, Top, new Vector2(0f, -715f), new Vector2(4f * TileSize + 3f * TileSpacing, 3f * TileSize + 2f * TileSpacing));
         container.Pivot = new Vector2(0.5f, 1f);
-        container.AnchoredPosition = new Vector2(0f, -760f);
+        container.AnchoredPosition = new Vector2(0f, -715f);
         container.SceneObject.AddComponent<TileGrid>(g =>
         {
             g.CellSize = new Vector2(TileSize);
@@ -83,7 +83,7 @@ internal static class SkinShopLayout
     private static (Button Button, Label Price) RandomButton(Scene scene, RectTransform card)
     {
         var size = new Vector2(620f, 150f);
-        var rect = Place(scene, "Random", card, Bottom, new Vector2(0f, 110f), size);
+        var rect = Place(scene, "Random", card, Bottom, new Vector2(0f, 95f), size);
         Fill(rect, Orange, 48f, new Shadow(OrangeLip, new Vector2(0f, -10f), 0f));
         var gloss = Place(scene, "Gloss", rect, Top, new Vector2(0f, -30f), new Vector2(size.X - 40f, 32f));
         Fill(gloss, Color.White.WithAlpha(0.22f), 16f).RaycastTarget = false;

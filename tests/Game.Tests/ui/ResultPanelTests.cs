@@ -1,0 +1,133 @@
+using Engine;
+using UI;
+
+namespace Game.Tests.ui;
+
+public class ResultPanelTests
+{
+    [Theory]
+    [InlineData(1000, 250, 4, 4)]
+    [InlineData(1001, 250, 4, 5)]
+    [InlineData(7, 7, 1, 1)]
+    public void The_payout_shares_the_gold_over_at_most_250_coins(int gold, int coins, int each, int last)
+    {
+        using var rig = new UiRig();
+        var gathering = rig.UI.finishPanel.coinGathering;
+        rig.UI.finishPanel.SceneObject.SetActive(true); // the payout alone, without the panel's own sequence
+        bool done = false;
+        gathering.SpawnCoin(gold, () => done = true);
+        var golds = gathering.CoinAnims.Select(c => c.gold).ToList();
+        Assert.Equal(coins, golds.Count);
+        Assert.All(golds.Take(coins - 1), g => Assert.Equal(each, g));
+        Assert.Equal(last, golds[^1]);
+        Assert.Equal(gold, golds.Sum());
+        rig.Seconds(6f);
+        Assert.True(done);
+        Assert.Equal(gold, GameManager.Instance.Player.gold.Current);
+    }
+
+    [Fact]
+    public void Coins_pay_one_by_one_as_they_arrive()
+    {
+        using var rig = new UiRig();
+        var gathering = rig.UI.finishPanel.coinGathering;
+        var wallet = GameManager.Instance.Player.gold;
+        rig.UI.finishPanel.SceneObject.SetActive(true); // the payout alone, without the panel's own sequence
+        gathering.SpawnCoin(3, null);
+        rig.Seconds(0.5f);
+        Assert.Equal(0, wallet.Current); // scattered, still waiting
+        rig.Seconds(1.05f);
+        Assert.Equal(1, wallet.Current); // 0.1 s apart: the first has landed
+        rig.Seconds(0.25f);
+        Assert.Equal(3, wallet.Current);
+    }
+
+    [Fact]
+    public void No_gold_completes_after_the_pause()
+    {
+        using var rig = new UiRig();
+        var gathering = rig.UI.finishPanel.coinGathering;
+        rig.UI.finishPanel.SceneObject.SetActive(true); // the payout alone, without the panel's own sequence
+        int calls = 0;
+        gathering.SpawnCoin(0, () => calls++);
+        Assert.Empty(gathering.Coins);
+        rig.Seconds(0.4f);
+        Assert.Equal(0, calls);
+        rig.Seconds(0.2f);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void Hiding_mid_payout_pays_the_rest_and_removes_every_coin()
+    {
+        using var rig = new UiRig();
+        var gathering = rig.UI.finishPanel.coinGathering;
+        rig.UI.finishPanel.SceneObject.SetActive(true); // the payout alone, without the panel's own sequence
+        gathering.SpawnCoin(1000, null);
+        rig.Seconds(2f);
+        int paid = GameManager.Instance.Player.gold.Current;
+        Assert.InRange(paid, 1, 999);
+        var coins = gathering.Coins.ToList();
+        rig.UI.finishPanel.Hide();
+        Assert.Equal(1000, GameManager.Instance.Player.gold.Current);
+        Assert.Empty(gathering.Coins);
+        rig.Frames(1);
+        Assert.All(coins, c => Assert.True(c.SceneObject.IsDestroyed));
+    }
+
+    [Fact]
+    public void A_finish_fills_the_bar_then_pays_then_offers_retry()
+    {
+        using var rig = new UiRig();
+        rig.StartPlay();
+        var finish = rig.UI.finishPanel;
+        var retry = finish.animRetryButtonAppear.Transform;
+        rig.UI.ShowFinishPanel(30f, 20, 0);
+        GameManager.Instance.Player.level.AddExperience(0f);
+        Assert.Equal(0f, retry.LocalScale.X);
+        rig.Seconds(0.5f);
+        Assert.Matches(@"^\d+/\d+$", finish.textExp.Text);
+        rig.Seconds(1.7f); // the bar has filled (1 s) and left
+        Assert.Equal(200f, finish.sliderLevel.Transform.LocalPosition.Y, 1);
+        Assert.Equal(0f, retry.LocalScale.X);
+        rig.Seconds(3f);
+        Assert.Equal(20, GameManager.Instance.Player.gold.Current);
+        Assert.Equal(1f, retry.LocalScale.X, 2);
+    }
+
+    [Fact]
+    public void A_level_up_throws_confetti_plays_its_sound_and_shows_the_new_level_after_retry()
+    {
+        using var rig = new UiRig();
+        rig.StartPlay();
+        var finish = rig.UI.finishPanel;
+        var player = GameManager.Instance.Player;
+        Assert.Equal("1", finish.textLevel.Text);
+        player.level.AddExperience(1e6f);
+        rig.UI.ShowFinishPanel(0f, 0, 0);
+        Assert.NotNull(finish.Confetti);
+        Assert.True(finish.rawImageConfetti.SceneObject.ActiveSelf);
+        var confetti = finish.Confetti!;
+        rig.Seconds(2.3f);
+        Assert.Equal(finish.sliderLevel.MaxValue, finish.sliderLevel.Value);
+        Assert.Contains(rig.Scene.Audio.Recording!.Records, r => r.ClipName.StartsWith("LevelUp", StringComparison.Ordinal));
+        finish.OnRetryClick();
+        rig.Frames(1);
+        Assert.True(confetti.IsDestroyed);
+        Assert.Equal("2", finish.textLevel.Text);
+        Assert.Equal("3", finish.textNextLevel.Text);
+        Assert.Equal(0f, finish.sliderLevel.Value);
+    }
+
+    [Fact]
+    public void The_game_over_panel_animates_in_while_time_is_frozen()
+    {
+        using var rig = new UiRig();
+        rig.StartPlay();
+        GameManager.Instance.GameOver();
+        var button = rig.UI.gameOverPanel.animButtonAppear.Transform;
+        rig.Seconds(1f);
+        Assert.Equal(0f, rig.Scene.Time.TimeScale);
+        Assert.Equal(1f, button.LocalScale.X, 2);
+    }
+}

@@ -1,0 +1,134 @@
+using Data.Skin;
+using Engine;
+using Skyhook.Data;
+using UI;
+
+namespace Game.Tests.ui;
+
+public class SkinShopTests
+{
+    private static Action<StoredSettings> Owning(int count) => s =>
+    {
+        var ids = SkinCatalog.Create().Take(count).Select(k => k.Id + ",");
+        s.SetString("playerUnlockSkin", string.Concat(ids));
+        s.SetInt("playerSkin", SkinCatalog.DefaultSkinId);
+    };
+
+    [Theory]
+    [InlineData(1, 500, true)]
+    [InlineData(11, 100000, true)]
+    [InlineData(12, 99999999, false)]
+    public void The_draw_price_follows_the_skins_owned(int owned, int price, bool buttonShown)
+    {
+        using var rig = new UiRig(save: Owning(owned));
+        rig.OpenShop();
+        var shop = rig.UI.skinPanel;
+        Assert.Equal(price, shop.PriceRandom);
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), shop.textPriceButtonRandom.Text);
+        Assert.Equal(buttonShown, shop.buttonRandom.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(499, false)]
+    [InlineData(500, true)]
+    public void The_draw_button_is_usable_exactly_when_affordable(int gold, bool usable)
+    {
+        using var rig = new UiRig(gold: gold);
+        rig.OpenShop();
+        Assert.True(rig.UI.skinPanel.buttonRandom.SceneObject.ActiveSelf);
+        Assert.Equal(usable, rig.UI.skinPanel.buttonRandom.Interactable);
+        Assert.Equal(usable, rig.UI.skinPanel.IsSkinAvailable);
+    }
+
+    [Fact]
+    public void A_locked_tile_only_previews_and_an_owned_one_is_worn()
+    {
+        using var rig = new UiRig(save: Owning(2));
+        rig.OpenShop();
+        var shop = rig.UI.skinPanel;
+        var tiles = Tiles(shop);
+        var worn = GameManager.Instance.Player.skin.Current;
+        tiles[5].OnPointerClick(default);
+        Assert.Same(tiles[5].data, shop.PreviewController!.Skin);
+        Assert.Same(worn, GameManager.Instance.Player.skin.Current);
+        tiles[1].OnPointerClick(default);
+        Assert.Same(tiles[1].data, GameManager.Instance.Player.skin.Current);
+        Assert.Same(tiles[1].data, shop.PreviewController!.Skin);
+        rig.Seconds(0.6f);
+        Assert.Equal(tiles[1].colorSelected, tiles[1].frameImage.Color);
+        Assert.Equal(Color.White, tiles[0].frameImage.Color);
+        Assert.True(tiles[5].lockImage.SceneObject.ActiveSelf);
+        Assert.False(tiles[1].lockImage.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Reopening_keeps_the_tiles_and_makes_a_fresh_preview_of_the_worn_skin()
+    {
+        using var rig = new UiRig();
+        rig.OpenShop();
+        var shop = rig.UI.skinPanel;
+        var tiles = Tiles(shop);
+        var preview = shop.PreviewController!;
+        shop.Hide();
+        rig.Frames(1);
+        Assert.True(preview.IsDestroyed);
+        shop.Show();
+        Assert.Equal(tiles, Tiles(shop));
+        Assert.NotSame(preview, shop.PreviewController);
+        Assert.Same(GameManager.Instance.Player.skin.Current, shop.PreviewController!.Skin);
+    }
+
+    [Fact]
+    public void Closing_before_every_tile_exists_makes_only_the_missing_ones_next_time()
+    {
+        using var rig = new UiRig();
+        var shop = rig.UI.skinPanel;
+        shop.Show();
+        rig.Frames(3);
+        shop.Hide();
+        int made = shop.container.ChildCount;
+        Assert.InRange(made, 1, SkinCatalog.Count - 1);
+        shop.Show();
+        rig.Frames(SkinCatalog.Count + 2);
+        Assert.True(shop.IsLoaded);
+        var tiles = Tiles(shop);
+        Assert.Equal(SkinCatalog.Count, tiles.Count);
+        var skins = GameManager.Instance.Player.skin.skins;
+        for (int k = 0; k < tiles.Count; k++) Assert.Same(skins[k], tiles[k].data);
+    }
+
+    [Fact]
+    public void A_draw_hops_ten_times_then_unlocks_and_wears_the_last_candidate()
+    {
+        using var rig = new UiRig(gold: 700);
+        rig.OpenShop();
+        var shop = rig.UI.skinPanel;
+        var skins = GameManager.Instance.Player.skin.skins;
+        var candidates = new List<SkinData>();
+        skins[0].RegisterOnRandomCandidateChange(() => { if (skins.Find(s => s.IsCandidate) is { } c) candidates.Add(c); });
+        shop.ButtonRandomClick();
+        Assert.Equal(200, GameManager.Instance.Player.gold.Current);
+        Assert.False(shop.buttonRandom.Interactable);
+        Assert.False(shop.buttonClose.Interactable);
+        rig.Seconds(2f);
+        Assert.False(shop.buttonClose.Interactable); // 2.1 s of hops in all
+        rig.Seconds(0.3f);
+        Assert.Equal(10, candidates.Count);
+        Assert.All(candidates.Zip(candidates.Skip(1)), pair => Assert.NotSame(pair.First, pair.Second));
+        var won = candidates[^1];
+        Assert.True(won.isUnlocked);
+        Assert.Same(won, GameManager.Instance.Player.skin.Current);
+        Assert.DoesNotContain(skins, s => s.IsCandidate);
+        Assert.Same(won, shop.PreviewController!.Skin);
+        Assert.True(shop.buttonClose.Interactable);
+        Assert.Equal(1200, shop.PriceRandom);
+        Assert.False(shop.buttonRandom.Interactable);
+    }
+
+    private static List<SkinUnit> Tiles(UnlockSkins shop)
+    {
+        var tiles = new List<SkinUnit>();
+        for (int i = 0; i < shop.container.ChildCount; i++) tiles.Add(shop.container.GetChild(i).SceneObject.GetComponent<SkinUnit>()!);
+        return tiles;
+    }
+}
