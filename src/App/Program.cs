@@ -24,6 +24,7 @@ public static class Program
           --script FILE       timed touches, one per line: "FRAME press [X Y]", "FRAME move X Y",
                               "FRAME release"; '#' starts a comment
           --debug-level N     every level uses level look N (0 to 8)
+          --autoplay          the game plays itself (a bot works the touch)
           --dev               developer tools: a tuning panel (TUNE button) and a debug overlay
           --showcase NAME     developer scene instead of the game: "render" shows the drawing,
                               "ui" a gallery of the UI widgets
@@ -41,10 +42,12 @@ public static class Program
         }
         HostOptions options;
         Action<Scene> build;
+        bool autoplay;
         try
         {
             options = HostOptions.Read(cli);
             build = PickScene(cli.Text("--showcase"), GameOptions.Read(cli));
+            autoplay = cli.Flag("--autoplay");
             cli.EnsureAllTaken();
             if (options.ScreenshotPath is { } shot)
             {
@@ -63,10 +66,12 @@ public static class Program
             if (options.Headless)
             {
                 using var headless = new HeadlessHost(build, options, desktop.Services);
+                if (autoplay) headless.PointerDriver = new Skyhook.Bot.AutoPlayer();
                 headless.Run();
                 return 0;
             }
             using var window = new WindowHost(options, desktop.Services, build);
+            if (autoplay) window.PointerDriver = new Skyhook.Bot.AutoPlayer();
             window.Run();
             if (window.ScreenshotError is { } error)
             {

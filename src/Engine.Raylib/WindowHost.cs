@@ -130,8 +130,8 @@ public sealed class WindowHost : Host
     {
         if (Raylib_cs.Raylib.WindowShouldClose()) _closeRequested = true;
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
-        // A touch script drives the pointer on its own; the mouse would lift the scripted finger at once.
-        if (Options.ScriptPath is not null) return;
+        // A script or a bot drives the pointer on its own; the mouse would lift its finger at once.
+        if (PointerIsDriven) return;
         var mouse = Raylib_cs.Raylib.GetMousePosition() - new Vector2(_area.X, _area.Y);
         MouseFeed.Apply(Pointer, mouse,
             Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left),

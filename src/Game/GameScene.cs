@@ -205,6 +205,8 @@ public static class GameScene
         var hang = FollowCamera(scene, rig, "CM Hang", targets.Runway, CameraRigSettings.HangOffset, CameraRigSettings.HangFieldOfView);
         var far = FollowCamera(scene, rig, "CM Far", targets.Flight, CameraRigSettings.FarOffset, CameraRigSettings.FarFieldOfView);
         var toRun = new CameraBlendDefinition(CameraBlendCurve.EaseInOut, CameraRigSettings.RunBlendTime);
+        // A level starts from the start view: the character's waiting state keeps it there.
+        stateDriven.MapState(CharacterAnimation.Idle, initCamera);
         stateDriven.MapState(CharacterAnimation.Ground, run, toRun);
         stateDriven.MapState(CharacterAnimation.Air, run, toRun);
         stateDriven.MapState(CharacterAnimation.Shoot, run, toRun);

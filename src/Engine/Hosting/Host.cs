@@ -30,6 +30,12 @@ public abstract class Host : IDisposable
     /// <summary>The pointer that is touch 0.</summary>
     public PointerTracker Pointer { get; } = new();
 
+    /// <summary>Works the touch instead of the mouse (the window) or the tests; a touch script still applies first.</summary>
+    public IPointerDriver? PointerDriver { get; set; }
+
+    /// <summary>True when a script or a driver works the touch, so a host's own pointer source keeps out of it.</summary>
+    protected bool PointerIsDriven => _script is not null || PointerDriver is not null;
+
     /// <summary>How many frames have run.</summary>
     public int FramesRun { get; private set; }
 
@@ -44,6 +50,7 @@ public abstract class Host : IDisposable
         var middle = new Vector2(Scene.Screen.Width / 2f, Scene.Screen.Height / 2f);
         _script?.Apply(FramesRun + 1, Pointer, middle);
         BeforeFrame();
+        PointerDriver?.Drive(Pointer, Scene);
         Scene.Input.Feed(0, Pointer.TakeState());
         Scene.RunFrame(NextFrameTime());
         FramesRun++;

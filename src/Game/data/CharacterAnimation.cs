@@ -4,14 +4,15 @@ using Player;
 namespace Skyhook.Data;
 
 /// <summary>
-/// The character's state machine: on the ground it bounces, in the air it leans into the run,
+/// The character's state machine: it waits in Idle for the level to begin (the start view's
+/// state), then on the ground it bounces, in the air it leans into the run,
 /// a shot raises the arm, hanging holds it up toward the hook and swings the legs, and the final
 /// jump spreads the character into a glide. States carry the names the camera rig maps.
 /// </summary>
 public static class CharacterAnimation
 {
     /// <summary>State names.</summary>
-    public const string Ground = "Ground", Air = "Air", Shoot = "Shoot", Hang = "Hang", FinalJump = "FinalJump";
+    public const string Idle = "Idle", Ground = "Ground", Air = "Air", Shoot = "Shoot", Hang = "Hang", FinalJump = "FinalJump";
 
     /// <summary>Builds the machine with the parameters the character's events feed.</summary>
     public static AnimatorStateMachine Create()
@@ -27,6 +28,12 @@ public static class CharacterAnimation
         machine.AddTrigger("Reset");
         machine.AddFloat("HeightFromGround");
 
+        // Waiting for the level to begin: the start view's state, left on the first hop.
+        var idle = machine.AddState(Idle, new AnimationClip(Idle, 2f, static (t, _, pose) =>
+        {
+            pose[CharacterRig.Squash] = 0.03f * MathF.Sin(t * MathF.Tau);
+            pose[CharacterRig.ArmUp] = -15f + 6f * MathF.Sin(t * MathF.Tau);
+        }));
         var ground = machine.AddState(Ground, new AnimationClip(Ground, 0.45f, static (t, _, pose) =>
         {
             pose[CharacterRig.Squash] = -0.12f * MathF.Max(0f, MathF.Cos(t * MathF.Tau));
@@ -62,6 +69,7 @@ public static class CharacterAnimation
         }));
 
         const float Fade = 0.12f;
+        idle.AddTransition(air, Fade).AddCondition(AnimatorConditionMode.IfNot, "isGround");
         ground.AddTransition(air, Fade).AddCondition(AnimatorConditionMode.IfNot, "isGround");
         air.AddTransition(ground, 0.06f).AddCondition(AnimatorConditionMode.If, "isGround");
         air.AddTransition(shoot, 0.05f).AddCondition(AnimatorConditionMode.If, "Shoot");
@@ -72,7 +80,7 @@ public static class CharacterAnimation
         shoot.AddTransition(ground, 0.06f).AddCondition(AnimatorConditionMode.If, "isGround");
         hang.AddTransition(air, Fade).AddCondition(AnimatorConditionMode.IfNot, "isHang");
         machine.AddAnyStateTransition(final, 0.25f).AddCondition(AnimatorConditionMode.If, "FinalJump");
-        machine.AddAnyStateTransition(ground, 0f).AddCondition(AnimatorConditionMode.If, "Reset");
+        machine.AddAnyStateTransition(idle, 0f).AddCondition(AnimatorConditionMode.If, "Reset");
         return machine;
     }
 }
