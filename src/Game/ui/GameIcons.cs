@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 namespace UI;
 
@@ -30,34 +31,34 @@ public static class GameIcons
 
     private static PixelTexture PaintShirt()
     {
-        var c = new IconPainter(Size);
+        var c = new SpriteCanvas(Size);
         Vector2[] shirt = [new(0.34f, 0.16f), new(0.08f, 0.3f), new(0.18f, 0.5f), new(0.28f, 0.45f), new(0.28f, 0.86f), new(0.72f, 0.86f), new(0.72f, 0.45f), new(0.82f, 0.5f), new(0.92f, 0.3f), new(0.66f, 0.16f)];
-        c.Fill(p => MathF.Max(IconPainter.Polygon(p, shirt) - 0.03f, -IconPainter.Circle(p, new Vector2(0.5f, 0.12f), 0.12f)), Color.White);
+        c.Fill(p => MathF.Max(SpriteShapes.Polygon(p, shirt) - 0.03f, -SpriteShapes.Circle(p, new Vector2(0.5f, 0.12f), 0.12f)), Color.White);
         return c.ToTexture();
     }
 
     private static PixelTexture PaintTap()
     {
-        var c = new IconPainter(Size);
+        var c = new SpriteCanvas(Size);
         var centre = new Vector2(0.5f, 0.5f);
-        c.Fill(p => IconPainter.Circle(p, centre, 0.17f), Color.White);
-        c.Fill(p => IconPainter.Ring(p, centre, 0.32f, 0.035f), Color.White.WithAlpha(0.75f));
-        c.Fill(p => IconPainter.Ring(p, centre, 0.45f, 0.025f), Color.White.WithAlpha(0.4f));
+        c.Fill(p => SpriteShapes.Circle(p, centre, 0.17f), Color.White);
+        c.Fill(p => SpriteShapes.Ring(p, centre, 0.32f, 0.035f), Color.White.WithAlpha(0.75f));
+        c.Fill(p => SpriteShapes.Ring(p, centre, 0.45f, 0.025f), Color.White.WithAlpha(0.4f));
         return c.ToTexture();
     }
 
     private static PixelTexture PaintHold()
     {
-        var c = new IconPainter(Size);
+        var c = new SpriteCanvas(Size);
         var centre = new Vector2(0.5f, 0.5f);
-        c.Fill(p => IconPainter.Circle(p, centre, 0.2f), Color.White);
-        c.Fill(p => IconPainter.Ring(p, centre, 0.36f, 0.05f), Color.White.WithAlpha(0.35f));
+        c.Fill(p => SpriteShapes.Circle(p, centre, 0.2f), Color.White);
+        c.Fill(p => SpriteShapes.Ring(p, centre, 0.36f, 0.05f), Color.White.WithAlpha(0.35f));
         // Three quarters of the ring filled, running clockwise from the top.
         c.Fill(p =>
         {
             var d = p - centre;
             float angle = (MathF.Atan2(d.X, -d.Y) + MathF.Tau) % MathF.Tau;
-            float ring = IconPainter.Ring(p, centre, 0.36f, 0.05f);
+            float ring = SpriteShapes.Ring(p, centre, 0.36f, 0.05f);
             return angle <= MathF.Tau * 0.75f ? ring : MathF.Max(ring, 0.02f);
         }, Color.White);
         return c.ToTexture();
@@ -65,15 +66,15 @@ public static class GameIcons
 
     private static PixelTexture PaintArrowUp()
     {
-        var c = new IconPainter(Size);
+        var c = new SpriteCanvas(Size);
         Vector2[] head = [new(0.86f, 0.14f), new(0.42f, 0.2f), new(0.8f, 0.58f)];
-        c.Fill(p => MathF.Min(IconPainter.Segment(p, new Vector2(0.2f, 0.8f), new Vector2(0.66f, 0.34f), 0.08f), IconPainter.Polygon(p, head) - 0.03f), Color.White);
+        c.Fill(p => MathF.Min(SpriteShapes.Segment(p, new Vector2(0.2f, 0.8f), new Vector2(0.66f, 0.34f), 0.08f), SpriteShapes.Polygon(p, head) - 0.03f), Color.White);
         return c.ToTexture();
     }
 
     private static PixelTexture PaintGear()
     {
-        var c = new IconPainter(Size);
+        var c = new SpriteCanvas(Size);
         var centre = new Vector2(0.5f, 0.5f);
         c.Fill(p =>
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Data.Skin;
 using Engine;
+using Engine.UI;
 
 namespace UI;
 
@@ -25,13 +26,13 @@ public static class SkinPortraits
         var baseColor = material.Color;
         var light = material.HasProperty(Material.HighlightColorProperty) ? Color.Lerp(baseColor, material.GetColor(Material.HighlightColorProperty), 0.45f) : baseColor;
         var shade = material.HasProperty(Material.ShadowColorProperty) ? Color.Lerp(baseColor, material.GetColor(Material.ShadowColorProperty), 0.55f) : baseColor;
-        var c = new IconPainter(Size);
-        c.Fill(p => IconPainter.Box(p, new Vector2(0.5f, 0.93f), new Vector2(0.2f, 0.03f), 0.03f), new Color(0f, 0f, 0f, 0.18f));
-        c.Fill(p => IconPainter.Box(p, new Vector2(0.5f, 0.72f), new Vector2(0.2f, 0.2f), 0.16f), light, shade);
-        c.Fill(p => IconPainter.Circle(p, new Vector2(0.5f, 0.36f), 0.24f), light, shade);
-        c.Fill(p => IconPainter.Circle(p, new Vector2(0.42f, 0.29f), 0.07f), Color.White.WithAlpha(0.35f));
-        c.Fill(p => IconPainter.Box(p, new Vector2(0.43f, 0.38f), new Vector2(0.025f, 0.04f), 0.025f), Eyes);
-        c.Fill(p => IconPainter.Box(p, new Vector2(0.57f, 0.38f), new Vector2(0.025f, 0.04f), 0.025f), Eyes);
+        var c = new SpriteCanvas(Size);
+        c.Fill(p => SpriteShapes.Box(p, new Vector2(0.5f, 0.93f), new Vector2(0.2f, 0.03f), 0.03f), new Color(0f, 0f, 0f, 0.18f));
+        c.Fill(p => SpriteShapes.Box(p, new Vector2(0.5f, 0.72f), new Vector2(0.2f, 0.2f), 0.16f), light, shade);
+        c.Fill(p => SpriteShapes.Circle(p, new Vector2(0.5f, 0.36f), 0.24f), light, shade);
+        c.Fill(p => SpriteShapes.Circle(p, new Vector2(0.42f, 0.29f), 0.07f), Color.White.WithAlpha(0.35f));
+        c.Fill(p => SpriteShapes.Box(p, new Vector2(0.43f, 0.38f), new Vector2(0.025f, 0.04f), 0.025f), Eyes);
+        c.Fill(p => SpriteShapes.Box(p, new Vector2(0.57f, 0.38f), new Vector2(0.025f, 0.04f), 0.025f), Eyes);
         return c.ToTexture();
     }
 }

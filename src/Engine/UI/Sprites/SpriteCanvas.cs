@@ -7,7 +7,7 @@ namespace Engine.UI;
 /// a signed distance (negative inside) in units of the square's side, y down from the top-left.
 /// Edges are smoothed over one pixel, so a sprite looks clean at the size it is made.
 /// </summary>
-internal sealed class SpriteCanvas
+public sealed class SpriteCanvas
 {
     private readonly int _size;
     private readonly Vector4[] _pixels;

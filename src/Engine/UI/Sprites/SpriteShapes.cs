@@ -3,10 +3,12 @@ using System.Numerics;
 namespace Engine.UI;
 
 /// <summary>Signed distances (negative inside) from a point to simple shapes, the building blocks of generated sprites.</summary>
-internal static class SpriteShapes
+public static class SpriteShapes
 {
+    /// <summary>A disc of <paramref name="radius"/> around <paramref name="centre"/>.</summary>
     public static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
 
+    /// <summary>A ring of <paramref name="radius"/>, <paramref name="halfThickness"/> either side of it.</summary>
     public static float Ring(Vector2 p, Vector2 centre, float radius, float halfThickness) =>
         MathF.Abs(Vector2.Distance(p, centre) - radius) - halfThickness;
 
