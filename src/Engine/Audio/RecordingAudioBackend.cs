@@ -7,13 +7,19 @@ namespace Engine;
 /// </summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
+    /// <summary>
+    /// The most records kept. A game on a machine with no sound device runs on this backend for
+    /// hours; past this many the oldest half is forgotten, so the list cannot grow without end.
+    /// </summary>
+    public const int MaxRecords = 10_000;
+
     private readonly Func<double> _clock;
     private readonly List<AudioRecord> _records = [];
 
     /// <summary>A backend whose voices tell time by <paramref name="realTimeClock"/> (seconds).</summary>
     public RecordingAudioBackend(Func<double> realTimeClock) => _clock = realTimeClock;
 
-    /// <summary>Every play and stop, oldest first.</summary>
+    /// <summary>The plays and stops, oldest first: all of them, or the latest ones past <see cref="MaxRecords"/>.</summary>
     public IReadOnlyList<AudioRecord> Records => _records;
 
     /// <summary>How many times <paramref name="clipName"/> was played.</summary>
@@ -33,6 +39,12 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <inheritdoc />
     public IAudioVoice CreateVoice(AudioClip clip) => new Voice(this, clip);
 
+    private void Add(AudioRecord record)
+    {
+        if (_records.Count >= MaxRecords) _records.RemoveRange(0, MaxRecords / 2);
+        _records.Add(record);
+    }
+
     /// <inheritdoc />
     public void Dispose() { }
 
@@ -49,13 +61,13 @@ public sealed class RecordingAudioBackend : IAudioBackend
         public void Play()
         {
             _startedAt = backend._clock();
-            backend._records.Add(new AudioRecord(AudioRecordKind.Play, clip.Name, Volume, _startedAt));
+            backend.Add(new AudioRecord(AudioRecordKind.Play, clip.Name, Volume, _startedAt));
         }
 
         public void Stop()
         {
             _startedAt = double.NaN;
-            backend._records.Add(new AudioRecord(AudioRecordKind.Stop, clip.Name, Volume, backend._clock()));
+            backend.Add(new AudioRecord(AudioRecordKind.Stop, clip.Name, Volume, backend._clock()));
         }
 
         public void Dispose() => _startedAt = double.NaN;

@@ -20,6 +20,9 @@ public sealed class AutoPlayer : IPointerDriver
     /// <summary>Frames of hanging before letting go counts, so the swing gets going first.</summary>
     private const int MinHang = 10;
 
+    /// <summary>Frames of hanging after which the bot lets go whatever the swing does (a swing that died out).</summary>
+    private const int MaxHang = 180;
+
     /// <summary>Frames a result panel's button is left to settle before it is pressed.</summary>
     private const int ButtonSettle = 20;
 
@@ -68,7 +71,8 @@ public sealed class AutoPlayer : IPointerDriver
             _pressedFrames++;
             bool shotLost = !hanging && _pressedFrames > ShotPatience;
             bool pastBottom = hanging && _pressedFrames > MinHang && v.Y > 0.5f;
-            if (shotLost || pastBottom || (player.isGrounded && _pressedFrames > 2)) Lift(pointer);
+            bool swingDied = hanging && _pressedFrames > MaxHang;
+            if (shotLost || pastBottom || swingDied || (player.isGrounded && _pressedFrames > 2)) Lift(pointer);
         }
         else if (player.isGrounded && v.X < 1f)
         {
