@@ -34,6 +34,32 @@ public static class GameScene
         BuildMainCamera(scene);
         var rig = BuildCameraRig(scene, targets);
 
+        var (game, map) = BuildGameManager(scene, options);
+        var skinRenderers = new List<Renderer>();
+        var player = CharacterTemplate.Build(scene, skinRenderers);
+        rig.stateDrivenCamera.AnimatedTarget = player.GetComponent<Animator>();
+        game.SetActive(true);
+
+        BuildProgress(scene, player, skinRenderers);
+        BuildSound(scene);
+        scene.CreateObject("FireBaseManager").AddComponent<FireBaseManager>();
+        scene.CreateObject("CoinGenerator").AddComponent<CoinGenerator>(c =>
+        {
+            c.mapGenerator = map;
+            PickupSettings.Configure(c);
+        });
+        BuildPortalTracker(scene);
+        scene.Instantiate(WindTrailTemplate.Create());
+        BuildUserInterface(scene);
+        if (options.Dev) Debug.DevTools.Build(scene, player.SceneObject, game);
+    }
+
+    /// <summary>
+    /// The game manager's object with the level cycle, the pause, the saved data and the map, left
+    /// inactive: its components wake together once the character exists.
+    /// </summary>
+    private static (SceneObject Game, MapGenerator Map) BuildGameManager(Scene scene, GameOptions options)
+    {
         var game = scene.CreateObject("GameManager");
         game.Tag = RSLabel.TagGameController;
         game.SetActive(false);
@@ -55,24 +81,7 @@ public static class GameScene
             g.noiseRange = MapTuning.NoiseRange;
         });
         decorator.mapGenerator = map;
-
-        var skinRenderers = new List<Renderer>();
-        var player = CharacterTemplate.Build(scene, skinRenderers);
-        rig.stateDrivenCamera.AnimatedTarget = player.GetComponent<Animator>();
-        game.SetActive(true);
-
-        BuildProgress(scene, player, skinRenderers);
-        BuildSound(scene);
-        scene.CreateObject("FireBaseManager").AddComponent<FireBaseManager>();
-        scene.CreateObject("CoinGenerator").AddComponent<CoinGenerator>(c =>
-        {
-            c.mapGenerator = map;
-            PickupSettings.Configure(c);
-        });
-        BuildPortalTracker(scene);
-        scene.Instantiate(WindTrailTemplate.Create());
-        BuildUserInterface(scene);
-        if (options.Dev) Debug.DevTools.Build(scene, player.SceneObject, game);
+        return (game, map);
     }
 
     /// <summary>The UI canvas and its panels; the UI manager reads the game manager and the progress as it is created.</summary>

@@ -9,7 +9,7 @@ using Utils;
 
 namespace Game.Tests.flows;
 
-/// <summary>A game played, shopped in and quit, then started again from the same save folder.</summary>
+/// <summary>A game played, both buffs bought, a skin drawn, quit, then started again from the same save folder.</summary>
 public sealed class RestartFlowTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("skyhook-restart-").FullName;
@@ -58,7 +58,9 @@ public sealed class RestartFlowTests : IDisposable
             player.gold.Add(5000);
             host.Run(2);
             Tap(host, ui.tapToStart.speedBuff.button.GetComponent<RectTransform>()!);
-            Assert.Equal(2, player.buff.speedMultiplier.level);
+            Tap(host, ui.tapToStart.goldBuff.button.GetComponent<RectTransform>()!);
+            Assert.Equal((2, 2), (player.buff.goldMultiplier.level, player.buff.speedMultiplier.level));
+            Assert.True(ui.tapToStart.SceneObject.ActiveInHierarchy); // buying does not start play
             Tap(host, host.Scene.Find("UICanvas")!.Transform.Find("TapToStart/Safe area/Skins")!.SceneObject.GetComponent<RectTransform>()!);
             host.Run(20);
             Tap(host, ui.skinPanel.buttonRandom.GetComponent<RectTransform>()!);
