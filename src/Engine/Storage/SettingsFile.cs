@@ -27,8 +27,8 @@ public sealed class SettingsFile
 
     /// <summary>
     /// Reads the file. A missing file gives no values. A damaged one (not JSON, cut short, values of
-    /// the wrong kind) is moved aside with a warning naming both paths, and gives no values; if it
-    /// cannot be moved, the game will not write over it.
+    /// the wrong kind, values outside the three sections) is moved aside with a warning naming both
+    /// paths, and gives no values; if it cannot be moved, the game will not write over it.
     /// </summary>
     public Dictionary<string, SettingValue> Load()
     {
@@ -139,6 +139,9 @@ public sealed class SettingsFile
                         values[entry.Name] = SettingValue.Of(entry.Value.GetString()!);
                     }
                     break;
+                default:
+                    // Dropping what we do not understand would lose it at the next save.
+                    throw new InvalidDataException($"\"{section.Name}\" is not a section of settings");
             }
         }
     }

@@ -12,6 +12,9 @@ namespace Skyhook.Data;
 /// </summary>
 public static class SkinCatalog
 {
+    /// <summary>How far a skin's shaded side leans from white toward its shade colour.</summary>
+    private const float ShadeStrength = 0.45f;
+
     /// <summary>The id of the skin every new player starts with.</summary>
     public const int DefaultSkinId = 1001;
 
@@ -42,7 +45,9 @@ public static class SkinCatalog
         {
             var material = new Material("Skin " + name, ToColor(baseColor));
             material.SetColor(Material.HighlightColorProperty, ToColor(highlight));
-            material.SetColor(Material.ShadowColorProperty, ToColor(shadow));
+            // The lit shader multiplies the shaded side by this tint, so the shade colour is mixed
+            // toward white: it gives the shade its hue without turning it nearly black.
+            material.SetColor(Material.ShadowColorProperty, Color.Lerp(Color.White, ToColor(shadow), ShadeStrength));
             skins.Add(new SkinData(id, name, material));
         }
         return skins;

@@ -13,6 +13,7 @@ public static class SkinPortraits
 {
     private const int Size = 128;
     private static readonly Color Eyes = new(0.12f, 0.12f, 0.16f);
+    private static readonly Color ShadeLight = new(0.75f, 0.75f, 0.75f);
 
     /// <summary>Gives every skin of <paramref name="skins"/> without a picture one.</summary>
     public static void Fill(IEnumerable<SkinData> skins)
@@ -25,7 +26,8 @@ public static class SkinPortraits
     {
         var baseColor = material.Color;
         var light = material.HasProperty(Material.HighlightColorProperty) ? Color.Lerp(baseColor, material.GetColor(Material.HighlightColorProperty), 0.45f) : baseColor;
-        var shade = material.HasProperty(Material.ShadowColorProperty) ? Color.Lerp(baseColor, material.GetColor(Material.ShadowColorProperty), 0.55f) : baseColor;
+        // The 3D model's shaded side is its colour times the shade tint, in dimmer light.
+        var shade = (material.HasProperty(Material.ShadowColorProperty) ? baseColor * material.GetColor(Material.ShadowColorProperty) : baseColor) * ShadeLight;
         var c = new SpriteCanvas(Size);
         c.Fill(p => SpriteShapes.Box(p, new Vector2(0.5f, 0.93f), new Vector2(0.2f, 0.03f), 0.03f), new Color(0f, 0f, 0f, 0.18f));
         c.Fill(p => SpriteShapes.Box(p, new Vector2(0.5f, 0.72f), new Vector2(0.2f, 0.2f), 0.16f), light, shade);

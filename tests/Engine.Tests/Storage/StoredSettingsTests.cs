@@ -58,6 +58,7 @@ public sealed class StoredSettingsTests : IDisposable
     [InlineData("{\"int\":{\"gold\":\"twelve\"}}")]         // wrong kind
     [InlineData("{\"int\":{\"gold\":1.5}}")]                // not a whole number
     [InlineData("[1,2,3]")]                                 // not an object
+    [InlineData("{\"playerGold\":5000}")]                  // not sorted into sections
     public void A_damaged_file_is_moved_aside_and_the_game_starts_from_defaults(string content)
     {
         File.WriteAllText(FilePath, content);
