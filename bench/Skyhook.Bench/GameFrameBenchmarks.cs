@@ -1,27 +1,37 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.Hosting;
+using Skyhook.Bot;
 
 namespace Skyhook.Bench;
 
 /// <summary>
-/// One headless frame of the whole game in play at level 1 — runway, ceiling, decoration, portals,
-/// coins, the character hopping — without drawing: the game's own per-frame cost.
+/// One headless frame of the whole game while the bot plays — hops, hooks, swings, flights, and
+/// the retries between attempts — without drawing: the game's own per-frame cost at a short and a
+/// long runway.
 /// </summary>
 [MemoryDiagnoser]
 public class GameFrameBenchmarks
 {
     private HeadlessHost _host = null!;
 
-    /// <summary>The game past its level start, in play, settled for a few seconds.</summary>
+    /// <summary>The player's level: 1 has a 108 m runway, 84 one of 1.1 km.</summary>
+    [Params(1, 84)]
+    public int Level { get; set; }
+
+    /// <summary>The game with the bot playing, past its first level start and warmed up.</summary>
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(scene => GameScene.Build(scene, new GameOptions()), services: new EngineServices { Log = new Log() });
-        _host.Run(10);
-        TimeManager.Instance.Resume();
-        _host.Run(300);
+        var settings = StoredSettings.InMemory();
+        settings.SetInt("PlayerLevel", Level);
+        _host = new HeadlessHost(scene => GameScene.Build(scene, new GameOptions()), services: new EngineServices { Log = new Log(), Settings = settings, Seed = 3 });
+        _host.PointerDriver = new AutoPlayer();
+        _host.Run(600);
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
 
     /// <summary>One frame at 60 frames a second.</summary>
     [Benchmark]

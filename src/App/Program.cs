@@ -25,7 +25,7 @@ public static class Program
                               "FRAME release"; '#' starts a comment
           --debug-level N     every level uses level look N (0 to 8)
           --autoplay          the game plays itself (a bot works the touch)
-          --dev               developer tools: a tuning panel (TUNE button) and a debug overlay
+          --dev               developer tools: a tuning panel (gear button) and a debug overlay
           --showcase NAME     developer scene instead of the game: "render" shows the drawing,
                               "ui" a gallery of the UI widgets
           --help              show this text

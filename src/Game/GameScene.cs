@@ -217,7 +217,10 @@ public static class GameScene
         // A level starts from the start view: the character's waiting state keeps it there.
         stateDriven.MapState(CharacterAnimation.Idle, initCamera);
         stateDriven.MapState(CharacterAnimation.Ground, run, toRun);
+        stateDriven.MapState(CharacterAnimation.Jump, run, toRun);
         stateDriven.MapState(CharacterAnimation.Air, run, toRun);
+        stateDriven.MapState(CharacterAnimation.Land, run, toRun);
+        stateDriven.MapState(CharacterAnimation.HitCeiling, run, toRun);
         stateDriven.MapState(CharacterAnimation.Shoot, run, toRun);
         stateDriven.MapState(CharacterAnimation.Hang, hang, new CameraBlendDefinition(CameraBlendCurve.EaseInOut, CameraRigSettings.HangBlendTime));
         stateDriven.MapState(CharacterAnimation.FinalJump, far, new CameraBlendDefinition(CameraBlendCurve.EaseInOut, CameraRigSettings.FarBlendTime));

@@ -17,7 +17,7 @@ public class DeterminismTests
     /// </summary>
     private static readonly Dictionary<Architecture, string> RecordedHashes = new()
     {
-        [Architecture.X64] = "c271f44d1078fb1e694974d395077359b80e9d53f1e2a362ed62ec802b0f27e2",
+        [Architecture.X64] = "dcd5f9cec4a13b63f4c9ebd4dc57bd6f451e96ba02740db6fec878453ab2d137",
     };
 
     /// <summary>

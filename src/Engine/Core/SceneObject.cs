@@ -52,6 +52,7 @@ public sealed class SceneObject : EngineObject
         {
             if ((uint)value > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is a number from 0 to 31.");
             _layer = value;
+            Transform.Mirror?.MarkChanged(); // its colliders take the new layer's filter
         }
     }
 

@@ -30,6 +30,12 @@ public sealed class Transform
     /// </summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// The physics body that mirrors this transform or holds a collider placed by it; it is told of
+    /// every move, so the physics copies only transforms that changed.
+    /// </summary>
+    internal PhysicsBody? Mirror { get; set; }
+
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
 
@@ -231,6 +237,7 @@ public sealed class Transform
         // compared versions without refreshing the world matrix still sees the later change.
         Version++;
         _worldDirty = true;
+        Mirror?.MarkChanged();
         foreach (var child in _children) child.MarkWorldDirty();
     }
 

@@ -209,6 +209,7 @@ public abstract class Collider2D : Component
         fixture.Restitution = _bounciness;
         Fixture = fixture;
         Holder = holder;
+        Transform.Mirror = holder;
         _builtScale = scale;
         _seenVersion = Transform.Version;
         ApplyFilter();
@@ -221,6 +222,7 @@ public abstract class Collider2D : Component
         if (Fixture is null || Holder is null) return;
         var holder = Holder;
         holder.Colliders.Remove(this);
+        if (Transform.Mirror == holder && holder.Transform != Transform) Transform.Mirror = null;
         if (Fixture.Body is not null) holder.Body.Remove(Fixture);
         Fixture = null;
         Holder = null;

@@ -17,6 +17,7 @@ internal sealed class PhysicsBody
     private Vector2 _currentPosition;
     private float _currentAngle;
     private int _seenVersion = int.MinValue;
+    private bool _changed;
 
     public PhysicsBody(PhysicsWorld world, Transform transform, RigidBody2D? owner, BodyType type)
     {
@@ -28,6 +29,7 @@ internal sealed class PhysicsBody
         Body.Enabled = false;
         _previousPosition = _currentPosition = position;
         _previousAngle = _currentAngle = angle;
+        transform.Mirror = this;
     }
 
     public Body Body { get; }
@@ -69,13 +71,23 @@ internal sealed class PhysicsBody
     public void Destroy()
     {
         Disable();
+        if (Transform.Mirror == this) Transform.Mirror = null;
         Colliders.Clear();
         if (Body.World is not null) _world.World.Remove(Body);
+    }
+
+    /// <summary>Queues the body to follow its transform or its colliders' before the physics next looks.</summary>
+    public void MarkChanged()
+    {
+        if (_changed || !IsSimulated) return;
+        _changed = true;
+        _world.QueueSync(this);
     }
 
     /// <summary>Follows a transform written since the physics last saw it, and the colliders' layer and scale.</summary>
     public void SyncFromTransform()
     {
+        _changed = false;
         if (Transform.Version != _seenVersion)
         {
             var (position, angle) = PhysicsConvert.ReadPose(Transform, Body.Rotation);

@@ -32,6 +32,7 @@ public sealed class PhysicsWorld
 
     private readonly List<PhysicsBody> _bodies = [];
     private readonly List<PhysicsBody> _movers = [];
+    private readonly List<PhysicsBody> _changed = [];
     private readonly List<HingeJoint2D> _joints = [];
     private readonly ContactQueue _contacts;
     private readonly RaycastQuery _raycast;
@@ -125,11 +126,18 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _movers.Count; i++) _movers[i].Interpolate(alpha);
     }
 
-    /// <summary>Moves every body whose transform was written since the physics last saw it.</summary>
+    /// <summary>Moves every body whose transform, or a collider's, changed since the physics last saw it.</summary>
     internal void SyncTransforms()
     {
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].SyncFromTransform();
+        // By index: following a transform may queue another body.
+        for (int i = 0; i < _changed.Count; i++)
+        {
+            if (_changed[i].IsSimulated) _changed[i].SyncFromTransform();
+        }
+        _changed.Clear();
     }
+
+    internal void QueueSync(PhysicsBody body) => _changed.Add(body);
 
     internal void Register(PhysicsBody body)
     {

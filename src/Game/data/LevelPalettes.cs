@@ -17,12 +17,14 @@ public static class LevelPalettes
         new()
         {
             Name = "Meadow morning", SkyTop = Hex("#5B9BE6"), Horizon = Hex("#FCD9BE"), SkyBottom = Hex("#F6C1A8"),
+            FogStart = 28, FogEnd = 100,
             Grass = Hex("#79C85F"), Earth = Hex("#6A9E52"), Ceiling = Hex("#F29E80"), Roof = Hex("#FFB899"),
             Water = Hex("#7FC4E8"), Light = Hex("#FFF2DC"), Shadow = Hex("#9EAAD8"),
         },
         new()
         {
             Name = "Meadow noon", SkyTop = Hex("#3F8FEA"), Horizon = Hex("#C9E8FA"), SkyBottom = Hex("#B5DDF5"),
+            FogStart = 35, FogEnd = 130,
             Grass = Hex("#6CCB54"), Earth = Hex("#5E9A48"), Ceiling = Hex("#8E7CC3"), Roof = Hex("#A996DB"),
             Water = Hex("#5DB6E6"), Light = Hex("#FFFFF4"), LightIntensity = 1.1f, Shadow = Hex("#8FA6D6"),
         },
@@ -35,12 +37,14 @@ public static class LevelPalettes
         new()
         {
             Name = "Canyon dawn", SkyTop = Hex("#7FA8E0"), Horizon = Hex("#FFE2B8"), SkyBottom = Hex("#F8CBA0"),
+            FogStart = 28, FogEnd = 105,
             Grass = Hex("#E8B86A"), Earth = Hex("#C9814E"), Ceiling = Hex("#B8604A"), Roof = Hex("#D47C5E"),
             Water = Hex("#76C2C9"), Light = Hex("#FFE8C8"), Shadow = Hex("#A48CB8"),
         },
         new()
         {
             Name = "Canyon day", SkyTop = Hex("#4DA3E8"), Horizon = Hex("#F4E6C8"), SkyBottom = Hex("#EAD6B0"),
+            FogStart = 35, FogEnd = 125,
             Grass = Hex("#F0C674"), Earth = Hex("#D08A4F"), Ceiling = Hex("#A95A45"), Roof = Hex("#C97358"),
             Water = Hex("#4FB3BF"), Light = Hex("#FFF8E6"), LightIntensity = 1.1f, Shadow = Hex("#9C93BD"),
         },
@@ -53,6 +57,7 @@ public static class LevelPalettes
         new()
         {
             Name = "Glacier", SkyTop = Hex("#6FB6F2"), Horizon = Hex("#E6F4FF"), SkyBottom = Hex("#D2EAFA"),
+            FogStart = 32, FogEnd = 120,
             Grass = Hex("#F2FAFF"), Earth = Hex("#A9CBE6"), Ceiling = Hex("#5A86C2"), Roof = Hex("#78A4DC"),
             Water = Hex("#7CD0E8"), Light = Hex("#FFFFFF"), Shadow = Hex("#9FB6E0"),
         },
@@ -65,6 +70,7 @@ public static class LevelPalettes
         new()
         {
             Name = "Lagoon", SkyTop = Hex("#35B3D6"), Horizon = Hex("#D8FBF2"), SkyBottom = Hex("#B6F0E6"),
+            FogStart = 35, FogEnd = 135,
             Grass = Hex("#F4E3A8"), Earth = Hex("#D9B77A"), Ceiling = Hex("#2F9E8F"), Roof = Hex("#45BBA9"),
             Water = Hex("#3CCBD0"), Light = Hex("#FFFBEA"), LightIntensity = 1.05f, Shadow = Hex("#8CC3D6"),
         },

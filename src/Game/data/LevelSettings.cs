@@ -12,8 +12,14 @@ public static class LevelSettings
     /// <summary>Ground height of every level; the character starts 0.7 above it.</summary>
     public const int GroundHeight = 0;
 
-    // Ceiling walk per group: (start, lowest, highest), heights in world units.
-    private static readonly (int Height, int Min, int Max)[] CeilingByGroup = [(9, 7, 11), (10, 7, 13), (10, 6, 14)];
+    // Ceiling walk per setting: (start, lowest, highest), heights in world units. Within a group the
+    // roof sits a little higher or lower; each later group gives it more room to wander.
+    private static readonly (int Height, int Min, int Max)[] Ceilings =
+    [
+        (9, 7, 11), (10, 8, 12), (9, 7, 12),
+        (10, 7, 13), (11, 8, 13), (10, 7, 12),
+        (10, 6, 14), (11, 7, 14), (10, 6, 13),
+    ];
 
     /// <summary>The warm glow of lamps and lit windows.</summary>
     private static readonly Color LampGlow = new(1f, 0.9f, 0.62f);
@@ -25,7 +31,7 @@ public static class LevelSettings
         for (int i = 0; i < LevelPalettes.All.Count; i++)
         {
             var look = LevelPalettes.All[i];
-            var ceiling = CeilingByGroup[i / GameManager.SettingsPerGroup];
+            var ceiling = Ceilings[i];
             var kit = new DecorKit(look, LampGlow);
             var scenery = Scenery(i, kit);
             settings.Add(new LevelDecorationSetting

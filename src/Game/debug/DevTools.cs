@@ -80,7 +80,12 @@ public static class DevTools
             i.Color = Color.White.WithAlpha(0.9f);
             i.Outline = new Outline(FieldEdge, 5f);
         });
-        Style(Place(scene, "Caption", open, Middle, Vector2.Zero, new Vector2(120f, 120f), Middle).SceneObject.AddComponent<Label>(), "TUNE", 28f, Accent);
+        Place(scene, "Gear", open, Middle, Vector2.Zero, new Vector2(76f, 76f), Middle).SceneObject.AddComponent<Image>(i =>
+        {
+            i.Sprite = UI.GameIcons.Gear;
+            i.Color = Accent;
+            i.RaycastTarget = false;
+        });
         var openButton = open.SceneObject.AddComponent<Button>();
 
         float height = 16 * RowHeight + 260f;

@@ -24,7 +24,8 @@ public sealed class AnimatorController : Component, IUpdatable
         SwingVelocity = Animator.StringToHash("SwingVelocity"),
         FinalJump = Animator.StringToHash("FinalJump"),
         Reset = Animator.StringToHash("Reset"),
-        HeightFromGround = Animator.StringToHash("HeightFromGround");
+        HeightFromGround = Animator.StringToHash("HeightFromGround"),
+        HitCeiling = Animator.StringToHash("HitCeiling");
 
     private bool _isHang;
     private bool _isFinalJump;
@@ -92,7 +93,11 @@ public sealed class AnimatorController : Component, IUpdatable
     }
 
     /// <summary>The character hit the ceiling.</summary>
-    public void PlayHitCeiling() => SoundManager.Instance.Play(SoundName.HitCeiling, false, -1f);
+    public void PlayHitCeiling()
+    {
+        _animator.SetTrigger(HitCeiling);
+        SoundManager.Instance.Play(SoundName.HitCeiling, false, -1f);
+    }
 
     /// <summary>A new level: back to the start pose.</summary>
     public void ResetAnimation()
@@ -100,6 +105,8 @@ public sealed class AnimatorController : Component, IUpdatable
         _animator.SetTrigger(Reset);
         _animator.ResetTrigger(FinalJump);
         _animator.ResetTrigger(Shoot);
+        _animator.ResetTrigger(Jump);
+        _animator.ResetTrigger(HitCeiling);
         _isFinalJump = false;
     }
 

@@ -26,8 +26,20 @@ public sealed class PlayerSkin : Component
     /// <summary>The worn skin.</summary>
     public SkinData? Current => SkinData.CurrentSelected;
 
-    /// <summary>Skins still to win: those on offer less the ids saved as owned.</summary>
-    public int AmountLeft => skins.Count - _dataManager.UnlockSkinIds.Count;
+    /// <summary>
+    /// Skins still to win: those on offer that are not owned. Counted from the skins rather than from
+    /// the saved ids, so an id of no skin, or one saved twice, cannot make the draw look for a locked
+    /// skin that is not there.
+    /// </summary>
+    public int AmountLeft
+    {
+        get
+        {
+            int left = 0;
+            foreach (var skin in skins) if (!skin.isUnlocked) left++;
+            return left;
+        }
+    }
 
     /// <summary>Restores ownership and the selection from the saved data, then dresses the character.</summary>
     public void Init()

@@ -145,4 +145,28 @@ public class RaycastTests
         Assert.Same(lone, test.Scene.Physics.Raycast(new Vector2(30, 0), Vector2.UnitY, 10, CeilingMask).Collider);
         Assert.False(test.Scene.Physics.Raycast(new Vector2(0, 0), Vector2.UnitY, 10, CeilingMask));
     }
+
+    [Fact]
+    public void A_ray_sees_a_static_block_moved_through_its_parent_rescaled_or_put_on_another_layer()
+    {
+        var test = new TestScene();
+        var row = test.Scene.CreateObject("Row");
+        var block = test.Scene.Block(0, 5, layer: CeilingLayer);
+        block.Transform.SetParent(row.Transform, worldPositionStays: true);
+        test.RunSteps(1);
+        bool Hits(float x, float height = 10f) => test.Scene.Physics.Raycast(new Vector2(x, 0), Vector2.UnitY, height, CeilingMask);
+
+        row.Transform.Position = new Vector3(10, 0, 0);
+        Assert.True(Hits(10));
+        Assert.False(Hits(0));
+        Assert.False(Hits(11.5f));
+
+        row.Transform.LocalScale = new Vector3(4, 1, 1); // the unit-wide block now spans 8 to 12
+        Assert.True(Hits(11.5f));
+
+        block.SceneObject.Layer = 0;
+        Assert.False(Hits(11.5f));
+        block.SceneObject.Layer = CeilingLayer;
+        Assert.True(Hits(11.5f));
+    }
 }

@@ -11,6 +11,40 @@ public class AnimationTests
 
     private static int Plays(PlayRig rig, SoundName sound) => Audio(rig).PlayCount(SoundBank.Shared(sound).Name);
 
+    /// <summary>The states the animator passes through over <paramref name="frames"/>, each once per visit.</summary>
+    private static List<string> StatesOver(PlayRig rig, Animator animator, int frames)
+    {
+        var seen = new List<string>();
+        for (int i = 0; i < frames; i++)
+        {
+            rig.Frames(1);
+            string name = animator.CurrentState!.Name;
+            if (seen.Count == 0 || seen[^1] != name) seen.Add(name);
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void Hops_stretch_fly_and_land_and_a_ceiling_bump_knocks_the_character_back_until_a_reset()
+    {
+        using var rig = new PlayRig();
+        var animator = rig.Player.GetComponent<Animator>()!;
+        var hops = StatesOver(rig, animator, 180);
+        int jump = hops.IndexOf(CharacterAnimation.Jump);
+        Assert.True(jump >= 0, string.Join(" ", hops));
+        Assert.Equal([CharacterAnimation.Jump, CharacterAnimation.Air, CharacterAnimation.Land], hops.Skip(jump).Take(3));
+
+        var point = PlayRig.OpenSky + new Vector3(0f, 3f, 0f);
+        rig.CeilingPiece(point);
+        rig.Place(point - new Vector3(0f, 1.2f, 0f), new Vector2(0f, 15f), gravity: false);
+        Assert.Contains(CharacterAnimation.HitCeiling, StatesOver(rig, animator, 30));
+
+        rig.Player.ResetPlayer(GameManager.Instance.mapGenerator.StartPosition);
+        Assert.Contains(CharacterAnimation.Idle, StatesOver(rig, animator, 10)); // once a running cross-fade ends
+        Assert.False(animator.IsTriggerSet(AnimatorController.HitCeiling));
+        Assert.False(animator.IsTriggerSet(AnimatorController.Jump));
+    }
+
     [Fact]
     public void Gripping_and_letting_go_drive_the_hang_state_its_sound_and_the_model()
     {

@@ -173,8 +173,10 @@ public class PlayerSkinTests
     [Theory]
     [InlineData(5, "1,2,", 3)]
     [InlineData(5, "1,2,3,4,5,", 0)]
-    [InlineData(5, "1,2,77,", 2)] // an id of no skin still counts as owned
-    public void The_skins_left_are_those_on_offer_less_the_saved_owned_ids(int count, string unlocked, int left)
+    [InlineData(5, "1,2,77,", 3)]           // an id of no skin owns nothing
+    [InlineData(5, "1,2,3,4,5,77,", 0)]     // and never leaves a draw with no locked skin to land on
+    [InlineData(5, "1,1,2,", 3)]            // an id saved twice owns one skin
+    public void The_skins_left_are_those_on_offer_not_owned(int count, string unlocked, int left)
     {
         var skins = Enumerable.Range(1, count).Select(i => new SkinData(i, $"S{i}", new Material($"S{i}", Color.White))).ToList();
         using var rig = new Rig(Saved(1, unlocked), skins, skins[0]);

@@ -64,6 +64,22 @@ public class UIManagerTests
     }
 
     [Fact]
+    public void The_skin_button_opens_the_shop_over_the_frozen_start_screen_and_closing_hides_it()
+    {
+        using var rig = new UiRig();
+        rig.OpenShop();
+        Assert.True(UiRig.Shown(rig.UI.skinPanel));
+        Assert.True(UiRig.Shown(rig.UI.tapToStart));
+        Assert.Equal(0f, rig.Scene.Time.TimeScale);
+
+        rig.Tap(rig.UI.skinPanel.buttonClose.SceneObject.GetComponent<RectTransform>()!);
+        Assert.False(UiRig.Shown(rig.UI.skinPanel));
+        Assert.True(UiRig.Shown(rig.UI.tapToStart));
+        Assert.False(UiRig.Shown(rig.UI.hud));
+        Assert.Equal(0f, rig.Scene.Time.TimeScale); // the tap that closed the shop started nothing
+    }
+
+    [Fact]
     public void Showing_the_start_screen_again_hides_the_hud_and_stops_time()
     {
         using var rig = new UiRig();
