@@ -17,7 +17,7 @@ public class DeterminismTests
     /// </summary>
     private static readonly Dictionary<Architecture, string> RecordedHashes = new()
     {
-        [Architecture.X64] = "dcd5f9cec4a13b63f4c9ebd4dc57bd6f451e96ba02740db6fec878453ab2d137",
+        [Architecture.X64] = "2794bf09707e7fdcc8f1051066121df9122fced138e6ea06497546d6e520424a",
     };
 
     /// <summary>

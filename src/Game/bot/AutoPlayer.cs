@@ -8,9 +8,9 @@ namespace Skyhook.Bot;
 
 /// <summary>
 /// Plays the game through the touch, as a person would: taps the start screen, taps to jump when
-/// standing still, presses at the top of a hop, lets go once the swing has passed its lowest
-/// point and starts to rise, lets go of a shot that found nothing, and presses retry on the result
-/// panels once their button is up. It looks only at what a player could see.
+/// standing still, presses at the top of a hop, lets go once the swing carries the character up
+/// and forward, lets go of a shot that found nothing, and presses retry on the result panels once
+/// their button is up. It goes by the character's motion and the screen, as a player does.
 /// </summary>
 public sealed class AutoPlayer : IPointerDriver
 {
@@ -22,6 +22,9 @@ public sealed class AutoPlayer : IPointerDriver
 
     /// <summary>Frames of hanging after which the bot lets go whatever the swing does (a swing that died out).</summary>
     private const int MaxHang = 180;
+
+    /// <summary>How steeply the swing must carry the character upward before it lets go: about 30°, a fling up and forward.</summary>
+    private const float ReleaseSlope = 0.6f;
 
     /// <summary>Frames a result panel's button is left to settle before it is pressed.</summary>
     private const int ButtonSettle = 20;
@@ -70,7 +73,7 @@ public sealed class AutoPlayer : IPointerDriver
         {
             _pressedFrames++;
             bool shotLost = !hanging && _pressedFrames > ShotPatience;
-            bool pastBottom = hanging && _pressedFrames > MinHang && v.Y > 0.5f;
+            bool pastBottom = hanging && _pressedFrames > MinHang && v.Y > ReleaseSlope * MathF.Abs(v.X);
             bool swingDied = hanging && _pressedFrames > MaxHang;
             if (shotLost || pastBottom || swingDied || (player.isGrounded && _pressedFrames > 2)) Lift(pointer);
         }
