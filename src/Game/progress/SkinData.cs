@@ -22,7 +22,7 @@ public sealed class SkinData
     /// <summary>Whether the player owns the skin; restored from the save at start.</summary>
     public bool isUnlocked;
 
-    /// <summary>The picture shown in the shop; made with the shop's preview.</summary>
+    /// <summary>The picture shown on the skin's shop tile, painted from its material when the UI is built.</summary>
     public Texture? image;
 
     /// <summary>What the character wears with this skin.</summary>

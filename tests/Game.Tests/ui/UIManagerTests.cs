@@ -130,6 +130,9 @@ public class UIManagerTests
     [InlineData(540, 960, 0)]
     [InlineData(900, 900, 0)]
     [InlineData(540, 960, 80)]
+    [InlineData(200, 200, 0)]     // extreme window shapes: tiny, very wide, very tall
+    [InlineData(3000, 1000, 0)]
+    [InlineData(600, 2400, 0)]
     public void The_safe_area_holds_every_panel_on_screen(int width, int height, int notch)
     {
         using var rig = new UiRig(width: width, height: height);
@@ -143,5 +146,13 @@ public class UIManagerTests
         Assert.Equal(height - (area.Y + area.Height), corners[0].Y, 0.5f);
         Assert.Equal(area.X + area.Width, corners[2].X, 0.5f);
         Assert.Equal(height - area.Y, corners[2].Y, 0.5f);
+
+        // Still usable: the shop's button is on screen and a tap on it opens the shop.
+        var skins = rig.Find("TapToStart/Safe area/Skins");
+        skins.GetWorldCorners(corners);
+        Assert.InRange((corners[0].X + corners[2].X) / 2f, 0f, width);
+        Assert.InRange((corners[0].Y + corners[2].Y) / 2f, 0f, height);
+        rig.OpenShop();
+        Assert.True(UiRig.Shown(rig.UI.skinPanel));
     }
 }
