@@ -32,7 +32,7 @@ public sealed class PhysicsWorld
 
     private readonly List<PhysicsBody> _bodies = [];
     private readonly List<PhysicsBody> _movers = [];
-    private readonly List<PhysicsBody> _changed = [];
+    private readonly List<PhysicsBody> _toSync = [];
     private readonly List<HingeJoint2D> _joints = [];
     private readonly ContactQueue _contacts;
     private readonly RaycastQuery _raycast;
@@ -130,14 +130,14 @@ public sealed class PhysicsWorld
     internal void SyncTransforms()
     {
         // By index: following a transform may queue another body.
-        for (int i = 0; i < _changed.Count; i++)
+        for (int i = 0; i < _toSync.Count; i++)
         {
-            if (_changed[i].IsSimulated) _changed[i].SyncFromTransform();
+            if (_toSync[i].IsSimulated) _toSync[i].SyncFromTransform();
         }
-        _changed.Clear();
+        _toSync.Clear();
     }
 
-    internal void QueueSync(PhysicsBody body) => _changed.Add(body);
+    internal void QueueSync(PhysicsBody body) => _toSync.Add(body);
 
     internal void Register(PhysicsBody body)
     {

@@ -31,15 +31,7 @@ public sealed class PlayerSkin : Component
     /// the saved ids, so an id of no skin, or one saved twice, cannot make the draw look for a locked
     /// skin that is not there.
     /// </summary>
-    public int AmountLeft
-    {
-        get
-        {
-            int left = 0;
-            foreach (var skin in skins) if (!skin.isUnlocked) left++;
-            return left;
-        }
-    }
+    public int AmountLeft => skins.Count(static s => !s.isUnlocked);
 
     /// <summary>Restores ownership and the selection from the saved data, then dresses the character.</summary>
     public void Init()
