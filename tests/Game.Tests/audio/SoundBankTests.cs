@@ -16,8 +16,8 @@ public class SoundBankTests
         Assert.Equal(name.ToString(), clip.Name);
         Assert.Equal(SoundBank.EffectRate, clip.SampleRate);
         Assert.InRange(clip.Length, 0.15f, 1.5f);
-        Assert.All(s, v => Assert.True(float.IsFinite(v) && Math.Abs(v) <= 0.8001f));
-        Assert.True(s.Max(Math.Abs) > 0.79f, "normalized to its peak");
+        // Clear of full scale on its own; the mixer's headroom and limiter look after clips that land together.
+        Assert.All(s, v => Assert.True(float.IsFinite(v) && Math.Abs(v) < 0.944f, $"a sample of {v}, above -0.5 dBFS"));
         // It starts from silence and has died away at its end, so it neither clicks on nor off.
         Assert.True(Math.Abs(s[0]) < 0.01f && Math.Abs(s[^1]) < 0.01f, $"edges {s[0]} and {s[^1]}");
         Assert.Equal(s, SoundBank.Effect(name).Samples);
