@@ -7,8 +7,10 @@ namespace Engine;
 /// clicks or clips:
 /// <list type="bullet">
 /// <item>A voice played again while it still sounds starts a fresh playback and lets the earlier
-/// one ring on from a pool (at most <see cref="MaxOverlap"/> of one voice at once; past that the
-/// oldest fades out), so a quick row of the same effect is a row, not a stutter of cut-offs.</item>
+/// one ring on from a pool, a step back at <see cref="RingOnGain"/> of its level (at most
+/// <see cref="MaxOverlap"/> of one voice at once; past that the oldest fades out). A quick row of
+/// the same effect is a row, not a stutter of cut-offs, and it does not pile up louder than one
+/// start: the levels of everything ringing on add up to less than one more start.</item>
 /// <item>Stopping fades over <see cref="FadeSeconds"/>; volume changes glide over the same time.</item>
 /// <item>The sum is scaled by <see cref="MasterGain"/> (headroom for effects that land together)
 /// and a look-ahead limiter holds what is left of the loudest moments under <see cref="Ceiling"/>.</item>
@@ -29,6 +31,9 @@ public sealed class AudioMixer : IAudioBackend
 
     /// <summary>The most playbacks of one voice that sound at once.</summary>
     public const int MaxOverlap = 4;
+
+    /// <summary>What a playback's level is multiplied by each time its voice starts again over it.</summary>
+    public const float RingOnGain = 0.25f;
 
     /// <summary>The master gain when none is given: −3 dB.</summary>
     public const float DefaultMasterGain = 0.708f;
@@ -113,6 +118,14 @@ public sealed class AudioMixer : IAudioBackend
         return free;
     }
 
+    private void StepBack(Voice owner)
+    {
+        foreach (var p in _playbacks)
+        {
+            if (p.Owner == owner) p.Level *= RingOnGain;
+        }
+    }
+
     private void FadeOldestBeyond(Voice owner, int keep)
     {
         int sounding = 0;
@@ -150,6 +163,9 @@ public sealed class AudioMixer : IAudioBackend
         /// <summary>Fading to silence, after which it is freed.</summary>
         public bool Stopping { get; set; }
 
+        /// <summary>Its share of the voice's volume: 1, less each time the voice starts again over it.</summary>
+        public float Level { get; set; }
+
         public void Start(Voice owner, long order, int outputRate)
         {
             Owner = owner;
@@ -158,6 +174,7 @@ public sealed class AudioMixer : IAudioBackend
             _clip = owner.Clip;
             _position = 0.0;
             _step = (double)_clip.SampleRate / outputRate;
+            Level = 1f;
             _gain = owner.Volume;
             _fade = 1f;
         }
@@ -165,7 +182,7 @@ public sealed class AudioMixer : IAudioBackend
         public void MixInto(Span<float> output, float fadeStep)
         {
             var owner = Owner!;
-            float target = owner.Volume;
+            float target = owner.Volume * Level;
             var samples = _clip.Samples;
             int frames = _clip.Frames;
             for (int i = 0; i < output.Length; i++)
@@ -238,6 +255,7 @@ public sealed class AudioMixer : IAudioBackend
                 if (_disposed) return;
                 // A loop never ends by itself, so one left ringing under its restart would sound for good.
                 if (Loop) mixer.FadeAll(this);
+                else mixer.StepBack(this);
                 Current = mixer.Acquire(this);
                 mixer.FadeOldestBeyond(this, MaxOverlap);
             }

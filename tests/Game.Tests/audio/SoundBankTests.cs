@@ -23,6 +23,63 @@ public class SoundBankTests
         Assert.Equal(s, SoundBank.Effect(name).Samples);
     }
 
+    /// <summary>Every clip, its kind and the loudness it is made to, in LUFS.</summary>
+    public static TheoryData<string, SoundKind, double> Loudnesses => new()
+    {
+        { "Shoot", SoundKind.Effect, -18 },
+        { "Hanging", SoundKind.Effect, -18 },
+        { "Ground", SoundKind.Effect, -18 },
+        { "HitCeiling", SoundKind.Effect, -18 },
+        { "BulletHit", SoundKind.Effect, -18 },
+        { "TouchCoin", SoundKind.Effect, -18 },
+        { "NewRecord", SoundKind.Jingle, -19 },
+        { "LevelUp", SoundKind.Jingle, -19 },
+        { "GameOver", SoundKind.Jingle, -19 },
+        { "Music", SoundKind.Music, -27 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Loudnesses))]
+    public void Every_clip_is_within_a_unit_of_its_kinds_loudness(string name, SoundKind kind, double lufs)
+    {
+        var clip = name == "Music" ? SoundBank.SharedTune : SoundBank.Shared(Enum.Parse<SoundName>(name));
+        if (kind != SoundKind.Music) Assert.Equal(kind, SoundBank.KindOf(Enum.Parse<SoundName>(name)));
+        Assert.Equal(lufs, SoundBank.TargetLoudness(kind));
+        Assert.InRange(Loudness.Integrated(clip.Samples, clip.SampleRate), lufs - 1, lufs + 1);
+    }
+
+    [Fact]
+    public void The_landing_is_still_heard_through_a_small_speaker()
+    {
+        var clip = SoundBank.Effect(SoundName.Ground);
+        double full = Loudness.Integrated(clip.Samples, clip.SampleRate);
+        double laptop = Loudness.Integrated(Signal.HighPass(clip.Samples, clip.SampleRate, 300), clip.SampleRate);
+        Assert.True(full - laptop < 6, $"a 300 Hz high-pass takes {full - laptop:F1} LU off the landing");
+    }
+
+    [Fact]
+    public void The_hook_bite_sits_well_below_the_coins_notes()
+    {
+        var bite = SoundBank.Effect(SoundName.BulletHit);
+        var coin = SoundBank.Effect(SoundName.TouchCoin);
+        double biteHz = Signal.StrongestFrequency(bite.Samples, bite.SampleRate, 100, 5000);
+        double coinHz = Signal.StrongestFrequency(coin.Samples, coin.SampleRate, 100, 5000);
+        double lowestCoinNote = Signal.StrongestFrequency(coin.Samples.AsSpan(0, coin.SampleRate * 70 / 1000), coin.SampleRate, 100, 5000);
+        // More than a fifth under the coin's lower note: a hook never passes for a coin.
+        Assert.True(biteHz * 1.5 < Math.Min(coinHz, lowestCoinNote), $"the bite rings at {biteHz} Hz, the coin at {lowestCoinNote} and {coinHz} Hz");
+    }
+
+    [Fact]
+    public void The_rope_has_mostly_died_away_when_a_swing_usually_lets_go()
+    {
+        var clip = SoundBank.Effect(SoundName.Hanging);
+        int window = clip.SampleRate / 50;
+        double Level(int from) => Math.Sqrt(clip.Samples.AsSpan(from, window).ToArray().Average(v => (double)v * v));
+        double loudest = Enumerable.Range(0, (clip.Frames - window) / window).Max(i => Level(i * window));
+        double atRelease = Level(clip.SampleRate * 3 / 10);
+        Assert.True(Signal.Decibels(atRelease / loudest) < -12, $"{Signal.Decibels(atRelease / loudest):F1} dB at 0.3 s");
+    }
+
     [Fact]
     public void The_effects_differ_from_each_other()
     {
