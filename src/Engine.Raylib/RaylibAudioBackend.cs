@@ -20,16 +20,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     // there is one sound device per process.
     private static AudioMixer? s_feeding;
 
+    private readonly AudioMixer _mixer;
     private readonly AudioStream _stream;
 
     private RaylibAudioBackend(AudioMixer mixer, AudioStream stream)
     {
-        Mixer = mixer;
+        _mixer = mixer;
         _stream = stream;
     }
-
-    /// <summary>The mixer the device plays.</summary>
-    public AudioMixer Mixer { get; }
 
     /// <summary>
     /// Opens the sound device and starts its stream; when there is no device, warns once on
@@ -58,7 +56,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     }
 
     /// <inheritdoc />
-    public IAudioVoice CreateVoice(AudioClip clip) => Mixer.CreateVoice(clip);
+    public IAudioVoice CreateVoice(AudioClip clip) => _mixer.CreateVoice(clip);
 
     /// <summary>Stops the stream and closes the device.</summary>
     public void Dispose()

@@ -28,6 +28,9 @@ public class RenderedMixTests
         Assert.Equal(60L * recorder.Mixer.SampleRate, samples);
         Assert.True(peak <= AudioMixer.Ceiling + 1e-6f, $"peak {Signal.Decibels(peak):F2} dBFS");
         Assert.True(peak > 0.25f, "the minute was not silent");
+        // The headroom does most of the work: the limiter only trims the loudest moments, it does not squash the mix.
+        float deepest = recorder.Mixer.TakeDeepestLimiterGain();
+        Assert.True(deepest > 0.5f, $"the limiter took {-Signal.Decibels(deepest):F1} dB off");
     }
 
     [Theory]
