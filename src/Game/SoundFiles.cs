@@ -2,7 +2,7 @@ using Engine;
 using Engine.Hosting;
 using Skyhook.Data;
 
-namespace Skyhook.App;
+namespace Skyhook;
 
 /// <summary>The game's sound as WAV files, to check it without a sound card: every clip, or the whole mix of a headless run.</summary>
 public static class SoundFiles
