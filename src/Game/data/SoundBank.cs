@@ -138,7 +138,7 @@ public static class SoundBank
         b.Pluck(Taut, 0.6 - Taut, 98, 0.5, damping: 0.97, softening: 10);
         b.Pluck(Taut + 0.004, 0.6 - Taut, 147, 0.25, damping: 0.97, softening: 10);
         b.Tone(Taut, 0.45, 196, 190, 0.3, Envelope.Struck(0.12, attack: 0.01), harmonics: 3, rolloff: 1.5);
-        b.Noise(0, 0.35, 900, 300, 0.8, Envelope.Struck(0.15, attack: Taut), resonance: 0.8);
+        b.Noise(0, 0.55, 900, 300, 0.8, Envelope.Struck(0.15, attack: Taut), resonance: 0.8);
         return b;
     }
 
