@@ -33,6 +33,26 @@ public class RenderedMixTests
         Assert.True(deepest > 0.5f, $"the limiter took {-Signal.Decibels(deepest):F1} dB off");
     }
 
+    [Fact]
+    public void The_game_plays_the_same_whether_its_sound_is_mixed_or_only_recorded()
+    {
+        string Play(bool mixed)
+        {
+            using var run = new GameRun(seed: 7);
+            run.Host.PointerDriver = new AutoPlayer();
+            var recorder = mixed ? new HeadlessSoundRecorder(run.Host) : null;
+            for (int frame = 0; frame < 60 * 20; frame++)
+            {
+                if (recorder is null) run.Host.Step();
+                else recorder.Step();
+            }
+            var player = GameManager.Instance.Player;
+            return $"{player.Transform.Position} {player.Rigidbody.Velocity} {player.gold.Current} {GameManager.Instance.GetLastAttempt()}";
+        }
+
+        Assert.Equal(Play(mixed: false), Play(mixed: true));
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(5)]
