@@ -12,7 +12,7 @@ namespace Skyhook.Data;
 /// so a unit under the effects keeps them from shouting;</item>
 /// <item>music −27 LUFS: nine units under the effects, so every effect stands clear of the tune.</item>
 /// </list>
-/// The mixer adds headroom for effects that land together; the clips stay well under full scale.
+/// Every clip peaks under −0.5 dBFS on its own; the mixer adds headroom for effects that land together.
 /// The same build always gives the same samples.
 /// </summary>
 public static class SoundBank
