@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Engine.Hosting;
 using Engine.Raylib;
@@ -28,6 +29,9 @@ public static class Program
           --dev               developer tools: a tuning panel (gear button) and a debug overlay
           --showcase NAME     developer scene instead of the game: "render" shows the drawing,
                               "ui" a gallery of the UI widgets
+          --export-sounds DIR write every sound clip to DIR as a 16-bit WAV file, then quit
+          --render-mix FILE   run headless for --frames N and write everything the game sounds
+                              to FILE (a 16-bit WAV), mixed as the window mixes it
           --help              show this text
         """;
 
@@ -43,16 +47,26 @@ public static class Program
         HostOptions options;
         Action<Scene> build;
         bool autoplay;
+        string? exportSounds, renderMix;
         try
         {
             options = HostOptions.Read(cli);
             build = PickScene(cli.Text("--showcase"), GameOptions.Read(cli));
             autoplay = cli.Flag("--autoplay");
+            exportSounds = cli.Text("--export-sounds");
+            renderMix = cli.Text("--render-mix");
             cli.EnsureAllTaken();
             if (options.ScreenshotPath is { } shot)
             {
                 if (options.Headless) throw new CommandLineException("--screenshot needs the window: run without --headless (under xvfb-run on a machine with no display).");
                 if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandLineException($"--screenshot writes a PNG; give a file name ending in .png, not '{shot}'.");
+            }
+            if (renderMix is not null)
+            {
+                if (options.ScreenshotPath is not null) throw new CommandLineException("--render-mix runs without a window, so it cannot take a --screenshot.");
+                if (options.Frames is null) throw new CommandLineException("--render-mix needs --frames N: the sound of N frames (60 a second) is written.");
+                if (!renderMix.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)) throw new CommandLineException($"--render-mix writes a WAV; give a file name ending in .wav, not '{renderMix}'.");
+                options = options with { Headless = true };
             }
         }
         catch (CommandLineException e)
@@ -60,9 +74,16 @@ public static class Program
             Console.Error.WriteLine($"skyhook: {e.Message}");
             return 2;
         }
+        if (exportSounds is not null) return ExportSounds(exportSounds);
         try
         {
             using var desktop = DesktopServices.Open(options);
+            if (renderMix is not null)
+            {
+                using var mixed = new HeadlessHost(build, options, desktop.Services);
+                if (autoplay) mixed.PointerDriver = new Skyhook.Bot.AutoPlayer();
+                return RenderMix(mixed, renderMix);
+            }
             if (options.Headless)
             {
                 using var headless = new HeadlessHost(build, options, desktop.Services);
@@ -88,6 +109,37 @@ public static class Program
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine($"skyhook: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int ExportSounds(string folder)
+    {
+        try
+        {
+            var written = SoundFiles.ExportClips(folder);
+            Console.WriteLine($"Wrote {written.Count} sounds to {Path.GetFullPath(folder)}.");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"skyhook: the sounds were not written to {folder}: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int RenderMix(HeadlessHost host, string path)
+    {
+        try
+        {
+            var mix = SoundFiles.RenderMix(host, path);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"Wrote {mix.Seconds:F1} s of sound to {Path.GetFullPath(path)}: peak {20 * Math.Log10(Math.Max(mix.Peak, 1e-9f)):F1} dBFS, {mix.ClippedSamples} samples clipped."));
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"skyhook: the mix was not written to {path}: {e.Message}");
             return 1;
         }
     }

@@ -1,24 +1,37 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Raylib;
 
 /// <summary>
-/// Sound through raylib's device. Each clip is loaded once; every voice is an alias of it with
-/// its own volume and playing position. Looping voices are restarted by <see cref="Update"/>.
+/// Sound through raylib's device: one audio stream whose samples come from the engine's own
+/// <see cref="AudioMixer"/>, pulled by the device's thread as it needs them. Everything the game
+/// hears is mixed there — the same code that writes a headless run's sound to a file — so a loop's
+/// wrap, a fade or the limiter do not depend on how often frames are drawn.
 /// </summary>
-public sealed class RaylibAudioBackend : IAudioBackend
+public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
-    private readonly Dictionary<AudioClip, Sound> _clips = [];
-    private readonly List<Voice> _voices = [];
+    // Samples the device asks for at a time: 1024 at 44.1 kHz is 23 ms, short enough that an
+    // effect is heard with its frame, long enough not to run dry when a frame is slow.
+    private const int StreamBufferSamples = 1024;
 
-    private RaylibAudioBackend()
+    // The device's thread calls a plain function, so the mixer it reads is reached statically;
+    // there is one sound device per process.
+    private static AudioMixer? s_feeding;
+
+    private readonly AudioMixer _mixer;
+    private readonly AudioStream _stream;
+
+    private RaylibAudioBackend(AudioMixer mixer, AudioStream stream)
     {
+        _mixer = mixer;
+        _stream = stream;
     }
 
     /// <summary>
-    /// Opens the sound device; when there is none, warns once on <paramref name="log"/> and
-    /// returns null so the caller goes on silently.
+    /// Opens the sound device and starts its stream; when there is no device, warns once on
+    /// <paramref name="log"/> and returns null so the caller goes on silently.
     /// </summary>
     public static RaylibAudioBackend? TryOpen(Log log)
     {
@@ -28,98 +41,38 @@ public sealed class RaylibAudioBackend : IAudioBackend
             Raylib_cs.Raylib.InitAudioDevice();
             Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
-        if (Raylib_cs.Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
-        log.Warning("No sound device could be opened; the game runs without sound.");
-        return null;
+        if (!Raylib_cs.Raylib.IsAudioDeviceReady())
+        {
+            log.Warning("No sound device could be opened; the game runs without sound.");
+            return null;
+        }
+        var mixer = new AudioMixer();
+        Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(StreamBufferSamples);
+        var stream = Raylib_cs.Raylib.LoadAudioStream((uint)mixer.SampleRate, 32, 1);
+        s_feeding = mixer;
+        Raylib_cs.Raylib.SetAudioStreamCallback(stream, &Feed);
+        Raylib_cs.Raylib.PlayAudioStream(stream);
+        return new RaylibAudioBackend(mixer, stream);
     }
 
     /// <inheritdoc />
-    public IAudioVoice CreateVoice(AudioClip clip)
-    {
-        if (!_clips.TryGetValue(clip, out var sound))
-        {
-            sound = Load(clip);
-            _clips[clip] = sound;
-        }
-        var voice = new Voice(this, Raylib_cs.Raylib.LoadSoundAlias(sound));
-        _voices.Add(voice);
-        return voice;
-    }
+    public IAudioVoice CreateVoice(AudioClip clip) => _mixer.CreateVoice(clip);
 
-    /// <summary>Restarts looping voices that reached their end; call once a frame.</summary>
-    public void Update()
-    {
-        foreach (var voice in _voices) voice.KeepLooping();
-    }
-
-    /// <summary>Frees every sound and closes the device.</summary>
+    /// <summary>Stops the stream and closes the device.</summary>
     public void Dispose()
     {
-        foreach (var voice in _voices.ToArray()) voice.Dispose();
-        foreach (var sound in _clips.Values) Raylib_cs.Raylib.UnloadSound(sound);
-        _clips.Clear();
+        Raylib_cs.Raylib.StopAudioStream(_stream);
+        Raylib_cs.Raylib.UnloadAudioStream(_stream);
+        s_feeding = null;
         Raylib_cs.Raylib.CloseAudioDevice();
     }
 
-    private static unsafe Sound Load(AudioClip clip)
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Feed(void* buffer, uint samples)
     {
-        fixed (float* samples = clip.Samples)
-        {
-            var wave = new Wave
-            {
-                SampleCount = (uint)clip.Frames,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
-                Channels = (uint)clip.Channels,
-                Data = samples,
-            };
-            return Raylib_cs.Raylib.LoadSoundFromWave(wave);
-        }
-    }
-
-    private sealed class Voice(RaylibAudioBackend backend, Sound sound) : IAudioVoice
-    {
-        private float _volume = 1f;
-        private bool _started;
-
-        public bool IsPlaying => _started && (Loop || Raylib_cs.Raylib.IsSoundPlaying(sound));
-
-        public float Volume
-        {
-            get => _volume;
-            set
-            {
-                _volume = value;
-                Raylib_cs.Raylib.SetSoundVolume(sound, value);
-            }
-        }
-
-        public bool Loop { get; set; }
-
-        public void Play()
-        {
-            Raylib_cs.Raylib.StopSound(sound);
-            Raylib_cs.Raylib.PlaySound(sound);
-            _started = true;
-        }
-
-        public void Stop()
-        {
-            Raylib_cs.Raylib.StopSound(sound);
-            _started = false;
-        }
-
-        public void KeepLooping()
-        {
-            if (_started && Loop && !Raylib_cs.Raylib.IsSoundPlaying(sound)) Raylib_cs.Raylib.PlaySound(sound);
-        }
-
-        public void Dispose()
-        {
-            if (!backend._voices.Remove(this)) return;
-            Raylib_cs.Raylib.StopSound(sound);
-            Raylib_cs.Raylib.UnloadSoundAlias(sound);
-        }
+        var output = new Span<float>(buffer, (int)samples);
+        if (s_feeding is { } mixer) mixer.Render(output);
+        else output.Clear();
     }
 
     /// <summary>

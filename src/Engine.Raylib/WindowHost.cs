@@ -95,7 +95,6 @@ public sealed class WindowHost : Host
         PaintCanvas();
         if (Options.ScreenshotPath is { } path && FramesRun == Options.AtFrame) TakeScreenshot(path);
         Raylib_cs.Raylib.EndDrawing();
-        _audio?.Update();
         ReadPolledInput();
         if (!IsFinished) _pacer.WaitForNextFrame(FramePacer.RateFor(Scene.Application.TargetFrameRate), _readInput);
     }

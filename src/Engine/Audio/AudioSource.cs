@@ -1,8 +1,9 @@
 namespace Engine;
 
 /// <summary>
-/// Plays one clip at a time on its object: <see cref="Play"/> starts it from the beginning (a clip
-/// already playing restarts, so one source never sounds twice at once), <see cref="Stop"/> ends it.
+/// Plays one clip on its object through one voice of the scene's backend: <see cref="Play"/> starts
+/// it from the beginning (a clip already playing starts again; the mixer lets the earlier start
+/// ring on beneath, stepped back), <see cref="Stop"/> ends every start of it.
 /// Sound is not part of the scaled clock: a playing clip goes on while the time scale is 0.
 /// </summary>
 public sealed class AudioSource : Component

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>One playing position in one clip, with its own volume and looping.</summary>
 public interface IAudioVoice : IDisposable
 {
-    /// <summary>Whether the clip is sounding now.</summary>
+    /// <summary>Whether the clip's latest start is sounding now.</summary>
     bool IsPlaying { get; }
 
     /// <summary>Loudness from 0 to 1; takes effect at once, also while playing.</summary>
@@ -12,9 +12,9 @@ public interface IAudioVoice : IDisposable
     /// <summary>Whether the clip starts again when it ends.</summary>
     bool Loop { get; set; }
 
-    /// <summary>Plays the clip from its start, restarting it if it is playing.</summary>
+    /// <summary>Plays the clip from its start; if it is playing, the backend restarts it or lets the earlier start ring on.</summary>
     void Play();
 
-    /// <summary>Stops the clip.</summary>
+    /// <summary>Stops the clip, every start of it.</summary>
     void Stop();
 }

@@ -4,8 +4,9 @@ using Engine.Tweens;
 /// <summary>
 /// Plays the sound effects by name, now or after a delay counted on scaled time, and fades the
 /// background music on real time. Ordinary effects are dropped while the game is paused; system
-/// effects (those of the result screens) play regardless. One source per effect, so asking for an
-/// effect that is already sounding restarts it rather than stacking voices.
+/// effects (those of the result screens) play regardless. One source per effect: asking for an
+/// effect that is still sounding starts its source again (the mixer lets the earlier start ring
+/// on beneath, a step back, rather than cutting it).
 /// </summary>
 public sealed class SoundManager : Component, IUpdatable
 {

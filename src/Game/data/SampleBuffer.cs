@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Skyhook.Data;
 
 /// <summary>
@@ -22,7 +24,7 @@ public sealed class SampleBuffer
         _noise = noiseSeed == 0 ? 1u : noiseSeed;
     }
 
-    /// <summary>The samples, from −1 to 1 once normalized.</summary>
+    /// <summary>The samples.</summary>
     public float[] Samples { get; }
 
     /// <summary>Samples per second.</summary>
@@ -120,13 +122,12 @@ public sealed class SampleBuffer
         }
     }
 
-    /// <summary>Scales the buffer so its loudest sample is <paramref name="peak"/>.</summary>
-    public void Normalize(double peak)
+    /// <summary>Scales the buffer so its integrated loudness (<see cref="Loudness.Integrated"/>) is <paramref name="lufs"/>.</summary>
+    public void NormalizeLoudness(double lufs)
     {
-        float max = 0f;
-        foreach (float s in Samples) max = Math.Max(max, Math.Abs(s));
-        if (max == 0f) return;
-        float scale = (float)(peak / max);
+        double measured = Loudness.Integrated(Samples, SampleRate);
+        if (double.IsNegativeInfinity(measured)) return;
+        float scale = (float)Math.Pow(10.0, (lufs - measured) / 20.0);
         for (int i = 0; i < Samples.Length; i++) Samples[i] *= scale;
     }
 

@@ -4,7 +4,15 @@ namespace Skyhook.Data;
 
 /// <summary>
 /// The game's sounds, synthesized from sample buffers when the scene is built (no sound files).
-/// Effects are short and sit well above the music, which is a soft sixteen-second loop in C major.
+/// Each clip is scaled to the integrated loudness of its kind rather than to a peak, since a
+/// bright coin and a dull thud of the same peak sound nothing alike in level:
+/// <list type="bullet">
+/// <item>effects −18 LUFS: the sounds of play, all equally present;</item>
+/// <item>jingles −19 LUFS: they last a second or more and are heard over a quiet result screen,
+/// so a unit under the effects keeps them from shouting;</item>
+/// <item>music −27 LUFS: nine units under the effects, so every effect stands clear of the tune.</item>
+/// </list>
+/// Every clip peaks under −0.5 dBFS on its own; the mixer adds headroom for effects that land together.
 /// The same build always gives the same samples.
 /// </summary>
 public static class SoundBank
@@ -15,13 +23,32 @@ public static class SoundBank
     /// <summary>Samples per second of the music, which has no bright highs to lose at this rate.</summary>
     public const int MusicRate = 22050;
 
-    private const double EffectPeak = 0.8;
-    private const double MusicPeak = 0.45;
+    /// <summary>Integrated loudness of every effect, in LUFS.</summary>
+    public const double EffectLoudness = -18.0;
+
+    /// <summary>Integrated loudness of every jingle, in LUFS.</summary>
+    public const double JingleLoudness = -19.0;
+
+    /// <summary>Integrated loudness of the music, in LUFS.</summary>
+    public const double MusicLoudness = -27.0;
+
     private const double Beat = 0.5; // 120 beats a minute
     private const int BeatsPerBar = 4, Bars = 8;
 
     private static readonly Lazy<AudioClip[]> SharedEffects = new(() => Array.ConvertAll(Enum.GetValues<SoundName>(), Effect));
     private static readonly Lazy<AudioClip> SharedMusic = new(Music);
+
+    /// <summary>The kind of <paramref name="sound"/>: the result screens' tunes are jingles, the rest effects.</summary>
+    public static SoundKind KindOf(SoundName sound) =>
+        sound is SoundName.NewRecord or SoundName.LevelUp or SoundName.GameOver ? SoundKind.Jingle : SoundKind.Effect;
+
+    /// <summary>The integrated loudness, in LUFS, that clips of <paramref name="kind"/> are made to.</summary>
+    public static double TargetLoudness(SoundKind kind) => kind switch
+    {
+        SoundKind.Effect => EffectLoudness,
+        SoundKind.Jingle => JingleLoudness,
+        _ => MusicLoudness,
+    };
 
     /// <summary>
     /// The clip of <paramref name="sound"/>, made on first use and shared by every scene after
@@ -48,7 +75,7 @@ public static class SoundBank
             SoundName.GameOver => GameOver(),
             _ => throw new ArgumentOutOfRangeException(nameof(sound), sound, "No such sound."),
         };
-        buffer.Normalize(EffectPeak);
+        buffer.NormalizeLoudness(TargetLoudness(KindOf(sound)));
         return new AudioClip(sound.ToString(), buffer.Samples, buffer.SampleRate);
     }
 
@@ -75,7 +102,7 @@ public static class SoundBank
         }
         foreach (var (beat, note, beats) in Melody)
             b.Tone(beat * Beat, beats * Beat, Hz(note), Hz(note), 0.12, new Envelope(0.01, 0.25, 0.5, 0.06), harmonics: 6, rolloff: 2, vibratoHz: 5, vibratoDepth: 0.003);
-        b.Normalize(MusicPeak);
+        b.NormalizeLoudness(MusicLoudness);
         return new AudioClip("Music", b.Samples, b.SampleRate);
     }
 
@@ -100,20 +127,30 @@ public static class SoundBank
         return b;
     }
 
+    // The rope takes the weight a moment after the hook bites (it plays with the bite, whose click
+    // is over by the time the twang comes in, so the two do not pile up): a low twang that has
+    // mostly died away by the time a swing lets go, a third of a second in as a rule, so the stop
+    // at the release fades out of a quiet tail.
     private static SampleBuffer Hanging()
     {
-        var b = new SampleBuffer(0.7, EffectRate, noiseSeed: 13u);
-        b.Pluck(0, 0.7, 98, 0.8, damping: 0.995, softening: 1);
-        b.Pluck(0.004, 0.7, 147, 0.35, damping: 0.993, softening: 1);
-        b.Noise(0, 0.3, 900, 300, 0.6, Envelope.Struck(0.08), resonance: 0.8);
+        const double Taut = 0.035;
+        var b = new SampleBuffer(0.6, EffectRate, noiseSeed: 13u);
+        b.Pluck(Taut, 0.6 - Taut, 98, 0.5, damping: 0.97, softening: 10);
+        b.Pluck(Taut + 0.004, 0.6 - Taut, 147, 0.25, damping: 0.97, softening: 10);
+        b.Tone(Taut, 0.45, 196, 190, 0.3, Envelope.Struck(0.12, attack: 0.01), harmonics: 3, rolloff: 1.5);
+        b.Noise(0, 0.55, 900, 300, 0.8, Envelope.Struck(0.15, attack: Taut), resonance: 0.8);
         return b;
     }
 
+    // A landing: the low thump is felt on big speakers, the knock and the scuff above 200 Hz are
+    // what a laptop's small ones can play.
     private static SampleBuffer Ground()
     {
-        var b = new SampleBuffer(0.2, EffectRate, noiseSeed: 17u);
-        b.Tone(0, 0.2, 115, 45, 1.0, Envelope.Struck(0.05, attack: 0.003));
-        b.Noise(0, 0.08, 500, 200, 0.5, Envelope.Struck(0.02), resonance: 1.2, lowPass: true);
+        var b = new SampleBuffer(0.25, EffectRate, noiseSeed: 17u);
+        b.Tone(0, 0.25, 115, 45, 0.3, Envelope.Struck(0.08, attack: 0.004), harmonics: 3, rolloff: 1.5);
+        b.Tone(0.004, 0.24, 300, 200, 0.5, Envelope.Struck(0.1, attack: 0.004), harmonics: 4, rolloff: 1.4);
+        b.Noise(0, 0.15, 1400, 600, 0.6, Envelope.Struck(0.05, attack: 0.002), resonance: 1.0);
+        b.Noise(0, 0.08, 500, 200, 0.4, Envelope.Struck(0.025), resonance: 1.2, lowPass: true);
         return b;
     }
 
@@ -125,13 +162,15 @@ public static class SoundBank
         return b;
     }
 
+    // The hook's spike biting into the ceiling: a click and a short clank in the middle register,
+    // well under the coin's bright two notes, so a hook never sounds like a coin.
     private static SampleBuffer BulletHit()
     {
-        var b = new SampleBuffer(0.32, EffectRate, noiseSeed: 23u);
-        b.Tone(0, 0.32, 1320, 1310, 0.6, Envelope.Struck(0.09));
-        b.Tone(0, 0.32, 1995, 1990, 0.4, Envelope.Struck(0.06));
-        b.Tone(0, 0.32, 2790, 2780, 0.25, Envelope.Struck(0.04));
-        b.Noise(0, 0.03, 4500, 3000, 0.4, Envelope.Struck(0.006), resonance: 0.6);
+        var b = new SampleBuffer(0.3, EffectRate, noiseSeed: 23u);
+        b.Tone(0.002, 0.3, 520, 505, 0.6, Envelope.Struck(0.12, attack: 0.003));
+        b.Tone(0.002, 0.3, 815, 800, 0.3, Envelope.Struck(0.08, attack: 0.003));
+        b.Tone(0, 0.1, 260, 200, 0.2, Envelope.Struck(0.03));
+        b.Noise(0, 0.03, 3500, 2200, 0.2, Envelope.Struck(0.006), resonance: 0.6);
         return b;
     }
 
