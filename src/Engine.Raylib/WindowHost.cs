@@ -6,7 +6,8 @@ using Raylib_cs;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Runs the game in a resizable window titled "Skyhook": the mouse's left button is touch 0, the
+/// Runs the game in a resizable window titled "Skyhook": the mouse's left button, Space, Up, Enter
+/// and a pad's main buttons are touch 0 (<see cref="DesktopControls"/>), the
 /// world is drawn from the main camera into the largest area of the game's aspect that fits the
 /// window (bars fill the rest), then the UI through <see cref="CanvasPainter"/>. F11 switches to
 /// borderless full screen and back; closing the window ends the run, saving as any end does.
@@ -27,6 +28,7 @@ public sealed class WindowHost : Host
     private readonly CanvasContext _canvas;
     private readonly UICanvasPainter _uiPainter = new();
     private readonly FramePacer _pacer = new();
+    private readonly DesktopControls _controls = new();
     private readonly float _aspect;
     private readonly Action _readInput;
     private Letterbox _area;
@@ -121,7 +123,7 @@ public sealed class WindowHost : Host
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
         Raylib_cs.Raylib.SetWindowMinSize(MinimumWindowSide, MinimumWindowSide);
-        // Keys do nothing in the game; Escape must not close the window behind the player's back.
+        // Escape pauses; it must not close the window behind the player's back.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         return RaylibAudioBackend.TryOpen(log);
     }
@@ -131,12 +133,8 @@ public sealed class WindowHost : Host
         if (Raylib_cs.Raylib.WindowShouldClose()) _closeRequested = true;
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
         // A script or a bot drives the pointer on its own; the mouse would lift its finger at once.
-        if (PointerIsDriven) return;
         var mouse = Raylib_cs.Raylib.GetMousePosition() - new Vector2(_area.X, _area.Y);
-        MouseFeed.Apply(Pointer, mouse,
-            Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left));
+        _controls.Read(Scene, Pointer, mouse, PointerIsDriven, typing: UIRoot.Of(Scene).FocusedField is not null);
     }
 
     /// <summary>Reads input after a poll of the window's events: the mouse, and what was typed since the last poll.</summary>

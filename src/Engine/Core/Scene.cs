@@ -39,6 +39,9 @@ public sealed class Scene
     /// <summary>This frame's touches.</summary>
     public TouchInput Input { get; } = new();
 
+    /// <summary>This frame's commands from the keyboard and the window (pause, mute).</summary>
+    public CommandInput Commands { get; } = new();
+
     /// <summary>The one seeded random source.</summary>
     public GameRandom Random { get; }
 
@@ -78,6 +81,7 @@ public sealed class Scene
     {
         Time.BeginFrame(realDeltaTime);
         Input.BeginFrame();
+        Commands.BeginFrame();
         Lifecycle.RunPendingStarts();
         RunFixedSteps();
         Lifecycle.RunPendingStarts();

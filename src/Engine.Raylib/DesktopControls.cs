@@ -1,0 +1,67 @@
+using System.Numerics;
+using Engine.Hosting;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Reads the desktop's controls after each poll of the window's events: the mouse's left button,
+/// Space, Up and Enter, and a pad's south face button and right trigger all work the one touch
+/// (<see cref="FingerFeed"/>); Escape and P ask for the pause card; losing focus or being
+/// minimised pauses too.
+/// </summary>
+internal sealed class DesktopControls
+{
+    private const int Pad = 0;
+    private static readonly KeyboardKey[] FingerKeys = [KeyboardKey.Space, KeyboardKey.Up, KeyboardKey.Enter, KeyboardKey.KpEnter];
+    private static readonly GamepadButton[] FingerPadButtons = [GamepadButton.RightFaceDown, GamepadButton.RightTrigger2];
+    private static readonly KeyboardKey[] PauseKeys = [KeyboardKey.Escape, KeyboardKey.P];
+
+    private bool _hadFocus = true;
+
+    /// <summary>
+    /// Feeds one poll: the touch unless something else drives it (<paramref name="fingerIsDriven"/>),
+    /// and the commands. While an input field takes typing, the keys type instead of touching.
+    /// </summary>
+    public void Read(Scene scene, PointerTracker pointer, Vector2 mouse, bool fingerIsDriven, bool typing)
+    {
+        ReadCommands(scene.Commands, typing);
+        if (fingerIsDriven) return;
+        var mouseButton = new ButtonPoll(
+            Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left));
+        var keys = typing ? ButtonPoll.Idle : FingerKeysPoll();
+        FingerFeed.Apply(pointer, mouse, mouseButton, keys);
+    }
+
+    private void ReadCommands(CommandInput commands, bool typing)
+    {
+        bool hasFocus = Raylib_cs.Raylib.IsWindowFocused() && !Raylib_cs.Raylib.IsWindowMinimized();
+        if (_hadFocus && !hasFocus) commands.Feed(AppCommand.FocusLost);
+        _hadFocus = hasFocus;
+        if (typing) return;
+        foreach (var key in PauseKeys)
+        {
+            if (Raylib_cs.Raylib.IsKeyPressed(key)) commands.Feed(AppCommand.Pause);
+        }
+    }
+
+    private static ButtonPoll FingerKeysPoll()
+    {
+        var poll = ButtonPoll.Idle;
+        foreach (var key in FingerKeys)
+        {
+            poll = poll.Or(new ButtonPoll(Raylib_cs.Raylib.IsKeyPressed(key), Raylib_cs.Raylib.IsKeyDown(key), Raylib_cs.Raylib.IsKeyReleased(key)));
+        }
+        if (!Raylib_cs.Raylib.IsGamepadAvailable(Pad)) return poll;
+        foreach (var button in FingerPadButtons)
+        {
+            poll = poll.Or(new ButtonPoll(
+                Raylib_cs.Raylib.IsGamepadButtonPressed(Pad, button),
+                Raylib_cs.Raylib.IsGamepadButtonDown(Pad, button),
+                Raylib_cs.Raylib.IsGamepadButtonReleased(Pad, button)));
+        }
+        return poll;
+    }
+}
