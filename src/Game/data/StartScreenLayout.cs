@@ -23,6 +23,7 @@ internal static class StartScreenLayout
     {
         var (panel, safe) = UILayout.Panel(scene, "TapToStart", canvas);
         UiKit.Fill(panel, Color.Clear, 0f); // the whole screen takes the taps no button takes
+        panel.SceneObject.AddComponent<KeyTarget>(); // and Space or Enter starts play as a tap would
 
         var counter = GoldCounter(scene, safe, new Vector2(0f, 1f), new Vector2(210f, -90f));
         var skinButton = RoundButton(scene, safe, "Skins", GameIcons.Shirt, Pink, new Color(0.7f, 0.16f, 0.32f), new Vector2(1f, 1f), new Vector2(-110f, -100f), 150f);
