@@ -17,6 +17,7 @@ internal sealed class DesktopControls
     private static readonly GamepadButton[] FingerPadButtons = [GamepadButton.RightFaceDown, GamepadButton.RightTrigger2];
     private static readonly KeyboardKey[] PauseKeys = [KeyboardKey.Escape, KeyboardKey.P];
 
+    private readonly List<KeyboardKey> _pressedKeys = new(8);
     private bool _hadFocus = true;
 
     /// <summary>
@@ -25,6 +26,7 @@ internal sealed class DesktopControls
     /// </summary>
     public void Read(Scene scene, PointerTracker pointer, Vector2 mouse, bool fingerIsDriven, bool typing)
     {
+        DrainPressedKeys();
         ReadCommands(scene.Commands, typing);
         if (fingerIsDriven) return;
         var mouseButton = new ButtonPoll(
@@ -43,16 +45,31 @@ internal sealed class DesktopControls
         if (typing) return;
         foreach (var key in PauseKeys)
         {
-            if (Raylib_cs.Raylib.IsKeyPressed(key)) commands.Feed(AppCommand.Pause);
+            if (_pressedKeys.Contains(key)) commands.Feed(AppCommand.Pause);
         }
     }
 
-    private static ButtonPoll FingerKeysPoll()
+    /// <summary>
+    /// Collects the keys pressed since the last poll from raylib's queue: a tap that went down and up
+    /// within one poll leaves no trace in the key states, only there.
+    /// </summary>
+    private void DrainPressedKeys()
+    {
+        _pressedKeys.Clear();
+        for (var key = (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed())
+        {
+            if (_pressedKeys.Count < _pressedKeys.Capacity) _pressedKeys.Add(key);
+        }
+    }
+
+    private ButtonPoll FingerKeysPoll()
     {
         var poll = ButtonPoll.Idle;
         foreach (var key in FingerKeys)
         {
-            poll = poll.Or(new ButtonPoll(Raylib_cs.Raylib.IsKeyPressed(key), Raylib_cs.Raylib.IsKeyDown(key), Raylib_cs.Raylib.IsKeyReleased(key)));
+            bool down = Raylib_cs.Raylib.IsKeyDown(key);
+            bool pressed = Raylib_cs.Raylib.IsKeyPressed(key) || _pressedKeys.Contains(key);
+            poll = poll.Or(new ButtonPoll(pressed, down, Raylib_cs.Raylib.IsKeyReleased(key) || (pressed && !down)));
         }
         if (!Raylib_cs.Raylib.IsGamepadAvailable(Pad)) return poll;
         foreach (var button in FingerPadButtons)
