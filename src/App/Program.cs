@@ -1,13 +1,18 @@
+using System.Reflection;
 using Engine;
 using Engine.Hosting;
 using Engine.Raylib;
 using Skyhook.App.Showcases;
+using UI;
 
 namespace Skyhook.App;
 
 /// <summary>The executable: reads the options, picks a host and runs the game until it ends.</summary>
 public static class Program
 {
+    /// <summary>The window's icon is painted at this size; the desktop scales it down where it needs less.</summary>
+    private const int WindowIconSize = 128;
+
     private const string Usage = """
         Skyhook: tap to jump, hold in the air to hook the ceiling and swing, let go to fly.
 
@@ -28,8 +33,14 @@ public static class Program
           --dev               developer tools: a tuning panel (gear button) and a debug overlay
           --showcase NAME     developer scene instead of the game: "render" shows the drawing,
                               "ui" a gallery of the UI widgets
+          --write-icons DIR   write the game's icon as PNG files (skyhook-SIZE.png) into DIR, then quit
+          --version           print the version
           --help              show this text
         """;
+
+    /// <summary>The version the build was stamped with, without the source revision.</summary>
+    private static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "unknown";
 
     /// <summary>Runs the game; returns 0 on a normal end, 1 when the run fails, 2 on bad options.</summary>
     public static int Main(string[] args)
@@ -40,6 +51,12 @@ public static class Program
             Console.WriteLine(Usage);
             return 0;
         }
+        if (cli.Flag("--version"))
+        {
+            Console.WriteLine($"Skyhook {Version}");
+            return 0;
+        }
+        if (cli.Text("--write-icons") is { } iconFolder) return WriteIcons(iconFolder);
         HostOptions options;
         Action<Scene> build;
         bool autoplay;
@@ -71,6 +88,7 @@ public static class Program
                 return 0;
             }
             using var window = new WindowHost(options, desktop.Services, build);
+            window.SetIcon(AppIcon.Paint(WindowIconSize));
             if (autoplay) window.PointerDriver = new Skyhook.Bot.AutoPlayer();
             window.Run();
             if (window.ScreenshotError is { } error)
@@ -88,6 +106,21 @@ public static class Program
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine($"skyhook: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int WriteIcons(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            foreach (int size in AppIcon.DesktopSizes) PngEncoder.Write(AppIcon.Paint(size), Path.Combine(folder, $"skyhook-{size}.png"));
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"skyhook: the icons could not be written to {folder}: {e.Message}");
             return 1;
         }
     }

@@ -67,6 +67,23 @@ public sealed class WindowHost : Host
     /// <inheritdoc />
     public override bool IsFinished => _closeRequested || base.IsFinished;
 
+    /// <summary>Sets the picture the desktop shows for the window (its title bar, task bar, switcher).</summary>
+    public unsafe void SetIcon(PixelTexture picture)
+    {
+        fixed (byte* pixels = picture.Pixels)
+        {
+            // The window system copies the pixels, so they need to stay put only for the call.
+            Raylib_cs.Raylib.SetWindowIcon(new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+    }
+
     /// <inheritdoc />
     protected override float NextFrameTime() => _pacer.BeginFrame(1f / FramePacer.RateFor(Scene.Application.TargetFrameRate));
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 
 namespace Engine;
@@ -25,8 +26,12 @@ namespace Engine;
 /// <see cref="IFixedUpdatable"/> are visited by those steps. Routines belong to their component and stop
 /// when its object is deactivated or destroyed; disabling the component alone does not stop them.
 /// </summary>
+[DynamicallyAccessedMembers(MethodsFoundByName)]
 public abstract class Component : EngineObject
 {
+    /// <summary>The methods a delayed call finds by name; a trimmed build keeps them on every component type.</summary>
+    internal const DynamicallyAccessedMemberTypes MethodsFoundByName = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool _enabled = true;
 
     /// <summary>The object the component is attached to.</summary>
