@@ -161,6 +161,7 @@ public static class GameScene
         var music = scene.CreateObject("Music", root.Transform).AddComponent<AudioSource>(a =>
         {
             a.Clip = SoundBank.SharedTune;
+            a.Channel = AudioChannel.Music;
             a.Loop = true;
             a.PlayOnStart = true;
         });
