@@ -8,7 +8,7 @@ namespace Engine.Raylib;
 /// Reads the desktop's controls after each poll of the window's events: the mouse's left button,
 /// Space, Up and Enter, and a pad's south face button and right trigger all work the one touch
 /// (<see cref="FingerFeed"/>); Escape and P ask for the pause card; losing focus or being
-/// minimised pauses too.
+/// minimised pauses too; M mutes.
 /// </summary>
 internal sealed class DesktopControls
 {
@@ -47,6 +47,7 @@ internal sealed class DesktopControls
         {
             if (_pressedKeys.Contains(key)) commands.Feed(AppCommand.Pause);
         }
+        if (_pressedKeys.Contains(KeyboardKey.M)) commands.Feed(AppCommand.Mute);
     }
 
     /// <summary>

@@ -7,4 +7,6 @@ public enum AppCommand
     Pause,
     /// <summary>The window lost focus or was minimised: pause play, never resume.</summary>
     FocusLost,
+    /// <summary>Mute or unmute all sound (M).</summary>
+    Mute,
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Tweens;
+using Engine.UI;
 using Player;
 
 namespace UI;
@@ -10,7 +11,8 @@ namespace UI;
 /// shows. Only a deliberate press resumes — the card's button, Space or Enter, Escape or P again —
 /// and time then runs as it did before. Screens that already freeze the world (the start screen,
 /// game over) have nothing to pause. The menu's own object stays active so that it hears the
-/// commands; the card under it is what shows and hides.
+/// commands; the card under it is what shows and hides. The same card, opened from the start
+/// screen's corner, sets the volumes over the frozen start screen. M mutes everything, anywhere.
 /// </summary>
 public sealed class PauseMenu : Component, IPanel, IUpdatable
 {
@@ -19,6 +21,15 @@ public sealed class PauseMenu : Component, IPanel, IUpdatable
 
     /// <summary>The card's appear animation.</summary>
     public TweenAnimation animAppear = null!;
+
+    /// <summary>The banner's text: "PAUSED" in play, "SOUND" when opened from the start screen.</summary>
+    public Label title = null!;
+
+    /// <summary>The main button's caption: "RESUME" in play, "DONE" over the start screen.</summary>
+    public Label resumeCaption = null!;
+
+    /// <summary>The banner in play.</summary>
+    public const string PausedTitle = "PAUSED";
 
     private float _timeScaleBefore;
     private bool _gamePausedBefore;
@@ -39,6 +50,9 @@ public sealed class PauseMenu : Component, IPanel, IUpdatable
         if (!time.IsPause) GameManager.Instance.Player.GetComponent<PlayerInput>()!.LiftHeldTouch();
         Scene.Input.Cancel();
         time.Pause();
+        bool inPlay = _timeScaleBefore > 0f;
+        title.Text = inPlay ? PausedTitle : "SOUND";
+        resumeCaption.Text = inPlay ? "RESUME" : "DONE";
         card.SetActive(true);
         animAppear.Restart();
     }
@@ -61,6 +75,7 @@ public sealed class PauseMenu : Component, IPanel, IUpdatable
     public void Update()
     {
         var commands = Scene.Commands;
+        if (commands.WasIssued(AppCommand.Mute)) Scene.Audio.Muted = !Scene.Audio.Muted;
         if (IsPaused)
         {
             if (commands.WasIssued(AppCommand.Pause)) Resume();

@@ -90,4 +90,47 @@ public class PauseFlowTests
             Assert.True(UI.UIManager.Instance.tapToStart.SceneObject.ActiveInHierarchy);
         }
     }
+
+    [Fact]
+    public void The_card_over_the_start_screen_sets_the_volumes_and_M_mutes_everything()
+    {
+        using var run = new GameRun();
+        run.Run(5);
+        var pause = UI.UIManager.Instance.pauseMenu;
+        pause.Show();
+        run.Run(30);
+        Assert.True(pause.IsPaused);
+        Assert.Equal("SOUND", pause.title.Text);
+        var controls = new List<UI.VolumeControl>();
+        pause.SceneObject.GetComponentsInChildren(controls, includeInactive: true);
+        var sound = controls.Single(c => c.channel == AudioChannel.Effects);
+        var music = controls.Single(c => c.channel == AudioChannel.Music);
+
+        sound.StepDown();
+        sound.StepDown();
+        Assert.Equal(0.8f, run.Scene.Audio.EffectsVolume, 3);
+        Assert.Equal("SOUND  80%", sound.caption.Text);
+
+        // A tap a quarter of the way along the music bar.
+        var corners = new Vector3[4];
+        music.bar.GetComponent<Engine.UI.RectTransform>()!.GetWorldCorners(corners);
+        float x = corners[0].X + (corners[2].X - corners[0].X) * 0.25f;
+        float y = run.Scene.Screen.Height - (corners[0].Y + corners[1].Y) / 2f;
+        run.Host.Pointer.Press(new Vector2(x, y));
+        run.Run(1);
+        run.Host.Pointer.Release();
+        run.Run(1);
+        Assert.Equal(0.25f, run.Scene.Audio.MusicVolume, 2);
+        Assert.Equal(0.8f, run.Scene.Audio.EffectsVolume, 3); // the other volume stays
+
+        run.Scene.Commands.Feed(AppCommand.Mute);
+        run.Run(1);
+        Assert.True(run.Scene.Audio.Muted);
+        Assert.Equal("MUSIC  MUTED", music.caption.Text);
+
+        KeyTap(run); // Enter: done
+        Assert.False(pause.IsPaused);
+        Assert.True(UI.UIManager.Instance.tapToStart.SceneObject.ActiveInHierarchy);
+        Assert.Equal(0f, run.Scene.Time.TimeScale);
+    }
 }
