@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.Hosting;
 using Engine.Raylib;
@@ -31,7 +32,10 @@ public static class Program
           --help              show this text
         """;
 
-    /// <summary>Runs the game; returns 0 on a normal end, 1 when the run fails, 2 on bad options.</summary>
+    /// <summary>
+    /// Runs the game; returns 0 on a normal end, 1 when the run fails, 2 on bad options, 3 when
+    /// another copy of the game is running with the same save folder.
+    /// </summary>
     public static int Main(string[] args)
     {
         var cli = new CommandLine(args);
@@ -63,6 +67,7 @@ public static class Program
         try
         {
             using var desktop = DesktopServices.Open(options);
+            using var signals = QuitOnSignals(desktop.Services.Application);
             if (options.Headless)
             {
                 using var headless = new HeadlessHost(build, options, desktop.Services);
@@ -85,11 +90,36 @@ public static class Program
             Console.Error.WriteLine($"skyhook: {e.Message}");
             return 2;
         }
+        catch (SaveFolderInUseException e)
+        {
+            Console.Error.WriteLine($"skyhook: {e.Message}");
+            return 3;
+        }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine($"skyhook: {e.Message}");
             return 1;
         }
+    }
+
+    /// <summary>A terminal's Ctrl+C, a hang-up or a polite kill end the run like closing the window, so it saves.</summary>
+    private static IDisposable QuitOnSignals(Application application)
+    {
+        var registrations = new List<PosixSignalRegistration>();
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
+        {
+            registrations.Add(PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                application.Quit();
+            }));
+        }
+        return new Registrations(registrations);
+    }
+
+    private sealed class Registrations(List<PosixSignalRegistration> all) : IDisposable
+    {
+        public void Dispose() => all.ForEach(r => r.Dispose());
     }
 
     private static Action<Scene> PickScene(string? showcase, GameOptions game) => showcase switch

@@ -31,6 +31,7 @@ public sealed class WindowHost : Host
     private readonly Action _readInput;
     private Letterbox _area;
     private bool _closeRequested;
+    private bool _focused = true;
 
     /// <summary>Opens the window and the sound device, then builds the scene with <paramref name="build"/>.</summary>
     public WindowHost(HostOptions options, EngineServices services, Action<Scene> build)
@@ -71,6 +72,7 @@ public sealed class WindowHost : Host
     /// <inheritdoc />
     protected override void BeforeFrame()
     {
+        SaveOnFocusLoss();
         ReadInput();
         UpdateArea();
         UIInputFeed.FeedHover(UIRoot.Of(Scene), Raylib_cs.Raylib.GetMousePosition() - new Vector2(_area.X, _area.Y), _area.Width, _area.Height);
@@ -98,6 +100,14 @@ public sealed class WindowHost : Host
         _audio?.Update();
         ReadPolledInput();
         if (!IsFinished) _pacer.WaitForNextFrame(FramePacer.RateFor(Scene.Application.TargetFrameRate), _readInput);
+    }
+
+    /// <summary>A player who switches away may not come back (or may pull the plug): nothing waits for the timed write.</summary>
+    private void SaveOnFocusLoss()
+    {
+        bool focused = Raylib_cs.Raylib.IsWindowFocused() && !Raylib_cs.Raylib.IsWindowMinimized();
+        if (_focused && !focused) Scene.Settings.Flush();
+        _focused = focused;
     }
 
     /// <inheritdoc />
