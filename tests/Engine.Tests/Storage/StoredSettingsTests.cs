@@ -125,4 +125,25 @@ public sealed class StoredSettingsTests : IDisposable
         Assert.True(settings.GetInt("counter") >= written - 61, $"frame {written} was reported, the file holds frame {settings.GetInt("counter")}");
         Assert.EndsWith(settings.GetInt("counter").ToString(CultureInfo.InvariantCulture), settings.GetString("padding"));
     }
+
+    [Fact]
+    public void Changes_every_frame_reach_the_file_within_a_second_at_most_once_a_second()
+    {
+        var settings = Open();
+        var scene = new Scene(new EngineServices { Settings = settings });
+        var onDisk = new List<int>();
+        for (int frame = 1; frame <= 300; frame++)
+        {
+            settings.SetInt("frame", frame);
+            scene.RunFrame(1f / 60f);
+            onDisk.Add(StoredSettings.Open(FilePath, new Log()).GetInt("frame"));
+        }
+        Assert.InRange(settings.Writes, 5, 6); // five seconds of frames
+        // A second and a frame at most: the write comes at the end of the first frame a second after the last.
+        for (int frame = 62; frame <= 300; frame++) Assert.True(onDisk[frame - 1] >= frame - 61, $"frame {frame} found frame {onDisk[frame - 1]} on disk");
+
+        settings.SetInt("frame", 301);
+        settings.Flush(); // at once, whatever the timer says
+        Assert.Equal(301, StoredSettings.Open(FilePath, new Log()).GetInt("frame"));
+    }
 }
