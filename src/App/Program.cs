@@ -56,7 +56,7 @@ public static class Program
             if (options.ScreenshotPath is { } shot)
             {
                 if (options.Headless) throw new CommandLineException("--screenshot needs the window: run without --headless (under xvfb-run on a machine with no display).");
-                if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandLineException($"--screenshot writes a PNG; give a file name ending in .png, not '{shot}'.");
+                if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandLineException($"--screenshot writes a PNG; give a file name ending in .png, not '{CommandLine.Quote(shot)}'.");
             }
         }
         catch (CommandLineException e)
@@ -127,6 +127,6 @@ public static class Program
         null => scene => GameScene.Build(scene, game),
         "render" => RenderShowcase.Build,
         "ui" => UiShowcase.Build,
-        _ => throw new CommandLineException($"--showcase knows \"render\" and \"ui\", not '{showcase}'."),
+        _ => throw new CommandLineException($"--showcase knows \"render\" and \"ui\", not '{CommandLine.Quote(showcase)}'."),
     };
 }
