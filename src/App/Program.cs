@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.Hosting;
 using Engine.Raylib;
@@ -42,7 +43,10 @@ public static class Program
     private static string Version =>
         typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "unknown";
 
-    /// <summary>Runs the game; returns 0 on a normal end, 1 when the run fails, 2 on bad options.</summary>
+    /// <summary>
+    /// Runs the game; returns 0 on a normal end, 1 when the run fails, 2 on bad options, 3 when
+    /// another copy of the game is running with the same save folder.
+    /// </summary>
     public static int Main(string[] args)
     {
         var cli = new CommandLine(args);
@@ -69,7 +73,7 @@ public static class Program
             if (options.ScreenshotPath is { } shot)
             {
                 if (options.Headless) throw new CommandLineException("--screenshot needs the window: run without --headless (under xvfb-run on a machine with no display).");
-                if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandLineException($"--screenshot writes a PNG; give a file name ending in .png, not '{shot}'.");
+                if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandLineException($"--screenshot writes a PNG; give a file name ending in .png, not '{CommandLine.Quote(shot)}'.");
             }
         }
         catch (CommandLineException e)
@@ -80,6 +84,7 @@ public static class Program
         try
         {
             using var desktop = DesktopServices.Open(options);
+            using var signals = QuitOnSignals(desktop.Services.Application);
             if (options.Headless)
             {
                 using var headless = new HeadlessHost(build, options, desktop.Services);
@@ -103,6 +108,11 @@ public static class Program
             Console.Error.WriteLine($"skyhook: {e.Message}");
             return 2;
         }
+        catch (SaveFolderInUseException e)
+        {
+            Console.Error.WriteLine($"skyhook: {e.Message}");
+            return 3;
+        }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine($"skyhook: {e.Message}");
@@ -125,11 +135,31 @@ public static class Program
         }
     }
 
+    /// <summary>A terminal's Ctrl+C, a hang-up or a polite kill end the run like closing the window, so it saves.</summary>
+    private static IDisposable QuitOnSignals(Application application)
+    {
+        var registrations = new List<PosixSignalRegistration>();
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
+        {
+            registrations.Add(PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                application.Quit();
+            }));
+        }
+        return new Registrations(registrations);
+    }
+
+    private sealed class Registrations(List<PosixSignalRegistration> all) : IDisposable
+    {
+        public void Dispose() => all.ForEach(r => r.Dispose());
+    }
+
     private static Action<Scene> PickScene(string? showcase, GameOptions game) => showcase switch
     {
         null => scene => GameScene.Build(scene, game),
         "render" => RenderShowcase.Build,
         "ui" => UiShowcase.Build,
-        _ => throw new CommandLineException($"--showcase knows \"render\" and \"ui\", not '{showcase}'."),
+        _ => throw new CommandLineException($"--showcase knows \"render\" and \"ui\", not '{CommandLine.Quote(showcase)}'."),
     };
 }

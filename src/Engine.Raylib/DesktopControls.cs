@@ -23,31 +23,35 @@ internal sealed class DesktopControls
     /// <summary>
     /// Feeds one poll: the touch unless something else drives it (<paramref name="fingerIsDriven"/>),
     /// and the commands. While an input field takes typing, the keys type instead of touching.
+    /// Returns true when the window has just lost focus.
     /// </summary>
-    public void Read(Scene scene, PointerTracker pointer, Vector2 mouse, bool fingerIsDriven, bool typing)
+    public bool Read(Scene scene, PointerTracker pointer, Vector2 mouse, bool fingerIsDriven, bool typing)
     {
         DrainPressedKeys();
-        ReadCommands(scene.Commands, typing);
-        if (fingerIsDriven) return;
+        bool focusLost = ReadCommands(scene.Commands, typing);
+        if (fingerIsDriven) return focusLost;
         var mouseButton = new ButtonPoll(
             Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left),
             Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left));
         var keys = typing ? ButtonPoll.Idle : FingerKeysPoll();
         FingerFeed.Apply(pointer, mouse, mouseButton, keys);
+        return focusLost;
     }
 
-    private void ReadCommands(CommandInput commands, bool typing)
+    private bool ReadCommands(CommandInput commands, bool typing)
     {
         bool hasFocus = Raylib_cs.Raylib.IsWindowFocused() && !Raylib_cs.Raylib.IsWindowMinimized();
-        if (_hadFocus && !hasFocus) commands.Feed(AppCommand.FocusLost);
+        bool focusLost = _hadFocus && !hasFocus;
+        if (focusLost) commands.Feed(AppCommand.FocusLost);
         _hadFocus = hasFocus;
-        if (typing) return;
+        if (typing) return focusLost;
         foreach (var key in PauseKeys)
         {
             if (_pressedKeys.Contains(key)) commands.Feed(AppCommand.Pause);
         }
         if (_pressedKeys.Contains(KeyboardKey.M)) commands.Feed(AppCommand.Mute);
+        return focusLost;
     }
 
     /// <summary>

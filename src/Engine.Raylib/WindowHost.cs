@@ -151,7 +151,8 @@ public sealed class WindowHost : Host
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
         // A script or a bot drives the pointer on its own; the mouse would lift its finger at once.
         var mouse = Raylib_cs.Raylib.GetMousePosition() - new Vector2(_area.X, _area.Y);
-        _controls.Read(Scene, Pointer, mouse, PointerIsDriven, typing: UIRoot.Of(Scene).FocusedField is not null);
+        // A player who switches away may not come back (or may pull the plug): nothing waits for the timed write.
+        if (_controls.Read(Scene, Pointer, mouse, PointerIsDriven, typing: UIRoot.Of(Scene).FocusedField is not null)) Scene.Settings.Flush();
     }
 
     /// <summary>Reads input after a poll of the window's events: the mouse, and what was typed since the last poll.</summary>

@@ -26,6 +26,7 @@ public static class GameScene
     /// <summary>Fills <paramref name="scene"/> with the game.</summary>
     public static void Build(Scene scene, GameOptions options)
     {
+        SavedProgressCheck.Apply(scene.Settings);
         SkinData.ResetShared();
         FarIsland.ResetShared();
         SpeedPortal.ResetShared();

@@ -17,7 +17,7 @@ namespace Engine;
 /// (<see cref="IFixedUpdatable.FixedUpdate"/>, then one physics step, then the contact steps collected
 /// during it); <see cref="IUpdatable.Update"/>; routines whose wait is over resume, then delayed
 /// invocations whose time has come run; tweens advance; <see cref="ILateUpdatable.LateUpdate"/>; at the
-/// end of the frame requested destructions apply and changed stored settings are written.</item>
+/// end of the frame requested destructions apply and changed stored settings are written (at most once a second, see <see cref="StoredSettings"/>).</item>
 /// <item><see cref="OnDisable"/> — when the component is disabled, its object deactivated, or it is
 /// destroyed while enabled.</item>
 /// <item><see cref="OnDestroy"/> — when a destruction applies, for components that had woken.</item>

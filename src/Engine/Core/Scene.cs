@@ -91,7 +91,7 @@ public sealed class Scene
         Tweens.Advance();
         Lifecycle.LateUpdates.Run(Log);
         ApplyDestructions();
-        Settings.FlushIfChanged();
+        Settings.FlushIfDue(Time.RealTimeAsDouble);
     }
 
     /// <summary>Ends the scene's life: stored settings are written. Call once, when the game closes.</summary>
