@@ -33,10 +33,11 @@ public sealed class WindowHost : Host
     private readonly Action _readInput;
     private Letterbox _area;
     private bool _closeRequested;
+    private WindowPlacement? _windowed;
 
     /// <summary>Opens the window and the sound device, then builds the scene with <paramref name="build"/>.</summary>
     public WindowHost(HostOptions options, EngineServices services, Action<Scene> build)
-        : this(options, services, build, OpenWindow(options, services.Log))
+        : this(options, services, build, OpenWindow(options, services))
     {
     }
 
@@ -90,6 +91,7 @@ public sealed class WindowHost : Host
     /// <inheritdoc />
     protected override void BeforeFrame()
     {
+        TrackPlacement();
         ReadInput();
         UpdateArea();
         UIInputFeed.FeedHover(UIRoot.Of(Scene), Raylib_cs.Raylib.GetMousePosition() - new Vector2(_area.X, _area.Y), _area.Width, _area.Height);
@@ -129,7 +131,7 @@ public sealed class WindowHost : Host
         Raylib_cs.Raylib.CloseWindow();
     }
 
-    private static RaylibAudioBackend? OpenWindow(HostOptions options, Log log)
+    private static RaylibAudioBackend? OpenWindow(HostOptions options, EngineServices services)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
@@ -142,7 +144,44 @@ public sealed class WindowHost : Host
         Raylib_cs.Raylib.SetWindowMinSize(MinimumWindowSide, MinimumWindowSide);
         // Escape pauses; it must not close the window behind the player's back.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        return RaylibAudioBackend.TryOpen(log);
+        if (RemembersPlacement(options) && WindowPlacement.Read(services.Preferences) is { } kept) Restore(kept);
+        return RaylibAudioBackend.TryOpen(services.Log);
+    }
+
+    /// <summary>
+    /// A window opens as the player left it unless the command line gives its size; a screenshot
+    /// run takes the size it is asked for and leaves the player's window alone.
+    /// </summary>
+    private static bool RemembersPlacement(HostOptions options) => !options.SizeGiven && options.ScreenshotPath is null;
+
+    private static void Restore(WindowPlacement kept)
+    {
+        Raylib_cs.Raylib.SetWindowSize(kept.Width, kept.Height);
+        int count = Raylib_cs.Raylib.GetMonitorCount();
+        Span<Rect> screens = stackalloc Rect[Math.Clamp(count, 0, 16)];
+        for (int i = 0; i < screens.Length; i++)
+        {
+            var at = Raylib_cs.Raylib.GetMonitorPosition(i);
+            screens[i] = new Rect(at.X, at.Y, Raylib_cs.Raylib.GetMonitorWidth(i), Raylib_cs.Raylib.GetMonitorHeight(i));
+        }
+        if (kept.IsOnAnyScreen(screens)) Raylib_cs.Raylib.SetWindowPosition(kept.X, kept.Y);
+        if (kept.FullScreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static bool IsFullScreen => Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Notes where the window is while it is a window, so full screen can be left back to it next time.</summary>
+    private void TrackPlacement()
+    {
+        if (IsFullScreen) return;
+        var at = Raylib_cs.Raylib.GetWindowPosition();
+        _windowed = new WindowPlacement((int)at.X, (int)at.Y, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), FullScreen: false);
+    }
+
+    /// <inheritdoc />
+    protected override void BeforeShutdown()
+    {
+        if (RemembersPlacement(Options) && _windowed is { } windowed) (windowed with { FullScreen = IsFullScreen }).Write(Scene.Preferences);
     }
 
     private void ReadInput()

@@ -159,6 +159,7 @@ public static class GameScene
     private static void BuildSound(Scene scene)
     {
         var root = scene.CreateObject("SoundManager");
+        root.AddComponent<SoundPreferences>();
         var music = scene.CreateObject("Music", root.Transform).AddComponent<AudioSource>(a =>
         {
             a.Clip = SoundBank.SharedTune;

@@ -21,6 +21,7 @@ public sealed class Scene
         services ??= new EngineServices();
         Log = services.Log;
         Settings = services.Settings;
+        Preferences = services.Preferences;
         Analytics = services.Analytics;
         Vibration = services.Vibration ?? new CountingVibration(services.Log);
         Screen = services.Screen;
@@ -50,6 +51,9 @@ public sealed class Scene
 
     /// <summary>The saved game.</summary>
     public StoredSettings Settings { get; }
+
+    /// <summary>The player's preferences beside the save (volumes, the window).</summary>
+    public Preferences Preferences { get; }
 
     /// <summary>The log.</summary>
     public Log Log { get; }
@@ -92,10 +96,15 @@ public sealed class Scene
         Lifecycle.LateUpdates.Run(Log);
         ApplyDestructions();
         Settings.FlushIfDue(Time.RealTimeAsDouble);
+        Preferences.FlushIfChanged();
     }
 
-    /// <summary>Ends the scene's life: stored settings are written. Call once, when the game closes.</summary>
-    public void Shutdown() => Settings.Flush();
+    /// <summary>Ends the scene's life: stored settings and preferences are written. Call once, when the game closes.</summary>
+    public void Shutdown()
+    {
+        Settings.Flush();
+        Preferences.Flush();
+    }
 
     /// <summary>Creates an active, empty object at the root or under <paramref name="parent"/> (local placement zero).</summary>
     public SceneObject CreateObject(string name, Transform? parent = null) => new(this, name, parent, underConstruction: false);

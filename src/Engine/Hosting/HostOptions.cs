@@ -39,6 +39,9 @@ public sealed record HostOptions
     /// <summary>A file of timed touches (see <see cref="TouchScript"/>).</summary>
     public string? ScriptPath { get; init; }
 
+    /// <summary>True when the size was given on the command line, so a remembered window size does not apply.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>Real seconds per frame in the headless host.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
 
@@ -48,7 +51,8 @@ public sealed record HostOptions
     /// </summary>
     public static HostOptions Read(CommandLine cli)
     {
-        var size = cli.Size("--size") ?? (DefaultWidth, DefaultHeight);
+        var given = cli.Size("--size");
+        var size = given ?? (DefaultWidth, DefaultHeight);
         var options = new HostOptions
         {
             Headless = cli.Flag("--headless"),
@@ -57,6 +61,7 @@ public sealed record HostOptions
             SaveDir = cli.Path("--save-dir"),
             Width = size.Item1,
             Height = size.Item2,
+            SizeGiven = given is not null,
             Notch = cli.Int("--notch", min: 0, max: size.Item2 / MaxNotchFraction) ?? 0,
             ScreenshotPath = cli.Path("--screenshot"),
             ScriptPath = cli.Path("--script"),

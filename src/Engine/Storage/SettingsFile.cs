@@ -148,7 +148,8 @@ public sealed class SettingsFile
         Trouble |= SettingsTrouble.NotWritten;
     }
 
-    private static string Decode(byte[] bytes)
+    /// <summary>The text of a file in UTF-8, with or without a byte-order mark; bad bytes are damage.</summary>
+    internal static string Decode(byte[] bytes)
     {
         var text = bytes.AsSpan();
         if (text.StartsWith(Encoding.UTF8.Preamble)) text = text[Encoding.UTF8.Preamble.Length..];

@@ -133,4 +133,32 @@ public class PauseFlowTests
         Assert.True(UI.UIManager.Instance.tapToStart.SceneObject.ActiveInHierarchy);
         Assert.Equal(0f, run.Scene.Time.TimeScale);
     }
+
+    [Fact]
+    public void The_volumes_and_the_mute_are_kept_between_runs()
+    {
+        string folder = Directory.CreateTempSubdirectory("skyhook-sound-prefs-").FullName;
+        try
+        {
+            string path = Path.Combine(folder, Preferences.FileName);
+            var log = new Log(new RecordingLogSink());
+            using (var run = new GameRun(preferences: Preferences.Open(path, log)))
+            {
+                run.Run(2);
+                run.Scene.Audio.MusicVolume = 0.3f;
+                run.Scene.Audio.EffectsVolume = 0.6f;
+                run.Scene.Commands.Feed(AppCommand.Mute);
+                run.Run(2);
+            }
+            using (var run = new GameRun(preferences: Preferences.Open(path, log)))
+            {
+                run.Run(1);
+                Assert.Equal((0.6f, 0.3f, true), (run.Scene.Audio.EffectsVolume, run.Scene.Audio.MusicVolume, run.Scene.Audio.Muted));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
