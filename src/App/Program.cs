@@ -1,14 +1,20 @@
 using System.Globalization;
+using System.Reflection;
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.Hosting;
 using Engine.Raylib;
 using Skyhook.App.Showcases;
+using UI;
 
 namespace Skyhook.App;
 
 /// <summary>The executable: reads the options, picks a host and runs the game until it ends.</summary>
 public static class Program
 {
+    /// <summary>The window's icon is painted at this size; the desktop scales it down where it needs less.</summary>
+    private const int WindowIconSize = 128;
+
     private const string Usage = """
         Skyhook: tap to jump, hold in the air to hook the ceiling and swing, let go to fly.
 
@@ -32,10 +38,19 @@ public static class Program
           --export-sounds DIR write every sound clip to DIR as a 16-bit WAV file, then quit
           --render-mix FILE   run headless for --frames N and write everything the game sounds
                               to FILE (a 16-bit WAV), mixed as the window mixes it
+          --write-icons DIR   write the game's icon as PNG files (skyhook-SIZE.png) into DIR, then quit
+          --version           print the version
           --help              show this text
         """;
 
-    /// <summary>Runs the game; returns 0 on a normal end, 1 when the run fails, 2 on bad options.</summary>
+    /// <summary>The version the build was stamped with, without the source revision.</summary>
+    private static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "unknown";
+
+    /// <summary>
+    /// Runs the game; returns 0 on a normal end, 1 when the run fails, 2 on bad options, 3 when
+    /// another copy of the game is running with the same save folder.
+    /// </summary>
     public static int Main(string[] args)
     {
         var cli = new CommandLine(args);
@@ -44,6 +59,12 @@ public static class Program
             Console.WriteLine(Usage);
             return 0;
         }
+        if (cli.Flag("--version"))
+        {
+            Console.WriteLine($"Skyhook {Version}");
+            return 0;
+        }
+        if (cli.Text("--write-icons") is { } iconFolder) return WriteIcons(iconFolder);
         HostOptions options;
         Action<Scene> build;
         bool autoplay;
@@ -59,7 +80,7 @@ public static class Program
             if (options.ScreenshotPath is { } shot)
             {
                 if (options.Headless) throw new CommandLineException("--screenshot needs the window: run without --headless (under xvfb-run on a machine with no display).");
-                if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandLineException($"--screenshot writes a PNG; give a file name ending in .png, not '{shot}'.");
+                if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandLineException($"--screenshot writes a PNG; give a file name ending in .png, not '{CommandLine.Quote(shot)}'.");
             }
             if (renderMix is not null)
             {
@@ -84,6 +105,7 @@ public static class Program
                 if (autoplay) mixed.PointerDriver = new Skyhook.Bot.AutoPlayer();
                 return RenderMix(mixed, renderMix);
             }
+            using var signals = QuitOnSignals(desktop.Services.Application);
             if (options.Headless)
             {
                 using var headless = new HeadlessHost(build, options, desktop.Services);
@@ -92,6 +114,7 @@ public static class Program
                 return 0;
             }
             using var window = new WindowHost(options, desktop.Services, build);
+            window.SetIcon(AppIcon.Paint(WindowIconSize));
             if (autoplay) window.PointerDriver = new Skyhook.Bot.AutoPlayer();
             window.Run();
             if (window.ScreenshotError is { } error)
@@ -105,6 +128,11 @@ public static class Program
         {
             Console.Error.WriteLine($"skyhook: {e.Message}");
             return 2;
+        }
+        catch (SaveFolderInUseException e)
+        {
+            Console.Error.WriteLine($"skyhook: {e.Message}");
+            return 3;
         }
         catch (InvalidOperationException e)
         {
@@ -128,6 +156,21 @@ public static class Program
         }
     }
 
+    private static int WriteIcons(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            foreach (int size in AppIcon.DesktopSizes) PngEncoder.Write(AppIcon.Paint(size), Path.Combine(folder, $"skyhook-{size}.png"));
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"skyhook: the icons could not be written to {folder}: {e.Message}");
+            return 1;
+        }
+    }
+
     private static int RenderMix(HeadlessHost host, string path)
     {
         try
@@ -144,11 +187,31 @@ public static class Program
         }
     }
 
+    /// <summary>A terminal's Ctrl+C, a hang-up or a polite kill end the run like closing the window, so it saves.</summary>
+    private static IDisposable QuitOnSignals(Application application)
+    {
+        var registrations = new List<PosixSignalRegistration>();
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
+        {
+            registrations.Add(PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                application.Quit();
+            }));
+        }
+        return new Registrations(registrations);
+    }
+
+    private sealed class Registrations(List<PosixSignalRegistration> all) : IDisposable
+    {
+        public void Dispose() => all.ForEach(r => r.Dispose());
+    }
+
     private static Action<Scene> PickScene(string? showcase, GameOptions game) => showcase switch
     {
         null => scene => GameScene.Build(scene, game),
         "render" => RenderShowcase.Build,
         "ui" => UiShowcase.Build,
-        _ => throw new CommandLineException($"--showcase knows \"render\" and \"ui\", not '{showcase}'."),
+        _ => throw new CommandLineException($"--showcase knows \"render\" and \"ui\", not '{CommandLine.Quote(showcase)}'."),
     };
 }

@@ -53,7 +53,7 @@ internal sealed class FontAtlas : IDisposable
     /// </summary>
     public ref readonly Glyph this[char c] => ref _glyphs[Metrics.GlyphIndex(c)];
 
-    /// <summary>Loads the font file at <paramref name="path"/>; a file that is no TrueType font is an error that names it.</summary>
+    /// <summary>Loads the font <paramref name="data"/> named <paramref name="path"/>; data that is no TrueType font is an error that names it.</summary>
     public static unsafe FontAtlas Load(string path, byte[] data)
     {
         int count = LastCharacter - FirstCharacter + 1;

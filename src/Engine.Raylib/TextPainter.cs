@@ -13,8 +13,8 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class TextPainter : IDisposable
 {
-    /// <summary>The font file, relative to the program's folder.</summary>
-    public const string FontPath = "assets/fonts/Comfortaa-Bold.ttf";
+    /// <summary>The name of the built-in font resource.</summary>
+    public const string FontResource = "Skyhook.Fonts.Comfortaa-Bold.ttf";
 
     /// <summary>How far italic glyphs lean: sideways shift per unit of height.</summary>
     private const float ItalicSlant = 0.2f;
@@ -72,20 +72,14 @@ public sealed class TextPainter : IDisposable
     /// <summary>The text shader, for a painter that switches shaders itself.</summary>
     internal Shader Shader => _shader;
 
-    /// <summary>Loads the shipped font; a missing or damaged file is an error that names it.</summary>
+    /// <summary>Loads the font built into this assembly, so that no file beside the executable can go missing.</summary>
     public static TextPainter Load()
     {
-        string path = Path.Combine(AppContext.BaseDirectory, FontPath);
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new InvalidOperationException($"The font {path} cannot be read: {e.Message}", e);
-        }
-        var atlas = FontAtlas.Load(path, data);
+        using var stream = typeof(TextPainter).Assembly.GetManifestResourceStream(FontResource)
+            ?? throw new InvalidOperationException($"The font resource {FontResource} is missing from the build.");
+        var data = new byte[stream.Length];
+        stream.ReadExactly(data);
+        var atlas = FontAtlas.Load(FontResource, data);
         var shader = Raylib_cs.Raylib.LoadShaderFromMemory(null, FragmentSource);
         return new TextPainter(atlas, shader);
     }

@@ -6,7 +6,8 @@ using Raylib_cs;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Runs the game in a resizable window titled "Skyhook": the mouse's left button is touch 0, the
+/// Runs the game in a resizable window titled "Skyhook": the mouse's left button, Space, Up, Enter
+/// and a pad's main buttons are touch 0 (<see cref="DesktopControls"/>), the
 /// world is drawn from the main camera into the largest area of the game's aspect that fits the
 /// window (bars fill the rest), then the UI through <see cref="CanvasPainter"/>. F11 switches to
 /// borderless full screen and back; closing the window ends the run, saving as any end does.
@@ -27,14 +28,16 @@ public sealed class WindowHost : Host
     private readonly CanvasContext _canvas;
     private readonly UICanvasPainter _uiPainter = new();
     private readonly FramePacer _pacer = new();
+    private readonly DesktopControls _controls = new();
     private readonly float _aspect;
     private readonly Action _readInput;
     private Letterbox _area;
     private bool _closeRequested;
+    private WindowPlacement? _windowed;
 
     /// <summary>Opens the window and the sound device, then builds the scene with <paramref name="build"/>.</summary>
     public WindowHost(HostOptions options, EngineServices services, Action<Scene> build)
-        : this(options, services, build, OpenWindow(options, services.Log))
+        : this(options, services, build, OpenWindow(options, services))
     {
     }
 
@@ -65,12 +68,30 @@ public sealed class WindowHost : Host
     /// <inheritdoc />
     public override bool IsFinished => _closeRequested || base.IsFinished;
 
+    /// <summary>Sets the picture the desktop shows for the window (its title bar, task bar, switcher).</summary>
+    public unsafe void SetIcon(PixelTexture picture)
+    {
+        fixed (byte* pixels = picture.Pixels)
+        {
+            // The window system copies the pixels, so they need to stay put only for the call.
+            Raylib_cs.Raylib.SetWindowIcon(new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+    }
+
     /// <inheritdoc />
     protected override float NextFrameTime() => _pacer.BeginFrame(1f / FramePacer.RateFor(Scene.Application.TargetFrameRate));
 
     /// <inheritdoc />
     protected override void BeforeFrame()
     {
+        TrackPlacement();
         ReadInput();
         UpdateArea();
         UIInputFeed.FeedHover(UIRoot.Of(Scene), Raylib_cs.Raylib.GetMousePosition() - new Vector2(_area.X, _area.Y), _area.Width, _area.Height);
@@ -109,7 +130,7 @@ public sealed class WindowHost : Host
         Raylib_cs.Raylib.CloseWindow();
     }
 
-    private static RaylibAudioBackend? OpenWindow(HostOptions options, Log log)
+    private static RaylibAudioBackend? OpenWindow(HostOptions options, EngineServices services)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
@@ -120,9 +141,46 @@ public sealed class WindowHost : Host
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
         Raylib_cs.Raylib.SetWindowMinSize(MinimumWindowSide, MinimumWindowSide);
-        // Keys do nothing in the game; Escape must not close the window behind the player's back.
+        // Escape pauses; it must not close the window behind the player's back.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        return RaylibAudioBackend.TryOpen(log);
+        if (RemembersPlacement(options) && WindowPlacement.Read(services.Preferences) is { } kept) Restore(kept);
+        return RaylibAudioBackend.TryOpen(services.Log);
+    }
+
+    /// <summary>
+    /// A window opens as the player left it unless the command line gives its size; a screenshot
+    /// run takes the size it is asked for and leaves the player's window alone.
+    /// </summary>
+    private static bool RemembersPlacement(HostOptions options) => !options.SizeGiven && options.ScreenshotPath is null;
+
+    private static void Restore(WindowPlacement kept)
+    {
+        Raylib_cs.Raylib.SetWindowSize(kept.Width, kept.Height);
+        int count = Raylib_cs.Raylib.GetMonitorCount();
+        Span<Rect> screens = stackalloc Rect[Math.Clamp(count, 0, 16)];
+        for (int i = 0; i < screens.Length; i++)
+        {
+            var at = Raylib_cs.Raylib.GetMonitorPosition(i);
+            screens[i] = new Rect(at.X, at.Y, Raylib_cs.Raylib.GetMonitorWidth(i), Raylib_cs.Raylib.GetMonitorHeight(i));
+        }
+        if (kept.IsOnAnyScreen(screens)) Raylib_cs.Raylib.SetWindowPosition(kept.X, kept.Y);
+        if (kept.FullScreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static bool IsFullScreen => Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Notes where the window is while it is a window, so full screen can be left back to it next time.</summary>
+    private void TrackPlacement()
+    {
+        if (IsFullScreen) return;
+        var at = Raylib_cs.Raylib.GetWindowPosition();
+        _windowed = new WindowPlacement((int)at.X, (int)at.Y, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), FullScreen: false);
+    }
+
+    /// <inheritdoc />
+    protected override void BeforeShutdown()
+    {
+        if (RemembersPlacement(Options) && _windowed is { } windowed) (windowed with { FullScreen = IsFullScreen }).Write(Scene.Preferences);
     }
 
     private void ReadInput()
@@ -130,12 +188,9 @@ public sealed class WindowHost : Host
         if (Raylib_cs.Raylib.WindowShouldClose()) _closeRequested = true;
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
         // A script or a bot drives the pointer on its own; the mouse would lift its finger at once.
-        if (PointerIsDriven) return;
         var mouse = Raylib_cs.Raylib.GetMousePosition() - new Vector2(_area.X, _area.Y);
-        MouseFeed.Apply(Pointer, mouse,
-            Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left));
+        // A player who switches away may not come back (or may pull the plug): nothing waits for the timed write.
+        if (_controls.Read(Scene, Pointer, mouse, PointerIsDriven, typing: UIRoot.Of(Scene).FocusedField is not null)) Scene.Settings.Flush();
     }
 
     /// <summary>Reads input after a poll of the window's events: the mouse, and what was typed since the last poll.</summary>

@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Skyhook.Data;
 
 namespace Skyhook;
 
@@ -14,7 +15,7 @@ public sealed record GameOptions
     /// <summary>Reads --debug-level N and --dev from <paramref name="cli"/>.</summary>
     public static GameOptions Read(CommandLine cli) => new()
     {
-        DebugLevel = cli.Int("--debug-level", min: 0) ?? -1,
+        DebugLevel = cli.Int("--debug-level", min: 0, max: LevelPalettes.All.Count - 1) ?? -1,
         Dev = cli.Flag("--dev"),
     };
 }

@@ -26,6 +26,7 @@ public static class GameScene
     /// <summary>Fills <paramref name="scene"/> with the game.</summary>
     public static void Build(Scene scene, GameOptions options)
     {
+        SavedProgressCheck.Apply(scene.Settings);
         SkinData.ResetShared();
         FarIsland.ResetShared();
         SpeedPortal.ResetShared();
@@ -158,9 +159,11 @@ public static class GameScene
     private static void BuildSound(Scene scene)
     {
         var root = scene.CreateObject("SoundManager");
+        root.AddComponent<SoundPreferences>();
         var music = scene.CreateObject("Music", root.Transform).AddComponent<AudioSource>(a =>
         {
             a.Clip = SoundBank.SharedTune;
+            a.Channel = AudioChannel.Music;
             a.Loop = true;
             a.PlayOnStart = true;
         });

@@ -43,6 +43,7 @@ public class DeterminismTests
                 text.Append(c, $"pos {p.X:F3} {p.Y:F3} vel {v.X:F3} {v.Y:F3} ");
                 text.Append(c, $"best {GameManager.Instance.GetBestDistance():F3} last {GameManager.Instance.GetLastAttempt():F3} ");
                 text.Append(c, $"gold {player.gold.Current} level {player.level.level} xp {player.level.experience:F3} streak {player.hookContinuousCount}\n");
+                run.Scene.Settings.Flush(); // writes are timed, so the file may lag the last frame by up to a second
                 text.Append(File.ReadAllText(Path.Combine(folder, "settings.json")).ReplaceLineEndings("\n"));
                 return text.ToString();
             }

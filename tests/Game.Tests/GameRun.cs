@@ -7,13 +7,14 @@ namespace Game.Tests;
 /// <summary>The whole game in a headless host, with a recording log.</summary>
 internal sealed class GameRun : IDisposable
 {
-    public GameRun(GameOptions? options = null, int width = HostOptions.DefaultWidth, int height = HostOptions.DefaultHeight, StoredSettings? settings = null, int seed = 0)
+    public GameRun(GameOptions? options = null, int width = HostOptions.DefaultWidth, int height = HostOptions.DefaultHeight, StoredSettings? settings = null, int seed = 0, Preferences? preferences = null)
     {
         var services = new EngineServices
         {
             Log = new Log(LogLines),
             Screen = new Screen(width, height),
             Settings = settings ?? StoredSettings.InMemory(),
+            Preferences = preferences ?? Preferences.InMemory(),
             Seed = seed,
         };
         Host = new HeadlessHost(scene => GameScene.Build(scene, options ?? new GameOptions()), services: services);

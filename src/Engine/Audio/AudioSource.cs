@@ -4,7 +4,8 @@ namespace Engine;
 /// Plays one clip on its object through one voice of the scene's backend: <see cref="Play"/> starts
 /// it from the beginning (a clip already playing starts again; the mixer lets the earlier start
 /// ring on beneath, stepped back), <see cref="Stop"/> ends every start of it.
-/// Sound is not part of the scaled clock: a playing clip goes on while the time scale is 0.
+/// Sound is not part of the scaled clock: a playing clip goes on while the time scale is 0. It
+/// plays at its own volume times the player's volume for its <see cref="Channel"/>.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -13,6 +14,7 @@ public sealed class AudioSource : Component
     private IAudioBackend? _voiceBackend;
     private float _volume = 1f;
     private bool _loop;
+    private AudioChannel _channel;
 
     /// <summary>The clip played; changing it stops the old one.</summary>
     public AudioClip? Clip
@@ -33,7 +35,18 @@ public sealed class AudioSource : Component
         set
         {
             _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-            if (_voice is not null) _voice.Volume = _volume;
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>Which of the player's volumes the source follows (effects unless told).</summary>
+    public AudioChannel Channel
+    {
+        get => _channel;
+        set
+        {
+            _channel = value;
+            ApplyVolume();
         }
     }
 
@@ -65,7 +78,7 @@ public sealed class AudioSource : Component
             _voice = backend.CreateVoice(_clip);
             _voiceBackend = backend;
         }
-        _voice.Volume = _volume;
+        ApplyVolume();
         _voice.Loop = _loop;
         _voice.Play();
     }
@@ -77,6 +90,9 @@ public sealed class AudioSource : Component
     }
 
     /// <inheritdoc />
+    protected internal override void Awake() => Scene.Audio.VolumesChanged += ApplyVolume;
+
+    /// <inheritdoc />
     protected internal override void Start()
     {
         if (PlayOnStart) Play();
@@ -86,7 +102,16 @@ public sealed class AudioSource : Component
     protected internal override void OnDisable() => Stop();
 
     /// <inheritdoc />
-    protected internal override void OnDestroy() => ReleaseVoice();
+    protected internal override void OnDestroy()
+    {
+        Scene.Audio.VolumesChanged -= ApplyVolume;
+        ReleaseVoice();
+    }
+
+    private void ApplyVolume()
+    {
+        if (_voice is not null) _voice.Volume = _volume * Scene.Audio.GainOf(_channel);
+    }
 
     private void ReleaseVoice()
     {

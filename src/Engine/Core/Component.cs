@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 
 namespace Engine;
@@ -16,7 +17,7 @@ namespace Engine;
 /// (<see cref="IFixedUpdatable.FixedUpdate"/>, then one physics step, then the contact steps collected
 /// during it); <see cref="IUpdatable.Update"/>; routines whose wait is over resume, then delayed
 /// invocations whose time has come run; tweens advance; <see cref="ILateUpdatable.LateUpdate"/>; at the
-/// end of the frame requested destructions apply and changed stored settings are written.</item>
+/// end of the frame requested destructions apply and changed stored settings are written (at most once a second, see <see cref="StoredSettings"/>).</item>
 /// <item><see cref="OnDisable"/> — when the component is disabled, its object deactivated, or it is
 /// destroyed while enabled.</item>
 /// <item><see cref="OnDestroy"/> — when a destruction applies, for components that had woken.</item>
@@ -25,8 +26,12 @@ namespace Engine;
 /// <see cref="IFixedUpdatable"/> are visited by those steps. Routines belong to their component and stop
 /// when its object is deactivated or destroyed; disabling the component alone does not stop them.
 /// </summary>
+[DynamicallyAccessedMembers(MethodsFoundByName)]
 public abstract class Component : EngineObject
 {
+    /// <summary>The methods a delayed call finds by name; a trimmed build keeps them on every component type.</summary>
+    internal const DynamicallyAccessedMemberTypes MethodsFoundByName = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool _enabled = true;
 
     /// <summary>The object the component is attached to.</summary>

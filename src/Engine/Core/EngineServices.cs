@@ -12,6 +12,9 @@ public sealed record EngineServices
     /// <summary>The saved game.</summary>
     public StoredSettings Settings { get; init; } = StoredSettings.InMemory();
 
+    /// <summary>The player's preferences.</summary>
+    public Preferences Preferences { get; init; } = Preferences.InMemory();
+
     /// <summary>The analytics service.</summary>
     public IAnalytics Analytics { get; init; } = new RecordingAnalytics();
 

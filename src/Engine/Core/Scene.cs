@@ -21,6 +21,7 @@ public sealed class Scene
         services ??= new EngineServices();
         Log = services.Log;
         Settings = services.Settings;
+        Preferences = services.Preferences;
         Analytics = services.Analytics;
         Vibration = services.Vibration ?? new CountingVibration(services.Log);
         Screen = services.Screen;
@@ -39,6 +40,9 @@ public sealed class Scene
     /// <summary>This frame's touches.</summary>
     public TouchInput Input { get; } = new();
 
+    /// <summary>This frame's commands from the keyboard and the window (pause, mute).</summary>
+    public CommandInput Commands { get; } = new();
+
     /// <summary>The one seeded random source.</summary>
     public GameRandom Random { get; }
 
@@ -47,6 +51,9 @@ public sealed class Scene
 
     /// <summary>The saved game.</summary>
     public StoredSettings Settings { get; }
+
+    /// <summary>The player's preferences beside the save (volumes, the window).</summary>
+    public Preferences Preferences { get; }
 
     /// <summary>The log.</summary>
     public Log Log { get; }
@@ -78,6 +85,7 @@ public sealed class Scene
     {
         Time.BeginFrame(realDeltaTime);
         Input.BeginFrame();
+        Commands.BeginFrame();
         Lifecycle.RunPendingStarts();
         RunFixedSteps();
         Lifecycle.RunPendingStarts();
@@ -87,11 +95,16 @@ public sealed class Scene
         Tweens.Advance();
         Lifecycle.LateUpdates.Run(Log);
         ApplyDestructions();
-        Settings.FlushIfChanged();
+        Settings.FlushIfDue(Time.RealTimeAsDouble);
+        Preferences.FlushIfChanged();
     }
 
-    /// <summary>Ends the scene's life: stored settings are written. Call once, when the game closes.</summary>
-    public void Shutdown() => Settings.Flush();
+    /// <summary>Ends the scene's life: stored settings and preferences are written. Call once, when the game closes.</summary>
+    public void Shutdown()
+    {
+        Settings.Flush();
+        Preferences.Flush();
+    }
 
     /// <summary>Creates an active, empty object at the root or under <paramref name="parent"/> (local placement zero).</summary>
     public SceneObject CreateObject(string name, Transform? parent = null) => new(this, name, parent, underConstruction: false);

@@ -9,6 +9,9 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class CommandLine
 {
+    /// <summary>The longest piece of outside text an error message repeats.</summary>
+    public const int MaxQuotedLength = 200;
+
     private readonly List<string> _args;
     private readonly bool[] _taken;
 
@@ -42,6 +45,14 @@ public sealed class CommandLine
         return _args[at + 1];
     }
 
+    /// <summary>The file or folder name after <paramref name="name"/>, never empty; null when the option is absent.</summary>
+    public string? Path(string name)
+    {
+        var text = Text(name);
+        if (text is not null && text.Trim().Length == 0) throw new CommandLineException($"{name} needs a file or folder name, not an empty one.");
+        return text;
+    }
+
     /// <summary>The whole number after <paramref name="name"/>, at least <paramref name="min"/>; null when absent.</summary>
     public int? Int(string name, int min = int.MinValue, int max = int.MaxValue)
     {
@@ -55,7 +66,7 @@ public sealed class CommandLine
                 (_, int.MaxValue) => $" of {min} or more",
                 _ => $" from {min} to {max}",
             };
-            throw new CommandLineException($"{name} expects a whole number{range}, not '{text}'.");
+            throw new CommandLineException($"{name} expects a whole number{range}, not '{Quote(text)}'.");
         }
         return value;
     }
@@ -73,7 +84,7 @@ public sealed class CommandLine
         {
             return (w, h);
         }
-        throw new CommandLineException($"{name} expects a size such as 540x960, not '{text}'.");
+        throw new CommandLineException($"{name} expects a size such as 540x960, not '{Quote(text)}'.");
     }
 
     /// <summary>Rejects options nobody took.</summary>
@@ -81,8 +92,35 @@ public sealed class CommandLine
     {
         for (int i = 0; i < _args.Count; i++)
         {
-            if (!_taken[i]) throw new CommandLineException($"Unknown option '{_args[i]}'. Run with --help to see the options.");
+            if (!_taken[i]) throw new CommandLineException($"Unknown option '{Quote(_args[i])}'. Run with --help to see the options.");
         }
+    }
+
+    /// <summary>
+    /// Outside text made safe to print: control characters written as escapes (so a terminal never
+    /// acts on them) and anything past <see cref="MaxQuotedLength"/> characters cut off.
+    /// </summary>
+    public static string Quote(string text)
+    {
+        var quoted = new System.Text.StringBuilder();
+        int length = Math.Min(text.Length, MaxQuotedLength);
+        for (int i = 0; i < length; i++)
+        {
+            char c = text[i];
+            switch (c)
+            {
+                case '\\': quoted.Append(@"\\"); break;
+                case '\n': quoted.Append(@"\n"); break;
+                case '\r': quoted.Append(@"\r"); break;
+                case '\t': quoted.Append(@"\t"); break;
+                default:
+                    if (char.IsControl(c)) quoted.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
+                    else quoted.Append(c);
+                    break;
+            }
+        }
+        if (text.Length > length) quoted.Append(CultureInfo.InvariantCulture, $"… ({text.Length} characters)");
+        return quoted.ToString();
     }
 
     private int IndexOf(string name)

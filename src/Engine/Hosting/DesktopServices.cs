@@ -2,7 +2,8 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// The services of a real run: the log on the console and in "skyhook.log", the saved game in
-/// "settings.json" and analytics in "analytics.jsonl", all in the save folder. A save folder that
+/// "settings.json" and analytics in "analytics.jsonl", all in the save folder, which this copy of
+/// the game holds (see <see cref="SaveFolderLock"/>) until it is disposed. A save folder that
 /// cannot be made is warned about; the game still runs, it just cannot keep anything.
 /// </summary>
 public sealed class DesktopServices : IDisposable
@@ -10,46 +11,84 @@ public sealed class DesktopServices : IDisposable
     /// <summary>File names inside the save folder.</summary>
     public const string LogFileName = "skyhook.log", SettingsFileName = "settings.json", AnalyticsFileName = "analytics.jsonl";
 
+    private readonly SaveFolderLock? _lock;
     private readonly FileLogSink? _logFile;
+    private readonly JsonLinesAnalytics _analytics;
 
-    private DesktopServices(EngineServices services, FileLogSink? logFile)
+    private DesktopServices(EngineServices services, SaveFolderLock? folderLock, FileLogSink? logFile, JsonLinesAnalytics analytics)
     {
         Services = services;
+        _lock = folderLock;
         _logFile = logFile;
+        _analytics = analytics;
     }
 
     /// <summary>What the scene is given.</summary>
     public EngineServices Services { get; }
 
-    /// <summary>Opens the services that <paramref name="options"/> ask for; <paramref name="console"/> replaces the terminal (tests).</summary>
+    /// <summary>
+    /// Opens the services that <paramref name="options"/> ask for; <paramref name="console"/>
+    /// replaces the terminal (tests). Throws <see cref="SaveFolderInUseException"/> when another
+    /// copy of the game runs with the same save folder.
+    /// </summary>
     public static DesktopServices Open(HostOptions options, ILogSink? console = null)
     {
-        var log = new Log(console ?? new ConsoleLogSink());
+        console ??= new ConsoleLogSink();
+        var log = new Log(console);
         string folder = options.ResolveSaveFolder();
+        SaveFolderLock? folderLock = null;
         FileLogSink? logFile = null;
         try
         {
             Directory.CreateDirectory(folder);
-            logFile = new FileLogSink(Path.Combine(folder, LogFileName));
-            if (logFile.OpenError is { } error) log.Warning($"The log file {logFile.Path} cannot be written: {error}");
-            else log.AddSink(logFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"The save folder {folder} cannot be made: {e.Message}. Progress will not be kept.");
         }
+        if (Directory.Exists(folder))
+        {
+            folderLock = TakeLock(folder, log);
+            logFile = new FileLogSink(Path.Combine(folder, LogFileName), console);
+            if (logFile.OpenError is { } error) log.Warning($"The log file {logFile.Path} cannot be written: {error}");
+            else log.AddSink(logFile);
+        }
+        var analytics = new JsonLinesAnalytics(Path.Combine(folder, AnalyticsFileName), log);
         var services = new EngineServices
         {
             Log = log,
             Settings = StoredSettings.Open(Path.Combine(folder, SettingsFileName), log),
-            Analytics = new JsonLinesAnalytics(Path.Combine(folder, AnalyticsFileName), log),
+            Preferences = Preferences.Open(Path.Combine(folder, Preferences.FileName), log),
+            Analytics = analytics,
             Screen = new Screen(options.Width, options.Height, options.Notch),
             Application = new Application { SaveFolder = folder },
             Seed = options.Seed,
         };
-        return new DesktopServices(services, logFile);
+        return new DesktopServices(services, folderLock, logFile, analytics);
     }
 
-    /// <summary>Closes the log file.</summary>
-    public void Dispose() => _logFile?.Dispose();
+    private static SaveFolderLock? TakeLock(string folder, Log log)
+    {
+        try
+        {
+            return SaveFolderLock.Take(folder);
+        }
+        catch (SaveFolderInUseException)
+        {
+            throw;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The save folder {folder} cannot be locked ({e.Message}): a second copy of the game started on it would not be stopped.");
+            return null;
+        }
+    }
+
+    /// <summary>Closes the files and lets go of the save folder.</summary>
+    public void Dispose()
+    {
+        _analytics.Dispose();
+        _logFile?.Dispose();
+        _lock?.Dispose();
+    }
 }

@@ -68,6 +68,7 @@ public abstract class Host : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        BeforeShutdown();
         Scene.Shutdown();
         ReleaseResources();
         GC.SuppressFinalize(this);
@@ -81,6 +82,9 @@ public abstract class Host : IDisposable
 
     /// <summary>Draws, records and paces; nothing by default.</summary>
     protected virtual void AfterFrame() { }
+
+    /// <summary>Hands the scene what the host keeps of its own before the scene saves for the last time; nothing by default.</summary>
+    protected virtual void BeforeShutdown() { }
 
     /// <summary>Releases the host's own resources; nothing by default.</summary>
     protected virtual void ReleaseResources() { }

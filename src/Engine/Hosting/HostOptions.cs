@@ -6,6 +6,9 @@ public sealed record HostOptions
     /// <summary>The window's size when none is given: portrait 9:16.</summary>
     public const int DefaultWidth = 540, DefaultHeight = 960;
 
+    /// <summary>A simulated notch is at most this fraction (1/N) of the screen's height: taller than any phone's, short of hiding the HUD.</summary>
+    public const int MaxNotchFraction = 8;
+
     /// <summary>No window: frames are stepped with a fixed frame time as fast as they run.</summary>
     public bool Headless { get; init; }
 
@@ -36,6 +39,9 @@ public sealed record HostOptions
     /// <summary>A file of timed touches (see <see cref="TouchScript"/>).</summary>
     public string? ScriptPath { get; init; }
 
+    /// <summary>True when the size was given on the command line, so a remembered window size does not apply.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>Real seconds per frame in the headless host.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
 
@@ -45,23 +51,29 @@ public sealed record HostOptions
     /// </summary>
     public static HostOptions Read(CommandLine cli)
     {
-        var size = cli.Size("--size") ?? (DefaultWidth, DefaultHeight);
+        var given = cli.Size("--size");
+        var size = given ?? (DefaultWidth, DefaultHeight);
         var options = new HostOptions
         {
             Headless = cli.Flag("--headless"),
             Frames = cli.Int("--frames", min: 1),
             Seed = cli.Int("--seed") ?? 0,
-            SaveDir = cli.Text("--save-dir"),
+            SaveDir = cli.Path("--save-dir"),
             Width = size.Item1,
             Height = size.Item2,
-            Notch = cli.Int("--notch", min: 0) ?? 0,
-            ScreenshotPath = cli.Text("--screenshot"),
-            ScriptPath = cli.Text("--script"),
+            SizeGiven = given is not null,
+            Notch = cli.Int("--notch", min: 0, max: size.Item2 / MaxNotchFraction) ?? 0,
+            ScreenshotPath = cli.Path("--screenshot"),
+            ScriptPath = cli.Path("--script"),
         };
         if (cli.Int("--at-frame", min: 1) is int atFrame)
         {
             if (options.ScreenshotPath is null) throw new CommandLineException("--at-frame goes with --screenshot.");
             options = options with { AtFrame = atFrame };
+        }
+        if (options.ScreenshotPath is not null && options.Frames is int frames && options.AtFrame > frames)
+        {
+            throw new CommandLineException($"--at-frame {options.AtFrame} comes after the last frame (--frames {frames}): the screenshot would never be taken.");
         }
         return options;
     }

@@ -9,18 +9,22 @@ namespace Engine.Hosting;
 public sealed class PointerTracker
 {
     private Vector2 _position;
-    private bool _down, _pressed, _released;
+    private bool _down, _pressed, _released, _byKey;
 
     /// <summary>Whether the pointer is down now.</summary>
     public bool IsDown => _down;
 
-    /// <summary>Puts the pointer down at <paramref name="position"/> (screen pixels, y down).</summary>
-    public void Press(Vector2 position)
+    /// <summary>
+    /// Puts the pointer down at <paramref name="position"/> (screen pixels, y down); with
+    /// <paramref name="byKey"/>, a key or pad button put it down and it points at nothing.
+    /// </summary>
+    public void Press(Vector2 position, bool byKey = false)
     {
         _position = position;
         if (_down) return;
         _down = true;
         _pressed = true;
+        _byKey = byKey;
     }
 
     /// <summary>Moves the pointer, down or not.</summary>
@@ -37,7 +41,7 @@ public sealed class PointerTracker
     /// <summary>What happened since the last call; starts collecting afresh.</summary>
     public PointerState TakeState()
     {
-        var state = new PointerState(_position, _down, _pressed, _released);
+        var state = new PointerState(_position, _down, _pressed, _released, _byKey);
         _pressed = _released = false;
         return state;
     }

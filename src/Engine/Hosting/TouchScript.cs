@@ -28,9 +28,9 @@ public sealed class TouchScript
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new CommandLineException($"The touch script {path} cannot be read: {e.Message}");
+            throw new CommandLineException($"--script: the touch script {CommandLine.Quote(path)} cannot be read: {e.Message}");
         }
-        return Parse(text, path);
+        return Parse(text, $"--script {CommandLine.Quote(path)}");
     }
 
     /// <summary>Reads a script from <paramref name="text"/>; <paramref name="source"/> names it in errors.</summary>
@@ -45,7 +45,7 @@ public sealed class TouchScript
             if (hash >= 0) line = line[..hash];
             var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0) continue;
-            var step = ParseStep(words, error => throw new CommandLineException($"{source}, line {i + 1}: {error} (\"{lines[i].Trim()}\")."));
+            var step = ParseStep(words, error => throw new CommandLineException($"{source}, line {i + 1}: {error} (\"{CommandLine.Quote(lines[i].Trim())}\")."));
             if (steps.Count > 0 && step.Frame < steps[^1].Frame)
             {
                 throw new CommandLineException($"{source}, line {i + 1}: frame {step.Frame} comes after frame {steps[^1].Frame}; steps must be in order.");
@@ -75,7 +75,7 @@ public sealed class TouchScript
     {
         if (!int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame < 1)
         {
-            throw fail($"'{words[0]}' is not a frame number of 1 or more");
+            throw fail($"'{CommandLine.Quote(words[0])}' is not a frame number of 1 or more");
         }
         if (words.Length < 2) throw fail("the frame number needs press, move or release after it");
         var action = words[1] switch
@@ -83,7 +83,7 @@ public sealed class TouchScript
             "press" => TouchScriptAction.Press,
             "move" => TouchScriptAction.Move,
             "release" => TouchScriptAction.Release,
-            _ => throw fail($"'{words[1]}' is not press, move or release"),
+            _ => throw fail($"'{CommandLine.Quote(words[1])}' is not press, move or release"),
         };
         var position = new Vector2(float.NaN);
         switch (action, words.Length)

@@ -6,6 +6,8 @@ namespace Engine;
 /// The touches of the current frame. Hosts feed up to a few fingers per frame; each finger's phase
 /// is worked out from what it did since the last frame. A press and release that both fell
 /// between two frames is reported as Began in one frame and Ended in the next, so it is never lost.
+/// <see cref="Cancel"/> takes every touch away (a pause): each is reported Canceled, and a finger
+/// that is still held must lift before it can begin a new touch.
 /// </summary>
 public sealed class TouchInput
 {
@@ -33,6 +35,22 @@ public sealed class TouchInput
         _fed[fingerId] = state;
     }
 
+    /// <summary>
+    /// Takes every touch away: the next frame reports each one down as Canceled, and a finger still
+    /// held after that counts only once it has lifted and come down again.
+    /// </summary>
+    public void Cancel()
+    {
+        for (int id = 0; id < MaxFingers; id++)
+        {
+            ref var finger = ref _fingers[id];
+            finger.CancelPending = finger.IsDown || finger.BeganPending;
+            finger.BeganPending = false;
+            finger.EndPending = false;
+            finger.HeldOver = finger.CancelPending;
+        }
+    }
+
     /// <summary>Turns what was fed since the last frame into this frame's touches.</summary>
     internal void BeginFrame()
     {
@@ -41,8 +59,9 @@ public sealed class TouchInput
         {
             var state = _fed[id] ?? new PointerState(_fingers[id].Position, false, false, false);
             _fed[id] = null;
-            var phase = NextPhase(ref _fingers[id], state);
-            if (phase is { } p) _touches[TouchCount++] = new Touch(id, _fingers[id].Position, p);
+            ref var finger = ref _fingers[id];
+            var phase = NextPhase(ref finger, state);
+            if (phase is { } p) _touches[TouchCount++] = new Touch(id, finger.Position, p, finger.ByKey);
         }
     }
 
@@ -50,6 +69,24 @@ public sealed class TouchInput
     {
         var last = finger.Position;
         finger.Position = state.Position;
+        if (finger.CancelPending)
+        {
+            finger.CancelPending = false;
+            finger.IsDown = false;
+            finger.HeldOver = state.Down;
+            return TouchPhase.Canceled;
+        }
+        if (finger.HeldOver)
+        {
+            // A finger held through a cancel counts again only once it has lifted and come down anew.
+            if (!state.Pressed)
+            {
+                if (!state.Down) finger.HeldOver = false;
+                return null;
+            }
+            finger.HeldOver = false;
+        }
+        if (!finger.IsDown && !finger.BeganPending && (state.Down || state.Pressed)) finger.ByKey = state.ByKey;
         if (finger.EndPending)
         {
             // The touch that was lifted before the last frame could report it ends now; a finger
@@ -57,11 +94,13 @@ public sealed class TouchInput
             finger.EndPending = false;
             finger.IsDown = false;
             finger.BeganPending = state.Down || state.Pressed;
+            if (finger.BeganPending) finger.NextByKey = state.ByKey;
             return TouchPhase.Ended;
         }
         if (finger.BeganPending)
         {
             finger.BeganPending = false;
+            finger.ByKey = finger.NextByKey;
             finger.IsDown = true;
             finger.EndPending = !state.Down;
             return TouchPhase.Began;
@@ -83,6 +122,7 @@ public sealed class TouchInput
             // Lifted and put down again between two frames: this touch ends, the next begins after.
             finger.IsDown = false;
             finger.BeganPending = true;
+            finger.NextByKey = state.ByKey;
             return TouchPhase.Ended;
         }
         return Vector2.DistanceSquared(last, state.Position) > 0.01f ? TouchPhase.Moved : TouchPhase.Stationary;
@@ -94,5 +134,9 @@ public sealed class TouchInput
         public bool IsDown;
         public bool EndPending;
         public bool BeganPending;
+        public bool CancelPending;
+        public bool HeldOver;
+        public bool ByKey;
+        public bool NextByKey;
     }
 }

@@ -12,9 +12,11 @@ public sealed class Application
     /// <summary>The folder where the game keeps its saves, log and analytics.</summary>
     public string SaveFolder { get; init; } = "";
 
-    /// <summary>True once something asked the application to quit; the host stops after the frame.</summary>
-    public bool QuitRequested { get; private set; }
+    private volatile bool _quitRequested;
 
-    /// <summary>Asks the host to stop after the current frame.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>True once something asked the application to quit; the host stops after the frame.</summary>
+    public bool QuitRequested => _quitRequested;
+
+    /// <summary>Asks the host to stop after the current frame; safe from any thread (a signal handler).</summary>
+    public void Quit() => _quitRequested = true;
 }

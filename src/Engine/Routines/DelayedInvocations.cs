@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -5,7 +6,7 @@ namespace Engine;
 /// <summary>Calls of a component's method by name, each due after a delay of scaled time.</summary>
 internal sealed class DelayedInvocations
 {
-    private const BindingFlags InstanceMethods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private const BindingFlags InstanceMethods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     private readonly Scene _scene;
     private readonly List<Pending> _pending = [];
@@ -58,14 +59,12 @@ internal sealed class DelayedInvocations
         }
     }
 
-    private static MethodInfo? FindMethod(Type type, string name)
+    // Every component type keeps its methods for this search in a trimmed build (the annotation on
+    // Component). Inherited public and protected methods are found; a base class's private ones are not.
+    private static MethodInfo? FindMethod([DynamicallyAccessedMembers(Component.MethodsFoundByName)] Type type, string name)
     {
-        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
-        {
-            var method = t.GetMethod(name, InstanceMethods, Type.EmptyTypes);
-            if (method is not null && method.ReturnType == typeof(void)) return method;
-        }
-        return null;
+        var method = type.GetMethod(name, InstanceMethods, Type.EmptyTypes);
+        return method is not null && method.ReturnType == typeof(void) && method.DeclaringType?.IsSubclassOf(typeof(Component)) == true ? method : null;
     }
 
     private readonly record struct Pending(Component Target, string MethodName, Action Call, double DueAt);

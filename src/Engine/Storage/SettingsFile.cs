@@ -1,18 +1,27 @@
-using System.Globalization;
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 
 namespace Engine;
 
 /// <summary>
 /// The stored settings' file: one JSON object with an "int", a "float" and a "string" section,
-/// each mapping keys to values. Writes are atomic (a temporary file, flushed to disk, renamed over
-/// the old one), so the file is always either the previous or the new complete copy. A file that
-/// cannot be read as settings is moved aside, never overwritten.
+/// each mapping keys to values, in UTF-8 (a byte-order mark is accepted). Files are read and
+/// replaced through <see cref="SafeFile"/>. A file that cannot be read as settings (bad bytes, not
+/// JSON, values of the wrong kind, a key given twice, anything but a plain file) is moved aside,
+/// never overwritten.
 /// </summary>
 public sealed class SettingsFile
 {
+    /// <summary>A settings file is a few hundred bytes; one far larger is not the game's.</summary>
+    public const int MaxBytes = 1 << 20;
+
+    private const string AsideLabel = "damaged";
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private readonly Log _log;
-    private bool _writeFailureReported;
+    private readonly ArrayBufferWriter<byte> _buffer = new(1024);
     private bool _writesBlocked;
 
     /// <summary>The file at <paramref name="path"/>; problems are reported to <paramref name="log"/>.</summary>
@@ -25,33 +34,41 @@ public sealed class SettingsFile
     /// <summary>The file's full path.</summary>
     public string Path { get; }
 
+    /// <summary>What has gone wrong so far, for the player to be told.</summary>
+    public SettingsTrouble Trouble { get; private set; }
+
     /// <summary>
-    /// Reads the file. A missing file gives no values. A damaged one (not JSON, cut short, values of
-    /// the wrong kind, values outside the three sections) is moved aside with a warning naming both
-    /// paths, and gives no values; if it cannot be moved, the game will not write over it.
+    /// Reads the file. A missing file gives no values. A damaged one is moved aside with a warning
+    /// naming both paths, and gives no values; if it cannot be moved, the game will not write over it.
     /// </summary>
     public Dictionary<string, SettingValue> Load()
     {
         var values = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            if (!File.Exists(Path)) return values;
-            bytes = File.ReadAllBytes(Path);
+            SafeFile.DeleteLeftoverTemporaries(Path);
+            bytes = SafeFile.ReadAll(Path, MaxBytes);
+            if (bytes is null) return values;
+        }
+        catch (NotARegularFileException e)
+        {
+            MoveAside(e.Message);
+            return values;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _writesBlocked = true;
+            BlockWrites();
             _log.Warning($"Saved settings at {Path} cannot be read ({e.Message}). The game starts from defaults and will not write over that file.");
             return values;
         }
 
         try
         {
-            Parse(bytes, values);
+            Parse(Decode(bytes), values);
             return values;
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException)
+        catch (Exception e) when (e is JsonException or InvalidDataException)
         {
             values.Clear();
             MoveAside(e.Message);
@@ -63,60 +80,112 @@ public sealed class SettingsFile
     public bool Save(IReadOnlyDictionary<string, SettingValue> values)
     {
         if (_writesBlocked) return false;
-        string temporary = Path + ".tmp";
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            _buffer.ResetWrittenCount();
+            using (var json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true }))
             {
-                using (var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true }))
-                {
-                    Write(json, values);
-                }
-                file.Flush(flushToDisk: true);
+                Write(json, values);
             }
-            File.Move(temporary, Path, overwrite: true);
-            if (_writeFailureReported)
+            SafeFile.WriteAtomically(Path, _buffer.WrittenSpan);
+            if ((Trouble & SettingsTrouble.NotWritten) != 0)
             {
-                _writeFailureReported = false;
+                Trouble &= ~SettingsTrouble.NotWritten;
                 _log.Info($"Saved settings are written to {Path} again.");
             }
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_writeFailureReported)
+            if ((Trouble & SettingsTrouble.NotWritten) == 0)
             {
-                _writeFailureReported = true;
+                Trouble |= SettingsTrouble.NotWritten;
                 _log.Warning($"Saved settings cannot be written to {Path} ({e.Message}). Play goes on; progress since the last save is kept only until the game closes.");
             }
             return false;
         }
     }
 
-    private void MoveAside(string reason)
+    /// <summary>
+    /// Keeps a copy of the file as found, before values in it that the game cannot use are reset:
+    /// the warning names both paths and says why. Without a copy the file is not written over.
+    /// </summary>
+    public void KeepCopyBeforeReset(string reason)
     {
-        string aside = $"{Path}.damaged-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{Path}.damaged-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}-{n}";
+        Trouble |= SettingsTrouble.SetAside;
         try
         {
-            File.Move(Path, aside);
+            var bytes = SafeFile.ReadAll(Path, MaxBytes) ?? throw new IOException("it is gone");
+            string copy = SafeFile.CopyAside(Path, AsideLabel, bytes);
+            _log.Warning($"Saved settings at {Path} hold values the game cannot use ({reason}). A copy was kept at {copy}; those values start from their defaults and the rest is kept.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            BlockWrites();
+            _log.Warning($"Saved settings at {Path} hold values the game cannot use ({reason}) and no copy could be kept ({e.Message}). Those values start from their defaults and the game will not write over that file.");
+        }
+    }
+
+    private void MoveAside(string reason)
+    {
+        Trouble |= SettingsTrouble.SetAside;
+        try
+        {
+            string aside = SafeFile.MoveAside(Path, AsideLabel);
             _log.Warning($"Saved settings at {Path} are damaged ({reason}). They were moved to {aside} and the game starts from defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _writesBlocked = true;
+            BlockWrites();
             _log.Warning($"Saved settings at {Path} are damaged ({reason}) and could not be moved aside ({e.Message}). The game starts from defaults and will not write over that file.");
         }
     }
 
-    private static void Parse(byte[] bytes, Dictionary<string, SettingValue> values)
+    private void BlockWrites()
     {
-        using var document = JsonDocument.Parse(bytes);
+        _writesBlocked = true;
+        Trouble |= SettingsTrouble.NotWritten;
+    }
+
+    /// <summary>The text of a file in UTF-8, with or without a byte-order mark; bad bytes are damage.</summary>
+    internal static string Decode(byte[] bytes)
+    {
+        var text = bytes.AsSpan();
+        if (text.StartsWith(Encoding.UTF8.Preamble)) text = text[Encoding.UTF8.Preamble.Length..];
+        try
+        {
+            return StrictUtf8.GetString(text);
+        }
+        catch (DecoderFallbackException e)
+        {
+            throw new InvalidDataException($"byte {e.Index + (bytes.Length - text.Length)} is not UTF-8 text");
+        }
+    }
+
+    private static void Parse(string text, Dictionary<string, SettingValue> values)
+    {
+        try
+        {
+            ParseDocument(text, values);
+        }
+        catch (InvalidOperationException e)
+        {
+            // A text escape such as an unpaired \ud800 cannot become a string.
+            throw new InvalidDataException($"a text cannot be read ({e.Message})");
+        }
+    }
+
+    private static void ParseDocument(string text, Dictionary<string, SettingValue> values)
+    {
+        using var document = JsonDocument.Parse(text);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
+        var sections = new HashSet<string>(StringComparer.Ordinal);
         foreach (var section in root.EnumerateObject())
         {
+            // Of two copies of a key, one would be dropped at the next write without a word.
+            if (!sections.Add(section.Name)) throw new InvalidDataException($"the \"{section.Name}\" section is given twice");
             switch (section.Name)
             {
                 case "int":
@@ -126,17 +195,17 @@ public sealed class SettingsFile
                         {
                             throw new InvalidDataException($"\"{entry.Name}\" is not a whole number");
                         }
-                        values[entry.Name] = SettingValue.Of(i);
+                        Add(values, entry, SettingValue.Of(i));
                     }
                     break;
                 case "float":
-                    foreach (var entry in Entries(section)) values[entry.Name] = SettingValue.Of(ReadFloat(entry));
+                    foreach (var entry in Entries(section)) Add(values, entry, SettingValue.Of(ReadFloat(entry)));
                     break;
                 case "string":
                     foreach (var entry in Entries(section))
                     {
                         if (entry.Value.ValueKind != JsonValueKind.String) throw new InvalidDataException($"\"{entry.Name}\" is not a string");
-                        values[entry.Name] = SettingValue.Of(entry.Value.GetString()!);
+                        Add(values, entry, SettingValue.Of(entry.Value.GetString()!));
                     }
                     break;
                 default:
@@ -144,6 +213,11 @@ public sealed class SettingsFile
                     throw new InvalidDataException($"\"{section.Name}\" is not a section of settings");
             }
         }
+    }
+
+    private static void Add(Dictionary<string, SettingValue> values, JsonProperty entry, SettingValue value)
+    {
+        if (!values.TryAdd(entry.Name, value)) throw new InvalidDataException($"\"{entry.Name}\" is given twice");
     }
 
     private static JsonElement.ObjectEnumerator Entries(JsonProperty section) =>

@@ -3,14 +3,20 @@ namespace Engine;
 /// <summary>
 /// Per-device key/value settings (the saved game): integers, floats and strings by key, each
 /// read with a default for when it is absent or of another kind. Changes are kept in memory and
-/// written by <see cref="Flush"/>, which the scene calls at the end of every frame that changed
-/// something and when the game closes.
+/// written together: the scene calls <see cref="FlushIfDue"/> at the end of every frame, which
+/// writes at most once every <see cref="WriteInterval"/> seconds, so a change reaches the disk
+/// within that second (rounded up to the end of a frame); the game calls <see cref="Flush"/> where
+/// a change must not wait (the end of an attempt, losing the focus, closing).
 /// </summary>
 public sealed class StoredSettings
 {
+    /// <summary>Seconds of real time between two timed writes.</summary>
+    public const double WriteInterval = 1.0;
+
     private readonly Dictionary<string, SettingValue> _values;
     private readonly SettingsFile? _file;
     private bool _changedSinceLastTry;
+    private double _lastTimedTry = double.NegativeInfinity;
 
     private StoredSettings(SettingsFile? file, Dictionary<string, SettingValue> values)
     {
@@ -31,6 +37,12 @@ public sealed class StoredSettings
     /// <summary>The file behind the settings, or null in memory.</summary>
     public string? FilePath => _file?.Path;
 
+    /// <summary>What has gone wrong with the file so far (nothing in memory).</summary>
+    public SettingsTrouble Trouble => _file?.Trouble ?? SettingsTrouble.None;
+
+    /// <summary>How many times the file has been written.</summary>
+    public int Writes { get; private set; }
+
     /// <summary>True when a change has not reached the file yet.</summary>
     public bool HasUnsavedChanges { get; private set; }
 
@@ -39,6 +51,9 @@ public sealed class StoredSettings
 
     /// <summary>Whether <paramref name="key"/> holds a value of any kind.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <summary>The value at <paramref name="key"/> with its kind; false when there is none.</summary>
+    public bool TryGetValue(string key, out SettingValue value) => _values.TryGetValue(key, out value);
 
     /// <summary>The integer at <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
@@ -67,22 +82,43 @@ public sealed class StoredSettings
         if (_values.Remove(key)) MarkChanged();
     }
 
-    /// <summary>Writes the changes, if any, to the file. A failed write leaves them unsaved, to be tried again.</summary>
+    /// <summary>
+    /// Resets <paramref name="keys"/> to their defaults because the values found at start cannot be
+    /// used (<paramref name="reason"/> says why), keeping the rest; the file as found is copied aside
+    /// first, with a warning naming both paths.
+    /// </summary>
+    public void ResetDamaged(IReadOnlyCollection<string> keys, string reason)
+    {
+        if (keys.Count == 0) return;
+        _file?.KeepCopyBeforeReset(reason);
+        foreach (var key in keys) DeleteKey(key);
+    }
+
+    /// <summary>Writes the changes, if any, to the file now. A failed write leaves them unsaved, to be tried again.</summary>
     public void Flush()
     {
         if (!HasUnsavedChanges) return;
         _changedSinceLastTry = false;
-        HasUnsavedChanges = _file is not null && !_file.Save(_values);
+        if (_file is null)
+        {
+            HasUnsavedChanges = false;
+            return;
+        }
+        HasUnsavedChanges = !_file.Save(_values);
+        if (!HasUnsavedChanges) Writes++;
     }
 
     /// <summary>
-    /// Writes only if something changed since the last try: the end of every frame calls this, so a
-    /// disk that refuses writes is not hammered each frame, while the next change (or the final
-    /// <see cref="Flush"/> at exit) tries again.
+    /// Writes what changed since the last try, unless a timed write was tried less than
+    /// <see cref="WriteInterval"/> ago by <paramref name="realTime"/> (seconds, never going back).
+    /// A disk that refuses writes is therefore not hammered, while the next change (or the final
+    /// <see cref="Flush"/>) tries again.
     /// </summary>
-    public void FlushIfChanged()
+    public void FlushIfDue(double realTime)
     {
-        if (_changedSinceLastTry) Flush();
+        if (!_changedSinceLastTry || realTime - _lastTimedTry < WriteInterval) return;
+        _lastTimedTry = realTime;
+        Flush();
     }
 
     private void Set(string key, SettingValue value)

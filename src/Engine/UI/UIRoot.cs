@@ -11,7 +11,9 @@ namespace Engine.UI;
 /// first touch of <see cref="Scene.Input"/> is routed: when it begins, the topmost raycast target
 /// under it is found (highest sort order first, then last drawn) and the nearest enabled
 /// <see cref="IPointerClickHandler"/> at or above it is pressed; when it ends over the same handler,
-/// that handler gets the click. A press elsewhere ends the focused input field's edit. Then the
+/// that handler gets the click. A touch that a key began points nowhere: it presses the shown
+/// <see cref="KeyTarget"/> that nothing covers, if any, and clicks it when it ends. A press
+/// elsewhere ends the focused input field's edit. Then the
 /// characters and keys fed since the last frame go to the focused input field, in the order fed.</para>
 /// <para>Hosts feed typed text with <see cref="FeedText"/> and <see cref="FeedKey"/>, and a mouse
 /// hovering with no button down with <see cref="FeedHover"/>, before running the frame; the window
@@ -26,6 +28,7 @@ public sealed class UIRoot
 
     private readonly Scene _scene;
     private readonly List<Canvas> _canvases = [];
+    private readonly List<KeyTarget> _keyTargets = [];
     private readonly CanvasPass _pass;
     private readonly DrawList _drawList = new();
     private readonly KeyboardEvent[] _keyboard = new KeyboardEvent[KeyboardBufferSize];
@@ -110,6 +113,10 @@ public sealed class UIRoot
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
+    internal void AddKeyTarget(KeyTarget target) => _keyTargets.Add(target);
+
+    internal void RemoveKeyTarget(KeyTarget target) => _keyTargets.Remove(target);
+
     internal void Resort()
     {
         // Insertion sort: stable, so canvases of equal order keep the order they were enabled in.
@@ -161,14 +168,14 @@ public sealed class UIRoot
         switch (touch.Phase)
         {
             case TouchPhase.Began:
-                var handler = HandlerAt(touch.Position);
+                var handler = touch.ByKey ? UncoveredKeyHandler() : HandlerAt(touch.Position);
                 if (FocusedField is { } focused && focused != handler) focused.EndEdit();
                 SetPressed(handler, touch.FingerId);
                 break;
             case TouchPhase.Ended when touch.FingerId == _pressedFinger:
                 var pressed = _pressed;
                 SetPressed(null, -1);
-                if (pressed is { IsActiveAndEnabled: true } && HandlerAt(touch.Position) == pressed) Click(pressed, touch.Position);
+                if (pressed is { IsActiveAndEnabled: true } && (touch.ByKey ? UncoveredKeyHandler() : HandlerAt(touch.Position)) == pressed) Click(pressed, touch.Position);
                 break;
             case TouchPhase.Canceled when touch.FingerId == _pressedFinger:
                 SetPressed(null, -1);
@@ -241,12 +248,40 @@ public sealed class UIRoot
         var hit = Raycast(screenPoint);
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
-            var components = t.SceneObject.Components;
-            for (int i = 0; i < components.Count; i++)
-            {
-                if (components[i] is IPointerClickHandler && components[i].IsActiveAndEnabled) return components[i];
-            }
+            if (ClickHandlerOn(t.SceneObject) is { } handler) return handler;
             if (t.SceneObject.GetComponent<Canvas>() is not null) break;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The click handler of the newest shown key target that nothing else covers: what is topmost at
+    /// the centre of its rectangle is the target itself or something inside it.
+    /// </summary>
+    private Component? UncoveredKeyHandler()
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        for (int i = _keyTargets.Count - 1; i >= 0; i--)
+        {
+            var target = _keyTargets[i];
+            if (target.GetComponent<RectTransform>() is not { } rect || ClickHandlerOn(target.SceneObject) is not { } handler) continue;
+            rect.GetWorldCorners(corners);
+            var centre = (corners[0] + corners[2]) / 2f;
+            var hit = Raycast(new Vector2(centre.X, _scene.Screen.Height - centre.Y));
+            for (var t = hit?.Transform; t is not null; t = t.Parent)
+            {
+                if (t == target.Transform) return handler;
+            }
+        }
+        return null;
+    }
+
+    private static Component? ClickHandlerOn(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IPointerClickHandler && components[i].IsActiveAndEnabled) return components[i];
         }
         return null;
     }

@@ -113,6 +113,7 @@ internal static class FinishPanelLayout
             f.tweenConfettiEffect = confettiFade;
         });
         retry.Clicked += finish.OnRetryClick;
+        retry.SceneObject.AddComponent<KeyTarget>();
         return finish;
     }
 

@@ -43,6 +43,7 @@ internal static class GameOverLayout
             g.animButtonAppear = Pop(retry.SceneObject, 0f, 0.45f, 0.25f);
         });
         retry.Clicked += gameOver.OnRetryButtonClick;
+        retry.SceneObject.AddComponent<KeyTarget>();
         return gameOver;
     }
 }

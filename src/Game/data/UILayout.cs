@@ -7,7 +7,7 @@ namespace Skyhook.Data;
 
 /// <summary>
 /// The UI canvas and its panels, drawn in this order (later on top): the HUD, the tutorial hint,
-/// the start screen, the two result panels and the skin shop. The canvas is built inactive and
+/// the start screen, the two result panels, the skin shop and the pause card. The canvas is built inactive and
 /// woken as a whole, so the UI manager's set-up finds every panel wired; it reads the game
 /// manager and the player's progress, which the scene has built before.
 /// </summary>
@@ -31,6 +31,7 @@ internal static class UILayout
         var finish = FinishPanelLayout.Build(scene, canvas);
         var gameOver = GameOverLayout.Build(scene, canvas);
         var shop = SkinShopLayout.Build(scene, canvas);
+        var pause = PauseLayout.Build(scene, canvas);
 
         var manager = root.AddComponent<UIManager>(m =>
         {
@@ -40,6 +41,7 @@ internal static class UILayout
             m.finishPanel = finish;
             m.gameOverPanel = gameOver;
             m.skinPanel = shop;
+            m.pauseMenu = pause;
             m.colorThemeSetting = UiTheme.Create();
         });
         root.SetActive(true);

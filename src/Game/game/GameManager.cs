@@ -135,6 +135,8 @@ public sealed class GameManager : Component
         OnLevelFinish.Invoke();
         FireBaseManager.LogJumpDistance(feet);
         Scene.Log.Info("Level Finish.");
+        // The record and the experience must not wait for the next timed write.
+        Scene.Settings.Flush();
     }
 
     /// <summary>Ends the level without a result: time stops, nothing is recorded or paid.</summary>
@@ -145,6 +147,7 @@ public sealed class GameManager : Component
         SoundManager.Instance.StopBackGroundMusic();
         SoundManager.Instance.Play(SoundName.GameOver, isSystemSound: true, delay: -1f);
         OnGameOver.Invoke();
+        Scene.Settings.Flush();
     }
 
     /// <summary>Runs time again, brings back the music a game over faded out, and prepares a new level.</summary>

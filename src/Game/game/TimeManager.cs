@@ -34,6 +34,13 @@ public sealed class TimeManager : Component
         IsPause = false;
     }
 
+    /// <summary>Puts back a time scale and flag saved before a pause card froze the world.</summary>
+    public void Restore(float timeScale, bool isPause)
+    {
+        Scene.Time.TimeScale = timeScale;
+        IsPause = isPause;
+    }
+
     /// <summary>Raises the flag and leaves time running (level start, finish).</summary>
     public void PauseGame() => IsPause = true;
 

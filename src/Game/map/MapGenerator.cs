@@ -37,6 +37,9 @@ public sealed class MapGenerator : Component
 
     private static readonly int[] _levelEndMapHighlightLengths = BuildHighlightLengths();
 
+    /// <summary>The highest player level: the last one the length tables describe.</summary>
+    public static int MaxPlayerLevel => _levelLengths.Length;
+
     /// <summary>Once per generation, after the runway, ceiling and finish line are placed.</summary>
     public System.Action? onMapGenerated;
 

@@ -17,6 +17,17 @@ public sealed class PlayerInput : Component, IUpdatable
     /// <summary>A touch ended.</summary>
     public System.Action? OnPlayerRelease;
 
+    /// <summary>
+    /// Reports a release for a touch still held, as if the finger lifted: a pause takes the touch
+    /// away, and the character must not hang on behind the pause card.
+    /// </summary>
+    public void LiftHeldTouch()
+    {
+        var input = Scene.Input;
+        if (TimeManager.Instance.IsPause || input.TouchCount == 0) return;
+        if (input.GetTouch(0).Phase is not (TouchPhase.Ended or TouchPhase.Canceled)) OnPlayerRelease?.Invoke();
+    }
+
     /// <inheritdoc />
     public void Update()
     {

@@ -30,10 +30,10 @@ public sealed class PlayerGold : Component
         }
     }
 
-    /// <summary>Adds <paramref name="amount"/> (any int) and saves.</summary>
+    /// <summary>Adds <paramref name="amount"/> (any int) and saves; the balance stops at 0 and at the largest int instead of wrapping.</summary>
     public void Add(int amount)
     {
-        Current = _current + amount;
+        Current = Saturated((long)_current + amount);
         SaveData();
     }
 
@@ -41,7 +41,7 @@ public sealed class PlayerGold : Component
     public bool Expense(int amount)
     {
         if (_current < amount) return false;
-        Current = _current - amount;
+        Current = Saturated((long)_current - amount);
         SaveData();
         return true;
     }
@@ -54,6 +54,8 @@ public sealed class PlayerGold : Component
         Current = Scene.Settings.GetInt(k_playerGold, 0);
         Scene.Log.Info(string.Format(CultureInfo.InvariantCulture, "Coin data load! {0} golds", _current));
     }
+
+    private static int Saturated(long balance) => (int)Math.Clamp(balance, 0L, int.MaxValue);
 
     private void SaveData() => Scene.Settings.SetInt(k_playerGold, _current);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Map;
 
 namespace Player;
 
@@ -7,7 +8,8 @@ namespace Player;
 /// The player level and the experience gathered toward the next one. A finished level pays its
 /// distance in feet; reaching the threshold raises the level by exactly one and starts the
 /// experience again from 0, however large the award. Thresholds are rounded to two significant
-/// digits so the bar's goal reads as a round number.
+/// digits so the bar's goal reads as a round number. The level stops at the last one the map's
+/// length tables describe: there the bar fills and stays full.
 /// </summary>
 public sealed class PlayerLevel : Component
 {
@@ -44,9 +46,13 @@ public sealed class PlayerLevel : Component
         experience += amount;
         if (nextExperience <= experience)
         {
-            LevelUp();
-            IsLevelUp = true;
-            return;
+            if (level < MapGenerator.MaxPlayerLevel)
+            {
+                LevelUp();
+                IsLevelUp = true;
+                return;
+            }
+            experience = nextExperience;
         }
         var settings = Scene.Settings;
         settings.SetFloat(kPlayerExperience, experience);

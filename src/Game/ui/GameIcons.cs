@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace UI;
 
-/// <summary>The game's own icons, painted once in white for tinting: a shirt (skins), a tap, a held touch, an upward arrow and a gear.</summary>
+/// <summary>The game's own icons, painted once in white for tinting: a shirt (skins), a tap, a held touch, an upward arrow, a gear, a speaker, minus and plus.</summary>
 public static class GameIcons
 {
     private const int Size = 128;
@@ -13,6 +13,9 @@ public static class GameIcons
     private static readonly Lazy<PixelTexture> SharedHold = new(PaintHold);
     private static readonly Lazy<PixelTexture> SharedArrowUp = new(PaintArrowUp);
     private static readonly Lazy<PixelTexture> SharedGear = new(PaintGear);
+    private static readonly Lazy<PixelTexture> SharedSpeaker = new(PaintSpeaker);
+    private static readonly Lazy<PixelTexture> SharedMinus = new(() => PaintSign(plus: false));
+    private static readonly Lazy<PixelTexture> SharedPlus = new(() => PaintSign(plus: true));
 
     /// <summary>A T-shirt.</summary>
     public static PixelTexture Shirt => SharedShirt.Value;
@@ -28,6 +31,15 @@ public static class GameIcons
 
     /// <summary>A cog wheel.</summary>
     public static PixelTexture Gear => SharedGear.Value;
+
+    /// <summary>A loudspeaker with two sound waves.</summary>
+    public static PixelTexture Speaker => SharedSpeaker.Value;
+
+    /// <summary>A minus sign.</summary>
+    public static PixelTexture Minus => SharedMinus.Value;
+
+    /// <summary>A plus sign.</summary>
+    public static PixelTexture Plus => SharedPlus.Value;
 
     private static PixelTexture PaintShirt()
     {
@@ -82,6 +94,29 @@ public static class GameIcons
             float angle = MathF.Atan2(d.Y, d.X);
             float tooth = MathF.Cos(angle * 8f) > 0.2f ? 0.43f : 0.34f;
             return MathF.Max(d.Length() - tooth, -(d.Length() - 0.14f));
+        }, Color.White);
+        return c.ToTexture();
+    }
+
+    private static PixelTexture PaintSpeaker()
+    {
+        var c = new SpriteCanvas(Size);
+        Vector2[] cone = [new(0.12f, 0.38f), new(0.3f, 0.38f), new(0.52f, 0.18f), new(0.52f, 0.82f), new(0.3f, 0.62f), new(0.12f, 0.62f)];
+        c.Fill(p => SpriteShapes.Polygon(p, cone) - 0.02f, Color.White);
+        var mouth = new Vector2(0.5f, 0.5f);
+        c.Fill(p => SpriteShapes.Arc(p, mouth, 0.17f, -50f, 50f, 0.045f), Color.White);
+        c.Fill(p => SpriteShapes.Arc(p, mouth, 0.33f, -50f, 50f, 0.045f), Color.White);
+        return c.ToTexture();
+    }
+
+    private static PixelTexture PaintSign(bool plus)
+    {
+        var c = new SpriteCanvas(Size);
+        var centre = new Vector2(0.5f);
+        c.Fill(p =>
+        {
+            float across = SpriteShapes.Box(p, centre, new Vector2(0.32f, 0.08f), 0.06f);
+            return plus ? MathF.Min(across, SpriteShapes.Box(p, centre, new Vector2(0.08f, 0.32f), 0.06f)) : across;
         }, Color.White);
         return c.ToTexture();
     }

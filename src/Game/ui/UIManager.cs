@@ -30,6 +30,9 @@ public sealed class UIManager : Component
     /// <summary>The skin shop.</summary>
     public UnlockSkins skinPanel = null!;
 
+    /// <summary>The pause card.</summary>
+    public PauseMenu pauseMenu = null!;
+
     /// <summary>The hint shown at the start of play.</summary>
     public Tutorial tutorial = null!;
 
@@ -49,10 +52,12 @@ public sealed class UIManager : Component
         gameOverPanel.Init();
         skinPanel.Init();
         tutorial.Init();
+        pauseMenu.Init();
         finishPanel.Hide();
         gameOverPanel.Hide();
         skinPanel.Hide();
         tutorial.Hide();
+        pauseMenu.Hide();
         hud.Hide();
     }
 

@@ -88,4 +88,62 @@ public class AudioSourceTests
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("none", [], 0));
         Assert.Equal(0.5f, new AudioClip("stereo", new float[44100], 44100, channels: 2).Length);
     }
+
+    /// <summary>A backend whose voices can be looked at while they play.</summary>
+    private sealed class ProbeBackend : IAudioBackend
+    {
+        public List<ProbeVoice> Voices { get; } = [];
+
+        public IAudioVoice CreateVoice(AudioClip clip)
+        {
+            var voice = new ProbeVoice();
+            Voices.Add(voice);
+            return voice;
+        }
+
+        public void Dispose() { }
+    }
+
+    private sealed class ProbeVoice : IAudioVoice
+    {
+        public bool IsPlaying { get; private set; }
+        public float Volume { get; set; } = 1f;
+        public bool Loop { get; set; }
+        public void Play() => IsPlaying = true;
+        public void Stop() => IsPlaying = false;
+        public void Dispose() { }
+    }
+
+    [Fact]
+    public void Playing_sources_follow_the_players_volume_for_their_channel_and_the_mute_at_once()
+    {
+        var t = new TestScene();
+        var backend = new ProbeBackend();
+        t.Scene.Audio.Backend = backend;
+        var effect = t.Scene.CreateObject("Effect").AddComponent<AudioSource>(s => { s.Clip = Clip("Coin", 1f); s.Volume = 0.5f; });
+        var music = t.Scene.CreateObject("Music").AddComponent<AudioSource>(s => { s.Clip = Clip("Tune", 1f); s.Channel = AudioChannel.Music; });
+        effect.Play();
+        music.Play();
+        var (effectVoice, musicVoice) = (backend.Voices[0], backend.Voices[1]);
+
+        t.Scene.Audio.EffectsVolume = 0.4f;
+        t.Scene.Audio.MusicVolume = 0.25f;
+        Assert.Equal((0.2f, 0.25f), (effectVoice.Volume, musicVoice.Volume));
+
+        t.Scene.Audio.Muted = true;
+        Assert.Equal((0f, 0f), (effectVoice.Volume, musicVoice.Volume));
+        t.Scene.Audio.Muted = false;
+        effect.Volume = 1f;
+        Assert.Equal((0.4f, 0.25f), (effectVoice.Volume, musicVoice.Volume));
+
+        t.Scene.Audio.MusicVolume = 7f; // clamped
+        t.Scene.Audio.EffectsVolume = float.NaN;
+        Assert.Equal((0f, 1f), (effectVoice.Volume, musicVoice.Volume));
+
+        // A destroyed source no longer listens.
+        t.Scene.Destroy(effect.SceneObject);
+        t.Run(1);
+        t.Scene.Audio.EffectsVolume = 1f;
+        Assert.Equal(0f, effectVoice.Volume);
+    }
 }

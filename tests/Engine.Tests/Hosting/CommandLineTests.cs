@@ -40,9 +40,35 @@ public class CommandLineTests
     [InlineData("--headles", "Unknown option '--headles'")]
     [InlineData("--at-frame 3", "--at-frame goes with --screenshot")]
     [InlineData("--save-dir --headless", "--save-dir needs a value")]
+    [InlineData("--notch 100000", "--notch expects a whole number from 0 to 120, not '100000'")]
+    [InlineData("--size 540x2000 --notch 251", "--notch expects a whole number from 0 to 250")]
+    [InlineData("--screenshot s.png --at-frame 100 --frames 10", "--at-frame 100 comes after the last frame (--frames 10)")]
     public void Bad_options_are_errors_that_name_the_option(string args, string message)
     {
         var e = Assert.Throws<CommandLineException>(() => Read(args));
         Assert.Contains(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("--save-dir")]
+    [InlineData("--screenshot")]
+    [InlineData("--script")]
+    public void An_empty_file_name_is_an_error_that_names_the_option(string option)
+    {
+        foreach (var empty in new[] { "", "  " })
+        {
+            var cli = new CommandLine([option, empty]);
+            var e = Assert.Throws<CommandLineException>(() => HostOptions.Read(cli));
+            Assert.Equal($"{option} needs a file or folder name, not an empty one.", e.Message);
+        }
+    }
+
+    [Fact]
+    public void Outside_text_in_errors_is_escaped_and_cut_short()
+    {
+        var e = Assert.Throws<CommandLineException>(() => Read("--frames \u001b]0;pwned\u0007"));
+        Assert.Contains(@"'\u001B]0;pwned\u0007'", e.Message);
+        Assert.Equal(CommandLine.MaxQuotedLength + "… (1000 characters)".Length, CommandLine.Quote(new string('a', 1000)).Length);
+        Assert.Equal(@"a\nb\\c", CommandLine.Quote("a\nb\\c"));
     }
 }

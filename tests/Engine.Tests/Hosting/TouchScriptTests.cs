@@ -43,4 +43,15 @@ public class TouchScriptTests
         Assert.StartsWith("taps.txt, line ", e.Message);
         Assert.Contains(message, e.Message);
     }
+
+    [Fact]
+    public void A_bad_line_is_shown_escaped_and_cut_short()
+    {
+        string hostile = "5 \u001b[2J\u0007" + new string('x', 10_000_000);
+        var e = Assert.Throws<CommandLineException>(() => TouchScript.Parse(hostile, "taps.txt"));
+        Assert.DoesNotContain('\u001b', e.Message);
+        Assert.DoesNotContain('\u0007', e.Message);
+        Assert.Contains(@"\u001B[2J\u0007", e.Message);
+        Assert.InRange(e.Message.Length, 200, 2 * CommandLine.MaxQuotedLength + 200);
+    }
 }

@@ -52,4 +52,44 @@ public class TouchInputTests
         Assert.Throws<ArgumentOutOfRangeException>(() => input.GetTouch(1));
         Assert.Throws<ArgumentOutOfRangeException>(() => input.Feed(TouchInput.MaxFingers, default));
     }
+
+    // Each case: what was fed before each frame ("!" first: the touches were cancelled just before) → the phases seen.
+    public static TheoryData<string, string> CancelCases => new()
+    {
+        // A finger held through a cancel is ignored until it lifts; its next press begins a new touch.
+        { "press down !down down up press up", "Began Stationary Canceled - - Began Ended" },
+        // Lifted as the cancel came: the next press begins at once.
+        { "press !up press", "Began Canceled Began" },
+        // A click whose end was still to be reported is cancelled instead.
+        { "click !up up", "Began Canceled -" },
+        // Lifted and put down again between two frames after the cancel: that is a new press.
+        { "press !down relift up", "Began Canceled Began Ended" },
+        // Nothing down: a cancel changes nothing.
+        { "!press up", "Began Ended" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CancelCases))]
+    public void A_cancel_ends_the_touch_and_ignores_the_held_finger_until_it_lifts(string fed, string expected)
+    {
+        var input = new TouchInput();
+        var phases = new List<string>();
+        foreach (var item in fed.Split(' '))
+        {
+            string word = item.TrimStart('!');
+            if (item.StartsWith('!')) input.Cancel();
+            var state = word switch
+            {
+                "press" => new PointerState(At, true, true, false),
+                "down" => new PointerState(At, true, false, false),
+                "click" => new PointerState(At, false, true, true),
+                "relift" => new PointerState(At, true, true, true),
+                _ => new PointerState(At, false, false, false),
+            };
+            input.Feed(0, state);
+            input.BeginFrame();
+            phases.Add(input.TouchCount == 0 ? "-" : input.GetTouch(0).Phase.ToString());
+        }
+        Assert.Equal(expected, string.Join(' ', phases));
+    }
 }

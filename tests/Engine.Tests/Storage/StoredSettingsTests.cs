@@ -80,23 +80,29 @@ public sealed class StoredSettingsTests : IDisposable
     [Fact]
     public void A_failing_write_is_warned_about_once_and_play_goes_on()
     {
-        var settings = Open();
-        // A folder where the temporary file should go makes every write fail, even for root.
-        var blocker = Directory.CreateDirectory(FilePath + ".tmp");
+        string folder = Path.Combine(_folder, "save");
+        Directory.CreateDirectory(folder);
+        var settings = StoredSettings.Open(Path.Combine(folder, "settings.json"), new Log(_lines));
+        // A plain file where the folder should be makes every write fail, even for the administrator.
+        Directory.Delete(folder);
+        File.WriteAllText(folder, "in the way");
         for (int i = 0; i < 3; i++)
         {
             settings.SetInt("gold", i);
             settings.Flush();
         }
         Assert.Single(_lines.At(LogLevel.Warning));
+        Assert.Equal(SettingsTrouble.NotWritten, settings.Trouble);
         Assert.Equal(2, settings.GetInt("gold"));
         Assert.True(settings.HasUnsavedChanges);
 
-        blocker.Delete();
+        File.Delete(folder);
         settings.Flush();
         Assert.False(settings.HasUnsavedChanges);
+        Assert.Equal(SettingsTrouble.None, settings.Trouble);
         Assert.Contains(_lines.At(LogLevel.Info), l => l.Contains("again"));
-        Assert.Equal(2, Open().GetInt("gold"));
+        Assert.Equal(2, StoredSettings.Open(Path.Combine(folder, "settings.json"), new Log()).GetInt("gold"));
+        Assert.Equal(["settings.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
     }
 
     [Fact]
@@ -107,14 +113,37 @@ public sealed class StoredSettingsTests : IDisposable
         foreach (var arg in new[] { "exec", assembly, SettingsWriterChild.Option, _folder }) start.ArgumentList.Add(arg);
         using var child = Process.Start(start)!;
         int written = 0;
-        while (written < 40 && child.StandardOutput.ReadLine() is { } line) written = int.Parse(line, CultureInfo.InvariantCulture);
+        while (written < 400 && child.StandardOutput.ReadLine() is { } line) written = int.Parse(line, CultureInfo.InvariantCulture);
         child.Kill();
         child.WaitForExit();
 
-        Assert.True(written >= 40, "the child process stopped before writing");
+        Assert.True(written >= 400, "the child process stopped before writing");
         var settings = Open();
         Assert.Empty(_lines.Lines);
-        Assert.True(settings.GetInt("counter") >= written);
+        // Writes come at most once a second: the file may lag the last frame by that second (60
+        // frames) and one frame more, never by more.
+        Assert.True(settings.GetInt("counter") >= written - 61, $"frame {written} was reported, the file holds frame {settings.GetInt("counter")}");
         Assert.EndsWith(settings.GetInt("counter").ToString(CultureInfo.InvariantCulture), settings.GetString("padding"));
+    }
+
+    [Fact]
+    public void Changes_every_frame_reach_the_file_within_a_second_at_most_once_a_second()
+    {
+        var settings = Open();
+        var scene = new Scene(new EngineServices { Settings = settings });
+        var onDisk = new List<int>();
+        for (int frame = 1; frame <= 300; frame++)
+        {
+            settings.SetInt("frame", frame);
+            scene.RunFrame(1f / 60f);
+            onDisk.Add(StoredSettings.Open(FilePath, new Log()).GetInt("frame"));
+        }
+        Assert.InRange(settings.Writes, 5, 6); // five seconds of frames
+        // A second and a frame at most: the write comes at the end of the first frame a second after the last.
+        for (int frame = 62; frame <= 300; frame++) Assert.True(onDisk[frame - 1] >= frame - 61, $"frame {frame} found frame {onDisk[frame - 1]} on disk");
+
+        settings.SetInt("frame", 301);
+        settings.Flush(); // at once, whatever the timer says
+        Assert.Equal(301, StoredSettings.Open(FilePath, new Log()).GetInt("frame"));
     }
 }

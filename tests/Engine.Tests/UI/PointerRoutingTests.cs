@@ -126,4 +126,55 @@ public class PointerRoutingTests
         Assert.Contains(ui.LogLines.Lines, l => l.Message.Contains("broken button"));
         Assert.Equal(1, panel.Clicks);
     }
+
+    private static void KeyTap(UITest ui, Vector2 mouse)
+    {
+        ui.Scene.Input.Feed(0, new PointerState(mouse, true, true, false, ByKey: true));
+        ui.Frame();
+        ui.Scene.Input.Feed(0, new PointerState(mouse, false, false, true, ByKey: true));
+        ui.Frame();
+    }
+
+    [Fact]
+    public void A_key_touch_clicks_the_uncovered_key_target_wherever_the_mouse_is()
+    {
+        var (ui, panel, button) = Screen();
+        int clicks = 0;
+        button.Clicked += () => clicks++;
+        panel.SceneObject.AddComponent<KeyTarget>();
+
+        KeyTap(ui, new Vector2(200f, 400f)); // the mouse rests on the button: the key is not a tap there
+        Assert.Equal((1, 0), (panel.Clicks, clicks));
+
+        // A card over the panel's centre keeps the key from it.
+        var card = ui.Rect("Card");
+        card.SizeDelta = new Vector2(300f, 300f);
+        card.SceneObject.AddComponent<Image>();
+        KeyTap(ui, new Vector2(10f, 10f));
+        Assert.Equal(1, panel.Clicks);
+
+        // The card's own main button takes it; once the card is gone, the panel does again.
+        var ok = ui.Rect("Ok", card);
+        ok.SizeDelta = new Vector2(80f, 40f);
+        ok.SceneObject.AddComponent<Image>();
+        var okButton = ok.SceneObject.AddComponent<Button>();
+        ok.SceneObject.AddComponent<KeyTarget>();
+        int okClicks = 0;
+        okButton.Clicked += () => okClicks++;
+        KeyTap(ui, new Vector2(10f, 10f));
+        Assert.Equal((1, 1), (panel.Clicks, okClicks));
+        card.SceneObject.SetActive(false);
+        KeyTap(ui, new Vector2(10f, 10f));
+        Assert.Equal((2, 1, 0), (panel.Clicks, okClicks, clicks));
+    }
+
+    [Fact]
+    public void A_key_touch_with_no_key_target_shown_clicks_nothing()
+    {
+        var (ui, panel, button) = Screen();
+        int clicks = 0;
+        button.Clicked += () => clicks++;
+        KeyTap(ui, new Vector2(200f, 400f));
+        Assert.Equal((0, 0), (panel.Clicks, clicks));
+    }
 }

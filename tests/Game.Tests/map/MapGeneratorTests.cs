@@ -58,7 +58,7 @@ public class MapGeneratorTests
     [Theory]
     [InlineData(2, 63, 3, "[Lv 2]")]
     [InlineData(5, 41 + 120, 4, "[Lv 5]")]
-    [InlineData(90, 130 + 30 * 89, 8, "[Lv 84]")]
+    [InlineData(84, 130 + 30 * 83, 8, "[Lv 84]")]
     public void Length_and_end_zone_follow_the_player_level(int level, int total, int endZone, string logged)
     {
         using var run = Started(level);

@@ -89,4 +89,18 @@ public class PlayerGoldTests
             Assert.Equal(3, settings.GetInt(Key));
         }
     }
+
+    [Theory]
+    [InlineData(int.MaxValue - 5, 100, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(10, int.MinValue, 0)]
+    public void Adds_stop_at_the_ends_of_the_range_instead_of_wrapping(int balance, int amount, int after)
+    {
+        var (run, gold, settings) = Wallet(balance);
+        using (run)
+        {
+            gold.Add(amount);
+            Assert.Equal((after, after), (gold.Current, settings.GetInt(Key)));
+        }
+    }
 }

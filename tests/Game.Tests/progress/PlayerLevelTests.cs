@@ -105,4 +105,19 @@ public class PlayerLevelTests
             Assert.Equal((3, 52.75f, 940f), before);
         }
     }
+
+    [Fact]
+    public void The_level_stops_at_the_last_one_the_map_describes_with_its_bar_full()
+    {
+        int top = Map.MapGenerator.MaxPlayerLevel;
+        var settings = Saved(top, 10f);
+        var (run, level) = Start(settings);
+        using (run)
+        {
+            level.AddExperience(1e6f);
+            Assert.Equal((top, level.nextExperience, false), (level.level, level.experience, level.IsLevelUp));
+            level.AddExperience(5f);
+            Assert.Equal((top, level.nextExperience), (settings.GetInt("PlayerLevel"), settings.GetFloat("PlayerExperience")));
+        }
+    }
 }

@@ -1,0 +1,183 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using Microsoft.Win32.SafeHandles;
+
+namespace Engine;
+
+/// <summary>
+/// The save folder's files, read and written so that whatever stands at a name cannot send the
+/// game's bytes elsewhere or stall it: nothing is opened through a link, pipes and folders are
+/// refused, a replacement is written under a unique temporary name beside the file, flushed,
+/// renamed over it and the folder flushed, so after a crash or a power cut the file is the old or
+/// the new complete copy. Every file the game keeps in the save folder goes through here.
+/// </summary>
+public static class SafeFile
+{
+    /// <summary>
+    /// The bytes of the plain file at <paramref name="path"/>, or null when nothing is there.
+    /// Throws <see cref="NotARegularFileException"/> for a link, pipe or folder, or a file longer
+    /// than <paramref name="maxBytes"/>, and <see cref="IOException"/> or
+    /// <see cref="UnauthorizedAccessException"/> when it cannot be read.
+    /// </summary>
+    public static byte[]? ReadAll(string path, int maxBytes)
+    {
+        using var handle = OpenExisting(path, append: false);
+        if (handle is null) return null;
+        long length = RandomAccess.GetLength(handle);
+        if (length > maxBytes) throw new NotARegularFileException(path, $"it holds {length} bytes, more than the {maxBytes} such a file can have");
+        var bytes = new byte[length];
+        int read = 0;
+        while (read < bytes.Length)
+        {
+            int n = RandomAccess.Read(handle, bytes.AsSpan(read), read);
+            if (n == 0) break;
+            read += n;
+        }
+        return read == bytes.Length ? bytes : bytes[..read];
+    }
+
+    /// <summary>
+    /// Replaces the file at <paramref name="path"/> with <paramref name="content"/> in one step. On
+    /// failure (an <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>) the old
+    /// file is untouched and no temporary file is left behind.
+    /// </summary>
+    public static void WriteAtomically(string path, ReadOnlySpan<byte> content)
+    {
+        string temporary = string.Create(CultureInfo.InvariantCulture, $"{path}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6))}.tmp");
+        try
+        {
+            // A new name, created exclusively: no link or pipe can stand there.
+            using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                file.Write(content);
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+        FlushFolder(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+    }
+
+    /// <summary>
+    /// Opens the plain file at <paramref name="path"/> to add to its end, creating it when missing.
+    /// Throws <see cref="NotARegularFileException"/> when a link, pipe or folder stands there.
+    /// </summary>
+    public static FileStream OpenAppend(string path)
+    {
+        var handle = OpenExisting(path, append: true);
+        if (handle is null) return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        var stream = new FileStream(handle, FileAccess.Write, bufferSize: 0);
+        stream.Seek(0, SeekOrigin.End);
+        return stream;
+    }
+
+    /// <summary>
+    /// Renames whatever stands at <paramref name="path"/> (a file, a link, a pipe, a folder) to a
+    /// new name beside it, "name.LABEL-yyyyMMdd-HHmmss", with a number added when that is taken.
+    /// Returns the new path.
+    /// </summary>
+    public static string MoveAside(string path, string label)
+    {
+        string aside = FreeAsideName(path, label);
+        if (IsFolder(path)) Directory.Move(path, aside);
+        else File.Move(path, aside, overwrite: false);
+        return aside;
+    }
+
+    /// <summary>Copies the plain file at <paramref name="path"/> to a new name as <see cref="MoveAside"/> picks; returns it.</summary>
+    public static string CopyAside(string path, string label, ReadOnlySpan<byte> content)
+    {
+        string aside = FreeAsideName(path, label);
+        using (var file = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
+        {
+            file.Write(content);
+            file.Flush(flushToDisk: true);
+        }
+        FlushFolder(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+        return aside;
+    }
+
+    /// <summary>Removes temporary copies of <paramref name="path"/> that a crash in the middle of a write left behind.</summary>
+    public static void DeleteLeftoverTemporaries(string path)
+    {
+        string folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
+        if (!Directory.Exists(folder)) return;
+        foreach (var leftover in Directory.EnumerateFiles(folder, System.IO.Path.GetFileName(path) + ".*tmp"))
+        {
+            TryDelete(leftover); // removes a link itself, never what it points to
+        }
+    }
+
+    /// <summary>Whether something of any kind (a dangling link included) stands at <paramref name="path"/>.</summary>
+    public static bool Exists(string path) =>
+        File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
+    /// <summary>Writes a folder's entries to disk where the system allows it.</summary>
+    public static void FlushFolder(string folder)
+    {
+        if (NativeFiles.Supported) NativeFiles.FlushFolder(folder);
+    }
+
+    private static SafeFileHandle? OpenExisting(string path, bool append)
+    {
+        SafeFileHandle? handle;
+        if (NativeFiles.Supported)
+        {
+            handle = NativeFiles.OpenExisting(path, append);
+        }
+        else
+        {
+            // No way to refuse a link in the open itself here: look first.
+            if (new FileInfo(path).LinkTarget is not null) throw new NotARegularFileException(path, "it is a link");
+            if (Directory.Exists(path)) throw new NotARegularFileException(path, "it is a folder");
+            if (!File.Exists(path)) return null;
+            handle = File.OpenHandle(path, FileMode.Open, append ? FileAccess.Write : FileAccess.Read, FileShare.ReadWrite);
+        }
+        if (handle is null) return null;
+        try
+        {
+            if ((File.GetAttributes(handle) & FileAttributes.Directory) != 0) throw new NotARegularFileException(path, "it is a folder");
+            try
+            {
+                // Only plain files (and devices, which only the administrator can make) can seek.
+                _ = RandomAccess.GetLength(handle);
+            }
+            catch (NotSupportedException)
+            {
+                throw new NotARegularFileException(path, "it is a pipe or a device");
+            }
+            return handle;
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+    }
+
+    private static string FreeAsideName(string path, string label)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = $"{path}.{label}-{stamp}";
+        for (int n = 2; Exists(aside); n++) aside = string.Create(CultureInfo.InvariantCulture, $"{path}.{label}-{stamp}-{n}");
+        return aside;
+    }
+
+    private static bool IsFolder(string path) => new FileInfo(path).LinkTarget is null && Directory.Exists(path);
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more to do: the next start tries again.
+        }
+    }
+}

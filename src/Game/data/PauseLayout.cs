@@ -1,0 +1,73 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using UI;
+using static UI.UiKit;
+
+namespace Skyhook.Data;
+
+/// <summary>
+/// The pause card over everything: a dim that takes every press, a banner, the two volumes, and
+/// the resume and quit buttons.
+/// </summary>
+internal static class PauseLayout
+{
+    private static readonly Vector2 Top = new(0.5f, 1f), Middle = new(0.5f, 0.5f), Bottom = new(0.5f, 0f);
+    private static readonly Color PinkLip = new(0.72f, 0.16f, 0.3f);
+    private static readonly Color Track = new(0.86f, 0.9f, 0.98f);
+
+    public static PauseMenu Build(Scene scene, RectTransform canvas)
+    {
+        var menu = Stretch(scene, "PauseMenu", canvas);
+        var (dim, safe) = UILayout.Panel(scene, "Paused", menu);
+        UILayout.Dim(dim, new Color(0.05f, 0.06f, 0.18f, 0.6f));
+        var card = Place(scene, "Card", safe, Middle, Vector2.Zero, new Vector2(780f, 900f));
+        Fill(card, Paper, 60f, DropShadow, new Outline(PaperEdge, 8f));
+        var banner = Place(scene, "Banner", card, Top, Vector2.Zero, new Vector2(560f, 140f));
+        Fill(banner, Blue, 44f, new Shadow(BlueLip, new Vector2(0f, -12f), 0f)).RaycastTarget = false;
+        var title = Title(Place(scene, "Title", banner, Middle, new Vector2(0f, 4f), new Vector2(520f, 130f)), PauseMenu.PausedTitle, 76f, BlueLip);
+
+        VolumeRow(scene, card, "SOUND", AudioChannel.Effects, -190f);
+        VolumeRow(scene, card, "MUSIC", AudioChannel.Music, -360f);
+        Text(Place(scene, "MuteHint", card, Top, new Vector2(0f, -480f), new Vector2(600f, 50f)), "M mutes everything", 34f, SoftInk, bold: false);
+
+        var resume = ChunkyButton(scene, card, "RESUME", BuiltInSprite.Play, Green, GreenLip, Bottom, new Vector2(0f, 250f), new Vector2(520f, 150f));
+        resume.SceneObject.AddComponent<KeyTarget>();
+        var resumeCaption = resume.SceneObject.GetComponentInChildren<Label>(includeInactive: true)!;
+        var quit = ChunkyButton(scene, card, "QUIT", BuiltInSprite.Cross, Pink, PinkLip, Bottom, new Vector2(0f, 80f), new Vector2(520f, 130f));
+
+        var pause = menu.SceneObject.AddComponent<PauseMenu>(p =>
+        {
+            p.card = dim.SceneObject;
+            p.animAppear = Pop(card.SceneObject, 0.6f, 0.35f);
+            p.title = title;
+            p.resumeCaption = resumeCaption;
+        });
+        resume.Clicked += pause.Resume;
+        quit.Clicked += pause.Quit;
+        return pause;
+    }
+
+    /// <summary>A caption over a bar between a minus and a plus button, all working one volume.</summary>
+    private static void VolumeRow(Scene scene, RectTransform card, string name, AudioChannel channel, float y)
+    {
+        var row = Place(scene, name, card, Top, new Vector2(0f, y), new Vector2(680f, 150f));
+        var caption = Text(Place(scene, "Caption", row, Top, new Vector2(0f, -10f), new Vector2(600f, 56f)), name, 44f, Ink);
+        var down = RoundButton(scene, row, "Minus", GameIcons.Minus, Blue, BlueLip, Bottom, new Vector2(-280f, 50f), 96f);
+        var up = RoundButton(scene, row, "Plus", GameIcons.Plus, Blue, BlueLip, Bottom, new Vector2(280f, 50f), 96f);
+        var bar = Place(scene, "Bar", row, Bottom, new Vector2(0f, 50f), new Vector2(400f, 56f));
+        Fill(bar, Track, 28f, outline: new Outline(new Color(0.76f, 0.83f, 0.96f), 5f)); // takes the taps that set the volume
+        var fill = Stretch(scene, "Fill", Stretch(scene, "Fill area", bar, 8f));
+        Fill(fill, Green, 20f).RaycastTarget = false;
+        var slider = bar.SceneObject.AddComponent<Slider>(s => s.FillRect = fill);
+        var control = bar.SceneObject.AddComponent<VolumeControl>(v =>
+        {
+            v.channel = channel;
+            v.bar = slider;
+            v.caption = caption;
+            v.name = name;
+        });
+        down.Clicked += control.StepDown;
+        up.Clicked += control.StepUp;
+    }
+}

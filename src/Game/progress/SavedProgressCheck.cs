@@ -1,0 +1,66 @@
+using System.Globalization;
+using Engine;
+using Map;
+
+namespace Player;
+
+/// <summary>
+/// Looks at the saved progress once, as the game starts and before anything reads it: each value
+/// must be of its kind and within what the game itself can reach — player level 1 to the last
+/// level the map's tables describe, experience and distances finite and not negative (a distance
+/// may also be −1, "none yet"), gold 0 to the largest int. A value outside that would crash a
+/// level start, stall the map generation or stick for ever, so it is reset to its default while
+/// every other value is kept; the file as found is copied aside first. The other keys (buff
+/// levels, skins, the unused lower-case level) are read leniently by their owners.
+/// </summary>
+public static class SavedProgressCheck
+{
+    private const string Level = "PlayerLevel", Experience = "PlayerExperience", Gold = "playerGold";
+    private const string Best = "PlayerBestDistance", Last = "PlayerLastAttempt";
+    private const float NoDistance = -1f;
+
+    /// <summary>Resets the values of <paramref name="settings"/> that the game cannot use.</summary>
+    public static void Apply(StoredSettings settings)
+    {
+        var bad = new List<string>();
+        var reasons = new List<string>();
+        CheckInt(settings, Level, 1, MapGenerator.MaxPlayerLevel, bad, reasons);
+        CheckInt(settings, Gold, 0, int.MaxValue, bad, reasons);
+        CheckFloat(settings, Experience, allowNone: false, bad, reasons);
+        CheckFloat(settings, Best, allowNone: true, bad, reasons);
+        CheckFloat(settings, Last, allowNone: true, bad, reasons);
+        settings.ResetDamaged(bad, string.Join("; ", reasons));
+    }
+
+    private static void CheckInt(StoredSettings settings, string key, int min, int max, List<string> bad, List<string> reasons)
+    {
+        if (!settings.TryGetValue(key, out var value)) return;
+        if (value.Kind != SettingKind.Int)
+        {
+            Reject(key, $"\"{key}\" is not a whole number", bad, reasons);
+        }
+        else if (value.Int < min || value.Int > max)
+        {
+            Reject(key, string.Create(CultureInfo.InvariantCulture, $"\"{key}\" is {value.Int}, outside {min} to {max}"), bad, reasons);
+        }
+    }
+
+    private static void CheckFloat(StoredSettings settings, string key, bool allowNone, List<string> bad, List<string> reasons)
+    {
+        if (!settings.TryGetValue(key, out var value)) return;
+        if (value.Kind != SettingKind.Float)
+        {
+            Reject(key, $"\"{key}\" is not a number", bad, reasons);
+        }
+        else if (!float.IsFinite(value.Float) || value.Float < 0f && !(allowNone && value.Float == NoDistance))
+        {
+            Reject(key, string.Create(CultureInfo.InvariantCulture, $"\"{key}\" is {value.Float}, not a finite amount of 0 or more"), bad, reasons);
+        }
+    }
+
+    private static void Reject(string key, string reason, List<string> bad, List<string> reasons)
+    {
+        bad.Add(key);
+        reasons.Add(reason);
+    }
+}
