@@ -87,6 +87,7 @@ internal static class HudLayout
             h.appearAnimations = [SlideIn(bar, new Vector2(0f, 220f))];
             h.animDistanceAppear = Pop(distanceRect.SceneObject, 0.3f, 0.45f);
             h.animBestDistanceAppear = Pop(bestRect.SceneObject, 0f, 0.4f, 0.15f);
+            h.bestCaption = caption.SceneObject;
         });
     }
 }
