@@ -10,7 +10,7 @@ namespace Game.Tests.ui;
 /// Every screen a player meets, on four window shapes, checked as a player would look at it: no
 /// two unrelated things on screen overlap or touch, and nothing leaves the safe area. Parts of one
 /// widget (a button's icon and caption, a bar's fill) belong together; what lies under a dark dim
-/// is out of sight; flying coins are passing by. Text is measured as the window draws it, with the
+/// is out of sight; flying coins and the confetti's picture are passing by. Text is measured as the window draws it, with the
 /// shipped font's widths.
 /// </summary>
 public class LayoutTests
@@ -155,7 +155,7 @@ public class LayoutTests
     private static void Collect(Transform node, Screen screen, List<Element> into, SceneObject? widget)
     {
         var o = node.SceneObject;
-        if (!o.ActiveInHierarchy || o.Name == "Coin(Clone)") return;
+        if (!o.ActiveInHierarchy || o.Name is "Coin(Clone)" or "Confetti") return;
         if (node.SceneObject.GetComponent<RectTransform>() is { } rect && Drawn(o) is { } graphic)
         {
             var box = Box(rect, graphic);
