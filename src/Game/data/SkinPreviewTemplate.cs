@@ -59,7 +59,7 @@ internal static class SkinPreviewTemplate
             p.effectParticleBlow = burst;
             p.distance = 3.6f;
             p.offsetY = 0.7f;
-            p.rotateSpeed = 20f; // an orbit of 18 s: a draw (2.1 s) hops over candidates in the light
+            p.rotateSpeed = 12f; // an orbit of 30 s: for the first seconds in the shop, a draw (2.1 s) included, the face stays in the light
         });
     });
 
