@@ -10,9 +10,9 @@ namespace Skyhook.Debug;
 /// Builds the developer tools on a canvas of their own above the game's, fitted to the window as
 /// the game's own is: the overlay at the left edge and a gear at the right one, both between the
 /// start screen's title and its tap hint and under the HUD's cheer (held to the middle of the
-/// screen, as the cheer is, so a tall screen keeps them under it); the gear opens the tuning panel. The panel comes up over a
-/// dim and shrinks to fit a window too small for it. Overlay and gear make way while a result
-/// panel or the shop covers the play.
+/// screen, as the cheer is, so a tall screen keeps them under it). The gear opens the tuning
+/// panel, which comes up over a dim and shrinks to fit a window too small for it. Overlay and
+/// gear make way while a result panel or the shop covers the play.
 /// </summary>
 public static class DevTools
 {
