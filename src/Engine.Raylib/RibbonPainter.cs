@@ -7,12 +7,16 @@ namespace Engine.Raylib;
 /// <summary>
 /// Draws lines, trails and particles as flat shapes facing the camera, through raylib's batched
 /// immediate mode, in world coordinates (the view matrix does the conversion). Particles are soft
-/// round dots (a generated sprite), their streaks drawn first so that one texture serves each group.
+/// round dots (a generated sprite), their streaks drawn first so that one texture serves each group,
+/// or hard-edged flakes that spin and flutter, each at its own pace.
 /// </summary>
 internal sealed class RibbonPainter(SpriteTextures sprites)
 {
     /// <summary>Dot sprite size over particle size.</summary>
     private const float DotOversize = 1.4f;
+
+    /// <summary>A flake's turn and flutter, in radians per second of its life.</summary>
+    private const float FlakeSpin = 5f, FlakeFlutter = 9f;
 
     private Vector3 _eye, _right, _up;
 
@@ -83,6 +87,11 @@ internal sealed class RibbonPainter(SpriteTextures sprites)
             }
         }
         if (system.Particles.Length == 0) return;
+        if (system.Shape == ParticleShape.Flake)
+        {
+            foreach (ref readonly var p in system.Particles) Flake(p, p.Color * tint);
+            return;
+        }
         uint dot = sprites.Get(Sprites.Get(BuiltInSprite.SoftDot)).Id;
         foreach (ref readonly var p in system.Particles) Dot(p.Position, p.Size * 0.5f, p.Color * tint, dot);
     }
@@ -117,6 +126,19 @@ internal sealed class RibbonPainter(SpriteTextures sprites)
         Rlgl.Vertex3f(d.X, d.Y, d.Z);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private void Flake(in Particle p, Color color)
+    {
+        // Lifetimes are drawn at random, so they give every flake its own phase without a field of its own.
+        float phase = p.Lifetime * 97f;
+        float turn = phase + p.Age * FlakeSpin;
+        float flutter = MathF.Max(0.2f, MathF.Abs(MathF.Cos(phase * 1.7f + p.Age * FlakeFlutter)));
+        var (sin, cos) = MathF.SinCos(turn);
+        var along = (_right * cos + _up * sin) * (p.Size * 0.5f);
+        var across = (_up * cos - _right * sin) * (p.Size * 0.3f * flutter);
+        var c = p.Position;
+        Quad(c - along - across, c + along - across, c + along + across, c - along + across, color, color, color, color);
     }
 
     private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color ca, Color cb, Color cc, Color cd)

@@ -20,8 +20,9 @@ namespace Skyhook;
 /// </summary>
 public static class GameScene
 {
-    // Roughly the gold table's rise per level, so the description grows with the bonus it stands for.
-    private const float GoldBuffPercentPerLevel = 14.4f;
+    // Level 1 pays 10 %, and the table rises by at least 10 a level after it: ten per level keeps the
+    // text a whole number at every level and never promises more than the bonus paid.
+    private const float GoldBuffPercentPerLevel = 10f;
 
     /// <summary>Fills <paramref name="scene"/> with the game.</summary>
     public static void Build(Scene scene, GameOptions options)

@@ -71,6 +71,9 @@ public sealed class ParticleSystem : Renderer, ILateUpdatable
     /// <summary>Whether the system runs on real time, unaffected by the time scale (effects shown in pauses).</summary>
     public bool UseUnscaledTime { get; set; }
 
+    /// <summary>How the particles are drawn.</summary>
+    public ParticleShape Shape { get; set; } = ParticleShape.SoftDot;
+
     /// <summary>Material of the particles' streaks; null draws none.</summary>
     public Material? TrailMaterial { get; set; }
 

@@ -4,9 +4,9 @@ using Engine;
 namespace Skyhook.Data;
 
 /// <summary>
-/// The level-up confetti: two cannons in the bottom corners of a small stage, each firing pieces
-/// of five colours up and inwards, filmed by its own camera into a texture with a clear
-/// background, so the finish panel can lay it over the screen. It runs on real time.
+/// The level-up confetti: two cannons in the bottom corners of a small stage, each firing paper
+/// flakes of five colours up and inwards, filmed by its own camera into a texture with a clear
+/// background, so the finish panel can lay it behind its card. It runs on real time.
 /// </summary>
 internal static class ConfettiTemplate
 {
@@ -44,7 +44,8 @@ internal static class ConfettiTemplate
                     p.Bursts.Add(new ParticleBurst(0f, 14));
                     p.StartLifetime = new FloatRange(2.2f, 3.2f);
                     p.StartSpeed = new FloatRange(10f, 15f);
-                    p.StartSize = new FloatRange(0.3f, 0.5f);
+                    p.StartSize = new FloatRange(0.22f, 0.34f);
+                    p.Shape = ParticleShape.Flake;
                     p.ShapeAngle = 22f;
                     p.GravityModifier = 0.75f;
                     p.StartColor = color;

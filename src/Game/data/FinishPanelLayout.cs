@@ -11,7 +11,8 @@ namespace Skyhook.Data;
 /// The finish panel: a light dim (the HUD's distance stays readable above it), the gold counter
 /// the coins fly to, and a card with the experience bar between the two levels, the area the
 /// coins scatter over, the total they add up to, and the continue button. Confetti is filmed
-/// into an image over everything.
+/// into an image behind the card, so it bursts up around the card and leaves its numbers
+/// readable; the image keeps the 9:16 shape of its stage on any screen.
 /// </summary>
 internal static class FinishPanelLayout
 {
@@ -21,6 +22,22 @@ internal static class FinishPanelLayout
     {
         var (panel, safe) = UILayout.Panel(scene, "FinishPanel", canvas);
         UILayout.Dim(panel, new Color(0.04f, 0.07f, 0.2f, 0.3f));
+        var confettiTexture = new RenderTexture((int)UILayout.ReferenceResolution.X, (int)UILayout.ReferenceResolution.Y);
+        var confettiRect = Place(scene, "Confetti", safe, Middle, Vector2.Zero, UILayout.ReferenceResolution);
+        var confetti = confettiRect.SceneObject.AddComponent<RawImage>(r =>
+        {
+            r.Texture = confettiTexture;
+            r.RaycastTarget = false;
+        });
+        var confettiFade = confettiRect.SceneObject.AddComponent<TweenAnimation>(a => a.Steps.Add(new TweenStep
+        {
+            Property = TweenProperty.Alpha,
+            Target = confetti,
+            From = new Vector4(0f),
+            To = new Vector4(1f, 0f, 0f, 0f),
+            Duration = 0.3f,
+            Unscaled = true,
+        }));
         var counter = GoldCounter(scene, safe, new Vector2(0f, 1f), new Vector2(210f, -90f));
 
         var card = Place(scene, "Card", safe, Middle, new Vector2(0f, -150f), new Vector2(920f, 940f));
@@ -80,23 +97,6 @@ internal static class FinishPanelLayout
             g.target = counter.image.RectTransform;
             g.soundCoinAppear = sound;
         });
-
-        var confettiTexture = new RenderTexture(540, 960);
-        var confettiRect = Stretch(scene, "Confetti", panel);
-        var confetti = confettiRect.SceneObject.AddComponent<RawImage>(r =>
-        {
-            r.Texture = confettiTexture;
-            r.RaycastTarget = false;
-        });
-        var confettiFade = confettiRect.SceneObject.AddComponent<TweenAnimation>(a => a.Steps.Add(new TweenStep
-        {
-            Property = TweenProperty.Alpha,
-            Target = confetti,
-            From = new Vector4(0f),
-            To = new Vector4(1f, 0f, 0f, 0f),
-            Duration = 0.3f,
-            Unscaled = true,
-        }));
 
         var finish = panel.SceneObject.AddComponent<FinishPanel>(f =>
         {

@@ -9,7 +9,8 @@ namespace Skyhook.Data;
 
 /// <summary>
 /// The HUD: a glassy progress bar at the top with a star where the runway ends; from the final
-/// jump on, a big distance and the best under it; the cheer pops up in the upper middle.
+/// jump on, a big distance and the best under it, low enough to clear the gold counter the finish
+/// panel shows in the top-left corner; the cheer pops up in the upper middle.
 /// </summary>
 internal static class HudLayout
 {
@@ -41,13 +42,13 @@ internal static class HudLayout
         });
         Icon(scene, goal, BuiltInSprite.Star, Middle, new Vector2(0f, 2f), 58f, Color.White);
 
-        var distanceRect = Place(scene, "Distance", safe, Top, new Vector2(0f, -120f), new Vector2(900f, 150f));
+        var distanceRect = Place(scene, "Distance", safe, Top, new Vector2(0f, -215f), new Vector2(900f, 150f));
         var distance = Text(distanceRect, "0.0 ft", 116f, UiTheme.Distance);
         distance.Outline = new Outline(Rim, 7f);
         distance.Shadow = new Shadow(Rim.WithAlpha(0.8f), new Vector2(0f, -7f), 2f);
         distanceRect.SceneObject.AddComponent<ColorTheme>(t => t.colorName = ColorThemeName.Distance);
 
-        var bestRect = Place(scene, "BestDistance", safe, Top, new Vector2(70f, -232f), new Vector2(320f, 64f));
+        var bestRect = Place(scene, "BestDistance", safe, Top, new Vector2(70f, -327f), new Vector2(320f, 64f));
         var best = Text(bestRect, "", 48f, Color.White, alignment: Alignment.MiddleLeft);
         best.Outline = new Outline(Rim, 5f);
         var caption = Place(scene, "Caption", bestRect, new Vector2(0f, 0.5f), new Vector2(-80f, 0f), new Vector2(140f, 50f));
@@ -87,6 +88,7 @@ internal static class HudLayout
             h.appearAnimations = [SlideIn(bar, new Vector2(0f, 220f))];
             h.animDistanceAppear = Pop(distanceRect.SceneObject, 0.3f, 0.45f);
             h.animBestDistanceAppear = Pop(bestRect.SceneObject, 0f, 0.4f, 0.15f);
+            h.bestCaption = caption.SceneObject;
         });
     }
 }

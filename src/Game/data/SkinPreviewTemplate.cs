@@ -13,14 +13,19 @@ internal static class SkinPreviewTemplate
 {
     private static readonly Color Backdrop = new(0.84f, 0.92f, 1f);
 
+    // 180 would start straight in front of the character; 35 less swings the start to its right.
+    private const float OrbitStartYaw = 145f;
+
     public static Template Create(RenderTexture picture) => new("SkinPreview", o =>
     {
-        // The camera starts on the model's forward side; turning the model about leaves it there on
-        // the sunlit side, and turning the pose back makes the character face it.
+        // The camera starts on the model's forward side. The character stands as it does in play,
+        // looking some 40 degrees right of the viewer into a sun that shines from about 30 degrees
+        // right: turning the model by OrbitStartYaw puts the start of the orbit in its face and in
+        // the light, and turning the pose back keeps the character standing as in play.
         var model = o.Scene.CreateObject("Model", o.Transform);
-        model.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        model.Transform.LocalEulerAngles = new Vector3(0f, OrbitStartYaw, 0f);
         var pose = o.Scene.CreateObject("Pose", model.Transform);
-        pose.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        pose.Transform.LocalEulerAngles = new Vector3(0f, -OrbitStartYaw, 0f);
         var parts = CharacterModel.Build(pose, Vector3.Zero, new Material("Preview", Color.White));
         var stand = o.Scene.CreateObject("Stand", o.Transform);
         stand.Transform.LocalPosition = new Vector3(0f, -0.06f, 0f);
@@ -54,7 +59,7 @@ internal static class SkinPreviewTemplate
             p.effectParticleBlow = burst;
             p.distance = 3.6f;
             p.offsetY = 0.7f;
-            p.rotateSpeed = 35f;
+            p.rotateSpeed = 12f; // an orbit of 30 s: for the first seconds in the shop, a draw (2.1 s) included, the face stays in the light
         });
     });
 

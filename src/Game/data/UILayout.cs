@@ -22,7 +22,7 @@ internal static class UILayout
         var root = scene.CreateObject("UICanvas");
         root.SetActive(false);
         root.AddComponent<CanvasScaler>(s => s.ReferenceResolution = ReferenceResolution);
-        root.AddComponent<CanvasShapeFit>();
+        root.AddComponent<CanvasShapeFit>(f => f.layoutSize = ReferenceResolution);
         var canvas = root.AddComponent<Canvas>().RectTransform;
 
         var hud = HudLayout.Build(scene, canvas);

@@ -7,14 +7,19 @@ using MyDebug;
 namespace Skyhook.Debug;
 
 /// <summary>
-/// Builds the developer tools on a canvas of their own above the game's: the overlay in the
-/// top-left corner and a button in the top-right corner that opens the tuning panel.
+/// Builds the developer tools on a canvas of their own above the game's, fitted to the window as
+/// the game's own is: the overlay at the left edge and a gear at the right one, both between the
+/// start screen's title and its tap hint and under the HUD's cheer (held to the middle of the
+/// screen, as the cheer is, so a tall screen keeps them under it). The gear opens the tuning
+/// panel, which comes up over a dim and shrinks to fit a window too small for it. Overlay and
+/// gear make way while a result panel or the shop covers the play.
 /// </summary>
 public static class DevTools
 {
     private const float RowHeight = 78f;
-    private const float LineHeight = 40f;
-    private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), Middle = new(0.5f, 0.5f), Bottom = new(0.5f, 0f);
+    private const float LineHeight = 34f;
+    private const float LineFontSize = 24f;
+    private static readonly Vector2 TopLeft = new(0f, 1f), MiddleLeft = new(0f, 0.5f), MiddleRight = new(1f, 0.5f), Middle = new(0.5f, 0.5f), Bottom = new(0.5f, 0f);
     private static readonly Color Ink = new(0.18f, 0.22f, 0.36f);
     private static readonly Color Field = new(0.93f, 0.96f, 1f);
     private static readonly Color FieldEdge = new(0.8f, 0.86f, 0.96f);
@@ -26,34 +31,36 @@ public static class DevTools
     {
         var canvasObject = scene.CreateObject("DevCanvas");
         canvasObject.AddComponent<CanvasScaler>();
+        canvasObject.AddComponent<UI.CanvasShapeFit>();
         var canvas = canvasObject.AddComponent<Canvas>(c => c.SortOrder = 100);
         var safe = RectTransform.Create(scene, "Safe area", canvas.RectTransform);
         safe.Stretch();
         safe.SceneObject.AddComponent<SafeAreaFitter>();
 
-        BuildOverlay(scene, safe);
-        BuildTuningPanel(scene, safe, player, gameController);
+        var overlay = BuildOverlay(scene, safe);
+        var gear = BuildTuningPanel(scene, canvas.RectTransform, safe, player, gameController);
+        safe.SceneObject.AddComponent<MakeWayForPanels>(m => m.tools = [overlay, gear]);
     }
 
-    private static void BuildOverlay(Scene scene, RectTransform safe)
+    private static RectTransform BuildOverlay(Scene scene, RectTransform safe)
     {
-        var frame = Place(scene, "Overlay", safe, TopLeft, new Vector2(16f, -140f), new Vector2(440f, 5 * LineHeight + 20f), new Vector2(0f, 1f));
+        var frame = Place(scene, "Overlay", safe, MiddleLeft, new Vector2(16f, 340f), new Vector2(360f, 5 * LineHeight + 20f), new Vector2(0f, 1f));
         frame.SceneObject.AddComponent<Image>(i =>
         {
             i.Color = Color.White.WithAlpha(0.7f);
             i.CornerRadius = 16f;
             i.RaycastTarget = false;
         });
-        var box = Place(scene, "DebugInfo", frame, TopLeft, new Vector2(14f, -10f), new Vector2(420f, LineHeight), new Vector2(0f, 1f));
+        var box = Place(scene, "DebugInfo", frame, TopLeft, new Vector2(14f, -10f), new Vector2(340f, LineHeight), new Vector2(0f, 1f));
         var ground = Line(scene, box, "Ground");
         var line = new Template("DebugLine", o =>
         {
             var rect = o.AddComponent<RectTransform>();
             rect.SetAnchors(TopLeft, TopLeft);
             rect.Pivot = new Vector2(0f, 1f);
-            rect.SizeDelta = new Vector2(420f, LineHeight);
+            rect.SizeDelta = new Vector2(340f, LineHeight);
             o.AddComponent<OverlayLine>(l => l.lineHeight = LineHeight);
-            o.AddComponent<Label>(l => Style(l, "", 28f));
+            o.AddComponent<Label>(l => Style(l, "", LineFontSize));
         });
         var fps = box.SceneObject.AddComponent<FPS>();
         box.SceneObject.AddComponent<DebugInfo>(d =>
@@ -62,18 +69,19 @@ public static class DevTools
             d.textGround = ground;
             d.fps = fps;
         });
+        return frame;
     }
 
     private static Label Line(Scene scene, RectTransform box, string name)
     {
-        var rect = Place(scene, name, box, TopLeft, Vector2.Zero, new Vector2(420f, LineHeight), new Vector2(0f, 1f));
+        var rect = Place(scene, name, box, TopLeft, Vector2.Zero, new Vector2(340f, LineHeight), new Vector2(0f, 1f));
         rect.SceneObject.AddComponent<OverlayLine>(l => l.lineHeight = LineHeight);
-        return rect.SceneObject.AddComponent<Label>(l => Style(l, "", 28f));
+        return rect.SceneObject.AddComponent<Label>(l => Style(l, "", LineFontSize));
     }
 
-    private static void BuildTuningPanel(Scene scene, RectTransform safe, SceneObject player, SceneObject gameController)
+    private static RectTransform BuildTuningPanel(Scene scene, RectTransform canvas, RectTransform safe, SceneObject player, SceneObject gameController)
     {
-        var open = Place(scene, "Tune", safe, TopRight, new Vector2(-90f, -230f), new Vector2(120f, 120f), Middle);
+        var open = Place(scene, "Tune", safe, MiddleRight, new Vector2(-90f, 360f), new Vector2(120f, 120f), Middle);
         open.SceneObject.AddComponent<Image>(i =>
         {
             i.Shape = ImageShape.Circle;
@@ -88,8 +96,16 @@ public static class DevTools
         });
         var openButton = open.SceneObject.AddComponent<Button>();
 
+        // The dim covers the whole screen and the game under it; the panel stays in the safe area.
+        var dim = RectTransform.Create(scene, "TuningDim", canvas);
+        dim.Stretch();
+        dim.SceneObject.AddComponent<Image>(i => i.Color = new Color(0.04f, 0.07f, 0.2f, 0.6f));
+        var room = RectTransform.Create(scene, "Safe area", dim);
+        room.Stretch();
+        room.SceneObject.AddComponent<SafeAreaFitter>();
         float height = 16 * RowHeight + 260f;
-        var panelRect = Place(scene, "TuningPanel", safe, Middle, Vector2.Zero, new Vector2(980f, height), Middle);
+        var panelRect = Place(scene, "TuningPanel", room, Middle, Vector2.Zero, new Vector2(980f, height), Middle);
+        panelRect.SceneObject.AddComponent<UI.FitInParent>();
         panelRect.SceneObject.AddComponent<Image>(i =>
         {
             i.Color = Color.White;
@@ -131,12 +147,13 @@ public static class DevTools
             i.CornerRadius = 32f;
             i.Shadow = new Shadow(new Color(0.13f, 0.42f, 0.8f), new Vector2(0f, -8f), 0f);
         });
-        Style(Place(scene, "Caption", close, Middle, Vector2.Zero, new Vector2(520f, 100f), Middle).SceneObject.AddComponent<Label>(), "APPLY & RESTART", 36f, Color.White);
+        Style(Place(scene, "Caption", close, Middle, Vector2.Zero, new Vector2(520f, 100f), Middle).SceneObject.AddComponent<Label>(), "APPLY & RESTART", 36f, Color.White)
+            .Alignment = Alignment.MiddleCenter;
         var closeButton = close.SceneObject.AddComponent<Button>();
 
         var tuning = safe.SceneObject.AddComponent<TolvaDebug>(d =>
         {
-            d.panel = panelRect.SceneObject;
+            d.panel = dim.SceneObject;
             d.list = list.SceneObject;
             d.playerObj = player;
             d.gameControllerObj = gameController;
@@ -147,7 +164,8 @@ public static class DevTools
         });
         openButton.Clicked += tuning.PushOpen;
         closeButton.Clicked += tuning.PanelClose;
-        panelRect.SceneObject.SetActive(false);
+        dim.SceneObject.SetActive(false);
+        return open;
     }
 
     private static RectTransform Place(Scene scene, string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot)

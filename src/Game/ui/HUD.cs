@@ -12,7 +12,9 @@ namespace UI;
 /// What the player sees in play: a bar of progress along the runway, swapped from the final jump
 /// on for the live distance flown past the runway's end and the best distance so far. The live
 /// distance freezes on the frame a finish raises the level, since the runway (and with it the
-/// distance past its end) follows the level.
+/// distance past its end) follows the level. At a finish it shows the distance just recorded and
+/// stops following: the body settles a few centimetres after it lands, and the number left on
+/// screen must be the one the records and the ruler hold.
 /// </summary>
 public sealed class HUD : Component, IPanel, IUpdatable
 {
@@ -34,6 +36,9 @@ public sealed class HUD : Component, IPanel, IUpdatable
     internal TweenAnimation? animDistanceAppear;
     internal TweenAnimation? animBestDistanceAppear;
 
+    /// <summary>The badge beside the best distance; it has nothing to caption while there is no best.</summary>
+    internal SceneObject? bestCaption;
+
     private GameManager _gameManager = null!;
     private PlayerLevel _playerLevel = null!;
     private PlayerController _playerController = null!;
@@ -54,6 +59,7 @@ public sealed class HUD : Component, IPanel, IUpdatable
         _playerController.OnPlayerReset.RegisterCallback(HideTextDistance);
         _mapGenerator = _gameManager.mapGenerator;
         _mapGenerator.onMapGenerated += OnMapGenerated;
+        _gameManager.OnLevelFinish.RegisterCallback(ShowRecordedDistance);
         _isTrackingFinalJump = false;
         _playerLevel = _playerController.level;
         HideTextDistance();
@@ -79,8 +85,11 @@ public sealed class HUD : Component, IPanel, IUpdatable
     }
 
     /// <summary>Shows the stored best when there is one (<paramref name="distance"/> above 0), else nothing.</summary>
-    public void UpdateBestDistance(float distance) =>
+    public void UpdateBestDistance(float distance)
+    {
         textBestDistance.Text = distance > 0f ? _gameManager.GetBestDistanceString() : "";
+        bestCaption?.SetActive(distance > 0f);
+    }
 
     /// <summary>Swaps the progress bar for the distance texts as the final jump begins.</summary>
     public void ShowTextDistance()
@@ -110,7 +119,18 @@ public sealed class HUD : Component, IPanel, IUpdatable
             _isTrackingFinalJump = false;
             return;
         }
-        float feet = Converter.MeterToFoot(_mapGenerator.GetDistanceFromEndMap(_playerController.Transform.Position));
+        ShowFeet(Converter.MeterToFoot(_mapGenerator.GetDistanceFromEndMap(_playerController.Transform.Position)));
+    }
+
+    /// <summary>Ends the flight's count on the distance the finish has just recorded.</summary>
+    private void ShowRecordedDistance()
+    {
+        _isTrackingFinalJump = false;
+        ShowFeet(_gameManager.GetLastAttempt());
+    }
+
+    private void ShowFeet(float feet)
+    {
         if (feet == _shownFeet) return; // a character at rest needs no new text
         _shownFeet = feet;
         textDistance.Text = string.Format(CultureInfo.CurrentCulture, DistanceFormat, feet);

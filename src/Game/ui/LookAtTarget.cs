@@ -3,7 +3,10 @@ using Engine;
 
 namespace UI;
 
-/// <summary>Turns its object, after everything has moved in the frame, so that it faces a point above <see cref="Target"/>.</summary>
+/// <summary>
+/// Turns its object, after everything has moved in the frame, so that it faces a point above
+/// <see cref="Target"/>; also when it wakes, so that a camera's first picture already looks there.
+/// </summary>
 public sealed class LookAtTarget : Component, ILateUpdatable
 {
     /// <summary>What to face.</summary>
@@ -13,7 +16,12 @@ public sealed class LookAtTarget : Component, ILateUpdatable
     public float Height { get; set; }
 
     /// <inheritdoc />
-    public void LateUpdate()
+    public void LateUpdate() => Face();
+
+    /// <inheritdoc />
+    protected override void Awake() => Face();
+
+    private void Face()
     {
         if (Target is null || Target.SceneObject.IsDestroyed) return;
         var forward = Target.Position + new Vector3(0f, Height, 0f) - Transform.Position;

@@ -4,7 +4,9 @@ using Engine;
 
 /// <summary>
 /// The skin shop's 3D preview: a model wearing the skin, a camera circling it on real time (the
-/// shop is open while the world is frozen), and a burst for a skin just won.
+/// shop is open while the world is frozen), and a burst for a skin just won. The camera is put at
+/// the start of its orbit as soon as the preview is made: the preview's first picture is drawn
+/// before its first update.
 /// </summary>
 public sealed class SkinPreviewController : Component, IUpdatable
 {
@@ -47,8 +49,14 @@ public sealed class SkinPreviewController : Component, IUpdatable
     public void Update()
     {
         _angle += Scene.Time.RealDeltaTime * rotateSpeed;
-        var v = Vector3.Transform(transformModel.Forward * distance, Quaternion.CreateFromAxisAngle(Vector3.UnitY, _angle * MathF.PI / 180f));
-        transformCamera.Position = _positionRoot + v;
+        PlaceCamera();
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        _positionRoot = transformModel.Position + Vector3.UnitY * offsetY;
+        PlaceCamera();
     }
 
     /// <inheritdoc />
@@ -56,5 +64,11 @@ public sealed class SkinPreviewController : Component, IUpdatable
     {
         _angle = 0f;
         _positionRoot = transformModel.Position + Vector3.UnitY * offsetY;
+    }
+
+    private void PlaceCamera()
+    {
+        var v = Vector3.Transform(transformModel.Forward * distance, Quaternion.CreateFromAxisAngle(Vector3.UnitY, _angle * MathF.PI / 180f));
+        transformCamera.Position = _positionRoot + v;
     }
 }

@@ -30,6 +30,46 @@ public sealed class TuningPanelTests : IDisposable
 
     private string Label(int row) => _panel.list.Transform.Find($"{row}")!.SceneObject.GetComponent<Label>()!.Text;
 
+    // The whole panel fits any window, down to its apply button, which a tap then reaches.
+    [Theory]
+    [InlineData(1600, 900, 0)]
+    [InlineData(2400, 500, 0)]
+    [InlineData(400, 2000, 0)]
+    [InlineData(540, 960, 200)]
+    public void The_panel_fits_the_window_and_its_centred_button_takes_the_tap(int width, int height, int notch)
+    {
+        using var run = new GameRun(new Skyhook.GameOptions { Dev = true }, width, height);
+        run.Scene.Screen.SimulateNotch(notch);
+        run.Run(4);
+        var tuning = run.Scene.FindComponent<TolvaDebug>()!;
+        tuning.PushOpen();
+        for (int frame = 0; frame < 2; frame++)
+        {
+            run.Run(1);
+            UIRoot.Of(run.Scene).BuildDrawList(); // the window lays out and draws after every frame
+        }
+        var card = tuning.panel.Transform.Find("Safe area/TuningPanel")!.SceneObject.GetComponent<RectTransform>()!;
+        var apply = card.Transform.Find("Apply")!.SceneObject.GetComponent<RectTransform>()!;
+        var area = run.Scene.Screen.SafeArea;
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        card.GetWorldCorners(corners);
+        Assert.InRange(corners[0].X, area.X - 0.5f, area.X + area.Width);
+        Assert.InRange(corners[2].X, area.X, area.X + area.Width + 0.5f);
+        Assert.InRange(corners[0].Y, height - area.Y - area.Height - 0.5f, height - area.Y);
+        Assert.InRange(corners[2].Y, height - area.Y - area.Height, height - area.Y + 0.5f);
+        Assert.Equal(Alignment.MiddleCenter, apply.Transform.Find("Caption")!.SceneObject.GetComponent<Label>()!.Alignment);
+
+        apply.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) / 2f;
+        int starts = 0;
+        GameManager.Instance.OnLevelStart.RegisterCallback(() => starts++);
+        run.Host.Press(new System.Numerics.Vector2(centre.X, height - centre.Y));
+        run.Run(1);
+        run.Host.Release();
+        run.Run(1);
+        Assert.False(tuning.panel.ActiveSelf);
+    }
+
     [Fact]
     public void Rows_show_the_live_values_in_their_formats()
     {

@@ -46,9 +46,10 @@ public class PlayerBuffTests
     }
 
     [Theory]
-    [InlineData(1, "+14.4%")]
-    [InlineData(2, "+28.8%")]
-    [InlineData(28, "+403.2%")]
+    [InlineData(1, "+10%")]
+    [InlineData(2, "+20%")]
+    [InlineData(6, "+60%")]
+    [InlineData(28, "+280%")]
     public void The_gold_description_shows_the_tuned_percent_per_level(int level, string expected)
     {
         var previous = CultureInfo.CurrentCulture;
@@ -57,6 +58,34 @@ public class PlayerBuffTests
             CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
             var (run, buff, _) = Start(Levels(level, 1));
             using (run) Assert.Equal(expected, buff.goldMultiplier.description);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
+    }
+
+    // Bought up level by level, the gold button reads a whole percent that is never more than the bonus it pays.
+    [Fact]
+    public void The_gold_description_is_a_whole_percent_never_above_the_bonus_paid()
+    {
+        var previous = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+            var (run, buff, _) = Start(Levels(1, 1, balance: int.MaxValue / 2));
+            using (run)
+            {
+                var gold = buff.goldMultiplier;
+                for (int level = 1; level <= 28; level++)
+                {
+                    Assert.Equal(level, gold.level);
+                    Assert.Matches(@"^\+\d+%$", gold.description);
+                    int shown = int.Parse(gold.description[1..^1], CultureInfo.InvariantCulture);
+                    Assert.True(shown <= buff.goldBuffPerLevel[level - 1], $"level {level} reads {gold.description}, pays {buff.goldBuffPerLevel[level - 1]}%");
+                    if (level < 28) Assert.True(gold.RequestUpgrade());
+                }
+            }
         }
         finally
         {

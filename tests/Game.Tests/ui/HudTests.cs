@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Skyhook.Bot;
 using UI;
 
 namespace Game.Tests.ui;
@@ -14,6 +15,48 @@ public class HudTests
         Assert.Equal("", hud.textBestDistance.Text);
         GameManager.Instance.RecordDistance(12.34f);
         Assert.Equal(string.Format(CultureInfo.CurrentCulture, "{0:0.0} ft", 12.3f), hud.textBestDistance.Text);
+    }
+
+    [Fact]
+    public void A_first_final_flight_shows_no_best_badge_until_there_is_a_best()
+    {
+        using var rig = new UiRig();
+        rig.StartPlay();
+        var hud = rig.UI.hud;
+        GameManager.Instance.Player.OnFinalJump.Invoke();
+        Assert.True(hud.textBestDistance.SceneObject.ActiveInHierarchy);
+        Assert.Equal("", hud.textBestDistance.Text);
+        Assert.False(hud.bestCaption!.ActiveInHierarchy);
+        GameManager.Instance.RecordDistance(12.34f);
+        Assert.True(hud.bestCaption.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(2, 0f)]
+    [InlineData(2, 659f)] // one foot short of level 2: the finish levels up
+    [InlineData(7, 0f)]
+    [InlineData(7, 659f)]
+    public void The_distance_left_on_screen_at_rest_is_the_one_recorded(int seed, float experience)
+    {
+        var settings = StoredSettings.InMemory();
+        settings.SetFloat("PlayerExperience", experience);
+        using var run = new GameRun(settings: settings, seed: seed);
+        var manager = GameManager.Instance;
+        int levelBefore = manager.Player.level.level;
+        int finishes = 0;
+        manager.OnLevelFinish.RegisterCallback(() => finishes++);
+        run.Host.PointerDriver = new AutoPlayer();
+        for (int f = 0; f < 60 * 300 && finishes == 0; f++) run.Run(1);
+        Assert.Equal(1, finishes);
+        run.Host.PointerDriver = null;
+        run.Host.RunFor(2f); // the character has come to rest on the island
+
+        var hud = UIManager.Instance.hud;
+        Assert.Equal(experience > 0f, manager.Player.level.level > levelBefore);
+        Assert.Equal(manager.GetBestDistanceString(), hud.textBestDistance.Text);
+        Assert.Equal(hud.textBestDistance.Text, hud.textDistance.Text);
+        run.Run(30);
+        Assert.Equal(hud.textBestDistance.Text, hud.textDistance.Text);
     }
 
     [Fact]

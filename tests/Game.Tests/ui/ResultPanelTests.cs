@@ -108,6 +108,14 @@ public class ResultPanelTests
         Assert.NotNull(finish.Confetti);
         Assert.True(finish.rawImageConfetti.SceneObject.ActiveSelf);
         var confetti = finish.Confetti!;
+        // Paper flakes, filmed behind the card so that its numbers stay readable.
+        var cannons = new List<ParticleSystem>();
+        confetti.GetComponentsInChildren(cannons);
+        Assert.NotEmpty(cannons);
+        Assert.All(cannons, p => Assert.Equal(ParticleShape.Flake, p.Shape));
+        var card = rig.Find("FinishPanel/Safe area/Card").Transform;
+        Assert.Same(card.Parent, finish.rawImageConfetti.Transform.Parent);
+        Assert.True(finish.rawImageConfetti.Transform.SiblingIndex < card.SiblingIndex);
         rig.Seconds(2.3f);
         Assert.Equal(finish.sliderLevel.MaxValue, finish.sliderLevel.Value);
         Assert.Contains(rig.Scene.Audio.Recording!.Records, r => r.ClipName.StartsWith("LevelUp", StringComparison.Ordinal));

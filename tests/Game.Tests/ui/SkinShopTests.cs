@@ -1,3 +1,4 @@
+using System.Numerics;
 using Data.Skin;
 using Engine;
 using Skyhook.Data;
@@ -38,6 +39,26 @@ public class SkinShopTests
         Assert.True(rig.UI.skinPanel.buttonRandom.SceneObject.ActiveSelf);
         Assert.Equal(usable, rig.UI.skinPanel.buttonRandom.Interactable);
         Assert.Equal(usable, rig.UI.skinPanel.IsSkinAvailable);
+    }
+
+    // The picture is drawn at the end of the frame that opened the shop, before the preview's first update.
+    [Fact]
+    public void The_preview_opens_on_the_face_of_the_character_on_its_sunlit_side()
+    {
+        using var rig = new UiRig();
+        rig.Tap(rig.Find("TapToStart/Safe area/Skins"));
+        var preview = rig.UI.skinPanel.PreviewController!;
+        var camera = preview.SceneObject.Transform.Find("PreviewCamera")!;
+        var torso = preview.SceneObject.Transform.Find("Model/Pose/Model/Torso")!;
+        var head = torso.Find("Head")!.Position;
+        var eyes = (torso.Find("Eye left")!.Position + torso.Find("Eye right")!.Position) / 2f;
+        var sun = rig.Scene.Find("Light")!.GetComponent<Light>()!.Direction;
+
+        static Vector3 Flat(Vector3 v) => Vector3.Normalize(v with { Y = 0f });
+        var toCamera = camera.Position - head;
+        Assert.True(Vector3.Dot(Flat(toCamera), Flat(eyes - head)) > MathF.Cos(20f * MathF.PI / 180f), $"camera {toCamera}, face {eyes - head}");
+        Assert.True(Vector3.Dot(Flat(toCamera), Flat(-sun)) > MathF.Cos(20f * MathF.PI / 180f), $"camera {toCamera}, sun {sun}");
+        Assert.True(Vector3.Dot(camera.Forward, Vector3.Normalize(head - camera.Position)) > 0.99f, $"looks along {camera.Forward}");
     }
 
     [Fact]

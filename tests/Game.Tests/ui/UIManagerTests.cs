@@ -126,6 +126,42 @@ public class UIManagerTests
         Assert.Equal(new Vector2(x, y), rig.UI.GetComponent<CanvasScaler>()!.ReferenceResolution);
     }
 
+    // The tall reference keeps the layout at the width it has on 9:16: the same share of the screen's width.
+    [Theory]
+    [InlineData(540, 1170)] // 9:19.5
+    [InlineData(1080, 2340)]
+    [InlineData(600, 1400)]
+    public void A_tall_screen_shows_every_panel_as_wide_as_a_9_by_16_one(int width, int height)
+    {
+        static Dictionary<string, float> Shares(UiRig rig)
+        {
+            rig.UI.ShowSkinShop(); // the shop over the start screen: most widgets at once
+            rig.Seconds(1f);
+            var shares = new Dictionary<string, float>();
+            Span<Vector3> corners = stackalloc Vector3[4];
+            foreach (var path in new[] { "TapToStart/Safe area/GoldBuff", "TapToStart/Safe area/Skins", "TapToStart/Safe area/Title", "SkinShop/Safe area/Card", "FinishPanel/Safe area/Card", "GameOverPanel/Safe area/Card", "HUD/Safe area/LevelProgress" })
+            {
+                var rect = rig.Find(path);
+                rect.GetWorldCorners(corners);
+                shares[path] = (corners[2].X - corners[0].X) / rig.Scene.Screen.Width;
+            }
+            return shares;
+        }
+
+        Dictionary<string, float> phone, tall;
+        using (var rig = new UiRig()) phone = Shares(rig);
+        using (var rig = new UiRig(width: width, height: height))
+        {
+            Assert.Equal(UIManager.TallScreenReferenceResolution, rig.UI.GetComponent<CanvasScaler>()!.ReferenceResolution);
+            tall = Shares(rig);
+        }
+        foreach (var (path, share) in phone)
+        {
+            Assert.True(share > 0f, path);
+            Assert.InRange(tall[path] / share, 0.9f, 1.1f);
+        }
+    }
+
     [Theory]
     [InlineData(540, 960, 0)]
     [InlineData(900, 900, 0)]

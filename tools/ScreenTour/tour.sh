@@ -1,0 +1,17 @@
+#!/usr/bin/env bash
+# Pictures of every screen on the four window shapes the layout test walks, into the folder given
+# (default ./tour): 9:16, 9:19.5 with a notch, a small 9:16 window and a landscape one.
+# Needs a display; on a machine without one it starts a virtual one with xvfb-run.
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+out="${1:-tour}"
+mkdir -p "$out"
+dotnet build tools/ScreenTour -v q -nologo >/dev/null
+run=(dotnet tools/ScreenTour/bin/Debug/net10.0/ScreenTour.dll)
+[ -n "${DISPLAY:-}" ] || run=(xvfb-run -a -s "-screen 0 1800x1300x24" "${run[@]}")
+for screen in start tutorial hud final final-nobest finish-fill finish-pay finish-end levelup gameover shop shop-after tuning; do
+    for shape in 540x960 540x1170:60 360x640 1600x900; do
+        "${run[@]}" "$screen" "$shape" "$out/${screen}_${shape%%:*}.png"
+    done
+done
+echo "tour: pictures in $out"
