@@ -66,6 +66,17 @@ public class LayoutTests
             UIManager.Instance.skinPanel.ButtonRandomClick();
             run.Host.RunFor(3.5f);
         }),
+        ("pause card", run =>
+        {
+            Play(run, 0.3f);
+            run.Scene.Commands.Feed(AppCommand.Pause);
+            run.Host.RunFor(0.6f);
+        }),
+        ("sound card over the start screen", run =>
+        {
+            UIManager.Instance.pauseMenu.Show();
+            run.Host.RunFor(0.6f);
+        }),
         ("tuning panel", run =>
         {
             run.Scene.FindComponent<TolvaDebug>()?.PushOpen();
