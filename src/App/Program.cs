@@ -20,6 +20,7 @@ public static class Program
                               (default: the user's data folder, skyhook/)
           --size WxH          window size in pixels (default 540x960)
           --notch PX          simulate a notch of PX pixels at the top of the screen
+                              (at most an eighth of the height)
           --screenshot FILE   write a PNG of the window at --at-frame N (default 1), then quit
           --at-frame N        the frame the screenshot takes
           --script FILE       timed touches, one per line: "FRAME press [X Y]", "FRAME move X Y",
@@ -30,6 +31,9 @@ public static class Program
           --showcase NAME     developer scene instead of the game: "render" shows the drawing,
                               "ui" a gallery of the UI widgets
           --help              show this text
+
+        Exit codes: 0 a normal end, 1 the run failed, 2 bad options, 3 another copy of the
+        game is running with the same save folder.
         """;
 
     /// <summary>
