@@ -97,12 +97,28 @@ public static class Program
         catch (SaveFolderInUseException e)
         {
             Console.Error.WriteLine($"skyhook: {e.Message}");
+            if (!options.Headless) TellInAWindow(options, e.Folder);
             return 3;
         }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine($"skyhook: {e.Message}");
             return 1;
+        }
+    }
+
+    /// <summary>A player who started the game from an icon sees no terminal: the window says it, until closed.</summary>
+    private static void TellInAWindow(HostOptions options, string folder)
+    {
+        try
+        {
+            var services = new EngineServices { Log = new Log(new ConsoleLogSink()), Screen = new Screen(options.Width, options.Height, options.Notch) };
+            using var window = new WindowHost(options, services, scene => FolderInUseScreen.Build(scene, folder));
+            window.Run();
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"skyhook: {e.Message}");
         }
     }
 
