@@ -26,6 +26,7 @@ public static class Program
                               (default: the user's data folder, skyhook/)
           --size WxH          window size in pixels (default 540x960)
           --notch PX          simulate a notch of PX pixels at the top of the screen
+                              (at most an eighth of the height)
           --screenshot FILE   write a PNG of the window at --at-frame N (default 1), then quit
           --at-frame N        the frame the screenshot takes
           --script FILE       timed touches, one per line: "FRAME press [X Y]", "FRAME move X Y",
@@ -41,6 +42,9 @@ public static class Program
           --write-icons DIR   write the game's icon as PNG files (skyhook-SIZE.png) into DIR, then quit
           --version           print the version
           --help              show this text
+
+        Exit codes: 0 a normal end, 1 the run failed, 2 bad options, 3 another copy of the
+        game is running with the same save folder.
         """;
 
     /// <summary>The version the build was stamped with, without the source revision.</summary>
@@ -132,6 +136,7 @@ public static class Program
         catch (SaveFolderInUseException e)
         {
             Console.Error.WriteLine($"skyhook: {e.Message}");
+            if (!options.Headless) TellInAWindow(options, e.Folder);
             return 3;
         }
         catch (InvalidOperationException e)
@@ -184,6 +189,21 @@ public static class Program
         {
             Console.Error.WriteLine($"skyhook: the mix was not written to {path}: {e.Message}");
             return 1;
+        }
+    }
+
+    /// <summary>A player who started the game from an icon sees no terminal: the window says it, until closed.</summary>
+    private static void TellInAWindow(HostOptions options, string folder)
+    {
+        try
+        {
+            var services = new EngineServices { Log = new Log(new ConsoleLogSink()), Screen = new Screen(options.Width, options.Height, options.Notch) };
+            using var window = new WindowHost(options, services, scene => FolderInUseScreen.Build(scene, folder));
+            window.Run();
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"skyhook: {e.Message}");
         }
     }
 

@@ -108,7 +108,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             // A link or pipe is renamed like a file: renaming never goes through it.
             if (Directory.Exists(Path) && new FileInfo(Path).LinkTarget is null) throw new NotARegularFileException(Path, "it is a folder");
-            File.Move(Path, PreviousPath, overwrite: true);
+            SafeFile.Rename(Path, PreviousPath);
         }
         _file = new FileStream(Path, FileMode.CreateNew, FileAccess.Write, FileShare.Read, bufferSize: 0);
         _written = 0;

@@ -5,7 +5,8 @@ namespace Engine;
 
 /// <summary>
 /// The few POSIX calls the standard file API lacks: opening without following a link or waiting on
-/// a pipe, an advisory lock that the OS drops with the process, and flushing a folder's entries.
+/// a pipe, renaming a link (to a folder too) as itself, an advisory lock that the OS drops with the
+/// process, and flushing a folder's entries.
 /// The open flags differ by system and processor, so they are known only where listed here;
 /// elsewhere <see cref="Supported"/> is false and callers check the file's kind before opening.
 /// </summary>
@@ -57,6 +58,12 @@ internal static class NativeFiles
         if (Fsync(handle) != 0) throw new IOException($"The folder {folder} cannot be flushed ({Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())})");
     }
 
+    /// <summary>Renames whatever stands at <paramref name="from"/> (a link is renamed, not followed), replacing a file at <paramref name="to"/>.</summary>
+    public static void Rename(string from, string to)
+    {
+        if (RenameEntry(from, to) != 0) throw new IOException($"{from} cannot be renamed to {to} ({Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())})");
+    }
+
     private static SafeFileHandle? OpenOrFail(string path, int flags)
     {
         int fd = Open(path, flags);
@@ -88,6 +95,9 @@ internal static class NativeFiles
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "rename", SetLastError = true)]
+    private static extern int RenameEntry([MarshalAs(UnmanagedType.LPUTF8Str)] string from, [MarshalAs(UnmanagedType.LPUTF8Str)] string to);
 
     [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static extern int Flock(SafeFileHandle fd, int operation);

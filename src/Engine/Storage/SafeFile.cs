@@ -52,7 +52,7 @@ public static class SafeFile
                 file.Write(content);
                 file.Flush(flushToDisk: true);
             }
-            File.Move(temporary, path, overwrite: true);
+            Rename(temporary, path);
         }
         catch
         {
@@ -83,9 +83,19 @@ public static class SafeFile
     public static string MoveAside(string path, string label)
     {
         string aside = FreeAsideName(path, label);
-        if (IsFolder(path)) Directory.Move(path, aside);
-        else File.Move(path, aside, overwrite: false);
+        Rename(path, aside);
         return aside;
+    }
+
+    /// <summary>
+    /// Renames whatever stands at <paramref name="from"/> to <paramref name="to"/>, replacing a file
+    /// there; a link is renamed itself, never what it points to.
+    /// </summary>
+    public static void Rename(string from, string to)
+    {
+        if (NativeFiles.Supported) NativeFiles.Rename(from, to);
+        else if (new FileInfo(from).LinkTarget is null && Directory.Exists(from)) Directory.Move(from, to);
+        else File.Move(from, to, overwrite: true);
     }
 
     /// <summary>Copies the plain file at <paramref name="path"/> to a new name as <see cref="MoveAside"/> picks; returns it.</summary>
@@ -166,8 +176,6 @@ public static class SafeFile
         for (int n = 2; Exists(aside); n++) aside = string.Create(CultureInfo.InvariantCulture, $"{path}.{label}-{stamp}-{n}");
         return aside;
     }
-
-    private static bool IsFolder(string path) => new FileInfo(path).LinkTarget is null && Directory.Exists(path);
 
     private static void TryDelete(string path)
     {

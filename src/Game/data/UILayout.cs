@@ -28,6 +28,7 @@ internal static class UILayout
         var hud = HudLayout.Build(scene, canvas);
         var tutorial = TutorialLayout.Build(scene, canvas);
         var tapToStart = StartScreenLayout.Build(scene, canvas);
+        SaveNoticeLayout.Build(scene, tapToStart.SceneObject.GetComponent<RectTransform>()!);
         var finish = FinishPanelLayout.Build(scene, canvas);
         var gameOver = GameOverLayout.Build(scene, canvas);
         var shop = SkinShopLayout.Build(scene, canvas);

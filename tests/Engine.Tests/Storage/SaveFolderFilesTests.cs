@@ -25,7 +25,7 @@ public sealed class SaveFolderFilesTests : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
-    public enum Intruder { LinkOutside, DanglingLink, Pipe, Folder }
+    public enum Intruder { LinkOutside, LinkToFolder, DanglingLink, Pipe, Folder }
 
     private void Plant(string name, Intruder intruder)
     {
@@ -33,6 +33,7 @@ public sealed class SaveFolderFilesTests : IDisposable
         switch (intruder)
         {
             case Intruder.LinkOutside: File.CreateSymbolicLink(path, OutsideFile); break;
+            case Intruder.LinkToFolder: File.CreateSymbolicLink(path, _root); break;
             case Intruder.DanglingLink: File.CreateSymbolicLink(path, Path.Combine(_root, "gone")); break;
             case Intruder.Pipe: MakePipe(path); break;
             case Intruder.Folder: Directory.CreateDirectory(Path.Combine(path, "inside")); break;
@@ -55,6 +56,7 @@ public sealed class SaveFolderFilesTests : IDisposable
 
     [Theory]
     [InlineData(Intruder.LinkOutside)]
+    [InlineData(Intruder.LinkToFolder)]
     [InlineData(Intruder.DanglingLink)]
     [InlineData(Intruder.Pipe)]
     [InlineData(Intruder.Folder)]
@@ -82,6 +84,7 @@ public sealed class SaveFolderFilesTests : IDisposable
 
     [Theory]
     [InlineData(Intruder.LinkOutside)]
+    [InlineData(Intruder.LinkToFolder)]
     [InlineData(Intruder.Pipe)]
     public void Links_and_pipes_at_the_log_and_analytics_are_never_written_through(Intruder intruder)
     {
@@ -137,10 +140,13 @@ public sealed class SaveFolderFilesTests : IDisposable
         using (SaveFolderLock.Take(Folder)) { }
     }
 
-    [Fact]
-    public void A_link_at_the_lock_is_replaced_and_what_it_points_to_left_alone()
+    [Theory]
+    [InlineData(Intruder.LinkOutside)]
+    [InlineData(Intruder.LinkToFolder)]
+    [InlineData(Intruder.DanglingLink)]
+    public void A_link_at_the_lock_is_replaced_and_what_it_points_to_left_alone(Intruder intruder)
     {
-        Plant(SaveFolderLock.FileName, Intruder.LinkOutside);
+        Plant(SaveFolderLock.FileName, intruder);
         using (SaveFolderLock.Take(Folder))
         {
             Assert.Throws<SaveFolderInUseException>(() => SaveFolderLock.Take(Folder));

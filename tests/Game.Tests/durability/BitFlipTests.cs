@@ -1,11 +1,12 @@
 using Engine;
 using Player;
 using Skyhook.Bot;
+using Xunit.Abstractions;
 
 namespace Game.Tests.durability;
 
 /// <summary>A real save, one bit flipped at a time: the game starts every time, with the save's values or from a save set aside.</summary>
-public sealed class BitFlipTests : IDisposable
+public sealed class BitFlipTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("skyhook-flip-").FullName;
 
@@ -53,6 +54,7 @@ public sealed class BitFlipTests : IDisposable
             Assert.Contains(aside[0], Assert.Single(warnings));
         }
         Assert.True(setAside > good.Length / 2, $"only {setAside} of {good.Length} flips were noticed");
+        output.WriteLine($"{setAside} of {good.Length} flips set the save aside; the rest loaded the same values");
     }
 
     [Fact]
