@@ -16,7 +16,7 @@ internal static class UILayout
     /// <summary>The layout is drawn for a 9:16 portrait phone.</summary>
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
 
-    public static UIManager Build(Scene scene)
+    public static UIManager Build(Scene scene, Ghost.GhostRunner ghost)
     {
         SkinPortraits.Fill(GameManager.Instance.Player.skin.skins);
         var root = scene.CreateObject("UICanvas");
@@ -32,7 +32,7 @@ internal static class UILayout
         var finish = FinishPanelLayout.Build(scene, canvas);
         var gameOver = GameOverLayout.Build(scene, canvas);
         var shop = SkinShopLayout.Build(scene, canvas);
-        var pause = PauseLayout.Build(scene, canvas);
+        var pause = PauseLayout.Build(scene, canvas, ghost);
 
         var manager = root.AddComponent<UIManager>(m =>
         {
