@@ -17,7 +17,7 @@ namespace Skyhook.ScreenTour;
 public static class Program
 {
     private const string Usage = "usage: ScreenTour SCREEN WIDTHxHEIGHT[:NOTCH] OUT.png\nscreens: " +
-        "start, tutorial, hud, final, final-nobest, ghost, ghost-landed, finish-fill, finish-pay, finish-end, levelup, gameover, shop, shop-after, tuning";
+        "start, tutorial, hud, final, final-nobest, ghost, ghost-landed, pause, sound, records, finish-fill, finish-pay, finish-end, levelup, gameover, shop, shop-after, tuning";
 
     public static int Main(string[] args)
     {
@@ -67,6 +67,9 @@ public static class Program
         "final-nobest" => new(90, [(30, Tap), (60, Fly)], Best: 0f),
         "ghost" => new(80, [(30, Tap), (60, Fly)], Ghost: 120),
         "ghost-landed" => new(88, [(30, Tap), (60, Fly)], Ghost: 20),
+        "pause" => new(90, [(30, Tap), (60, s => s.Commands.Feed(AppCommand.Pause))]),
+        "sound" => new(80, [(40, _ => UIManager.Instance.pauseMenu.Show())]),
+        "records" => new(80, [(40, _ => UIManager.Instance.recordsCard.Show())]),
         "finish-fill" => new(110, Finishing),
         "finish-pay" => new(300, Finishing),
         "finish-end" => new(600, Finishing),
