@@ -52,7 +52,9 @@ public static class GameScene
         });
         BuildPortalTracker(scene);
         scene.Instantiate(WindTrailTemplate.Create());
-        BuildUserInterface(scene);
+        var ghost = GhostTemplate.Build(scene);
+        var records = scene.CreateObject("Records").AddComponent<Records.RecordKeeper>();
+        BuildUserInterface(scene, ghost, records);
         if (options.Dev) Debug.DevTools.Build(scene, player.SceneObject, game);
     }
 
@@ -87,7 +89,7 @@ public static class GameScene
     }
 
     /// <summary>The UI canvas and its panels; the UI manager reads the game manager and the progress as it is created.</summary>
-    private static void BuildUserInterface(Scene scene) => UILayout.Build(scene);
+    private static void BuildUserInterface(Scene scene, Ghost.GhostRunner ghost, Records.RecordKeeper records) => UILayout.Build(scene, ghost, records);
 
     /// <summary>The sun and the water far below the runway; the level's look recolours both.</summary>
     private static void BuildWorld(Scene scene)

@@ -7,7 +7,7 @@ namespace Game.Tests;
 /// <summary>The whole game in a headless host, with a recording log.</summary>
 internal sealed class GameRun : IDisposable
 {
-    public GameRun(GameOptions? options = null, int width = HostOptions.DefaultWidth, int height = HostOptions.DefaultHeight, StoredSettings? settings = null, int seed = 0, Preferences? preferences = null)
+    public GameRun(GameOptions? options = null, int width = HostOptions.DefaultWidth, int height = HostOptions.DefaultHeight, StoredSettings? settings = null, int seed = 0, Preferences? preferences = null, string saveFolder = "")
     {
         var services = new EngineServices
         {
@@ -16,6 +16,7 @@ internal sealed class GameRun : IDisposable
             Settings = settings ?? StoredSettings.InMemory(),
             Preferences = preferences ?? Preferences.InMemory(),
             Seed = seed,
+            Application = new Application { SaveFolder = saveFolder },
         };
         Host = new HeadlessHost(scene => GameScene.Build(scene, options ?? new GameOptions()), services: services);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Hosting;
 using Engine.Raylib;
+using Ghost;
 using Skyhook;
 using UI;
 
@@ -16,7 +17,7 @@ namespace Skyhook.ScreenTour;
 public static class Program
 {
     private const string Usage = "usage: ScreenTour SCREEN WIDTHxHEIGHT[:NOTCH] OUT.png\nscreens: " +
-        "start, tutorial, hud, final, final-nobest, finish-fill, finish-pay, finish-end, levelup, gameover, shop, shop-after, tuning";
+        "start, tutorial, hud, final, final-nobest, ghost, ghost-landed, pause, sound, records, finish-fill, finish-pay, finish-end, levelup, gameover, shop, shop-after, tuning";
 
     public static int Main(string[] args)
     {
@@ -34,6 +35,7 @@ public static class Program
             settings.SetInt("playerGold", plan.Gold);
             settings.SetFloat("PlayerExperience", plan.Experience);
             if (plan.Best > 0f) settings.SetFloat("PlayerBestDistance", plan.Best);
+            if (plan.Ghost > 0) GhostFile.Save(save, ArcFlight(plan.Ghost), desktop.Services.Log);
             using var window = new WindowHost(options, desktop.Services, scene =>
             {
                 GameScene.Build(scene, new GameOptions { Dev = true });
@@ -53,7 +55,7 @@ public static class Program
         }
     }
 
-    private sealed record Visit(int Frame, (int Frame, Action<Scene> Act)[] Steps, int Gold = 120, float Experience = 100f, float Best = 90f);
+    private sealed record Visit(int Frame, (int Frame, Action<Scene> Act)[] Steps, int Gold = 120, float Experience = 100f, float Best = 90f, int Ghost = 0);
 
     // Frames run in real time in the window: the start screen is up by frame 30; a second is about 60 frames.
     private static Visit? Plan(string screen) => screen switch
@@ -63,6 +65,11 @@ public static class Program
         "hud" => new(150, [(30, Tap), (130, _ => UIManager.Instance.hud.cheerText.PlayAuto(7))]),
         "final" => new(90, [(30, Tap), (60, Fly)]),
         "final-nobest" => new(90, [(30, Tap), (60, Fly)], Best: 0f),
+        "ghost" => new(80, [(30, Tap), (60, Fly)], Ghost: 120),
+        "ghost-landed" => new(88, [(30, Tap), (60, Fly)], Ghost: 20),
+        "pause" => new(90, [(30, Tap), (60, s => s.Commands.Feed(AppCommand.Pause))]),
+        "sound" => new(80, [(40, _ => UIManager.Instance.pauseMenu.Show())]),
+        "records" => new(80, [(40, _ => UIManager.Instance.recordsCard.Show())]),
         "finish-fill" => new(110, Finishing),
         "finish-pay" => new(300, Finishing),
         "finish-end" => new(600, Finishing),
@@ -90,6 +97,18 @@ public static class Program
         float end = map.StartPosition.X + map.cubeLength * map.totalLength;
         player.Transform.Position = new Vector3(end + 40f, map.GroundHeight + 6f, 0f);
         player.OnFinalJump.Invoke();
+    }
+
+    // A best flight of so many fixed steps that starts a little behind where Fly puts the character and lands on the ground.
+    private static GhostPath ArcFlight(int steps)
+    {
+        var path = new GhostPath { Distance = 90f };
+        for (int i = 0; i <= steps; i++)
+        {
+            float t = (float)i / steps;
+            path.Add(new Vector2(37f + 0.18f * i, 6f + 4f * MathF.Sin(MathF.PI * t) - 6f * t), 0f);
+        }
+        return path;
     }
 
     private static bool TryShape(string text, out int width, out int height, out int notch)

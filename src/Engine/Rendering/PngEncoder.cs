@@ -11,7 +11,6 @@ namespace Engine;
 public static class PngEncoder
 {
     private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
-    private static readonly uint[] CrcTable = BuildCrcTable();
 
     /// <summary>The PNG file's bytes for <paramref name="texture"/>.</summary>
     public static byte[] Encode(PixelTexture texture)
@@ -56,27 +55,8 @@ public static class PngEncoder
         var typeBytes = Encoding.ASCII.GetBytes(type);
         file.Write(typeBytes);
         file.Write(content);
-        uint crc = Crc(Crc(0xFFFFFFFFu, typeBytes), content) ^ 0xFFFFFFFFu;
+        uint crc = Crc32.Continue(Crc32.Continue(Crc32.Start, typeBytes), content) ^ Crc32.Start;
         BinaryPrimitives.WriteUInt32BigEndian(word, crc);
         file.Write(word);
-    }
-
-    /// <summary>Runs the PNG checksum (CRC-32) over <paramref name="bytes"/>, starting from <paramref name="crc"/>.</summary>
-    internal static uint Crc(uint crc, ReadOnlySpan<byte> bytes)
-    {
-        foreach (byte b in bytes) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return crc;
-    }
-
-    private static uint[] BuildCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
     }
 }

@@ -126,7 +126,7 @@ public sealed class Preferences
         }
         try
         {
-            Parse(SettingsFile.Decode(bytes));
+            Parse(Utf8Text.Decode(bytes));
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException)
         {

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Text;
 using System.Text.Json;
 
 namespace Engine;
@@ -17,8 +16,6 @@ public sealed class SettingsFile
     public const int MaxBytes = 1 << 20;
 
     private const string AsideLabel = "damaged";
-
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly Log _log;
     private readonly ArrayBufferWriter<byte> _buffer = new(1024);
@@ -65,7 +62,7 @@ public sealed class SettingsFile
 
         try
         {
-            Parse(Decode(bytes), values);
+            Parse(Utf8Text.Decode(bytes), values);
             return values;
         }
         catch (Exception e) when (e is JsonException or InvalidDataException)
@@ -146,21 +143,6 @@ public sealed class SettingsFile
     {
         _writesBlocked = true;
         Trouble |= SettingsTrouble.NotWritten;
-    }
-
-    /// <summary>The text of a file in UTF-8, with or without a byte-order mark; bad bytes are damage.</summary>
-    internal static string Decode(byte[] bytes)
-    {
-        var text = bytes.AsSpan();
-        if (text.StartsWith(Encoding.UTF8.Preamble)) text = text[Encoding.UTF8.Preamble.Length..];
-        try
-        {
-            return StrictUtf8.GetString(text);
-        }
-        catch (DecoderFallbackException e)
-        {
-            throw new InvalidDataException($"byte {e.Index + (bytes.Length - text.Length)} is not UTF-8 text");
-        }
     }
 
     private static void Parse(string text, Dictionary<string, SettingValue> values)

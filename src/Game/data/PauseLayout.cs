@@ -1,14 +1,15 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Ghost;
 using UI;
 using static UI.UiKit;
 
 namespace Skyhook.Data;
 
 /// <summary>
-/// The pause card over everything: a dim that takes every press, a banner, the two volumes, and
-/// the resume and quit buttons.
+/// The pause card over everything: a dim that takes every press, a banner, the two volumes, the
+/// ghost's switch, and the resume and quit buttons.
 /// </summary>
 internal static class PauseLayout
 {
@@ -16,12 +17,12 @@ internal static class PauseLayout
     private static readonly Color PinkLip = new(0.72f, 0.16f, 0.3f);
     private static readonly Color Track = new(0.86f, 0.9f, 0.98f);
 
-    public static PauseMenu Build(Scene scene, RectTransform canvas)
+    public static PauseMenu Build(Scene scene, RectTransform canvas, GhostRunner ghost)
     {
         var menu = Stretch(scene, "PauseMenu", canvas);
         var (dim, safe) = UILayout.Panel(scene, "Paused", menu);
         UILayout.Dim(dim, new Color(0.05f, 0.06f, 0.18f, 0.6f));
-        var card = Place(scene, "Card", safe, Middle, Vector2.Zero, new Vector2(780f, 900f));
+        var card = Place(scene, "Card", safe, Middle, Vector2.Zero, new Vector2(780f, 1040f));
         Fill(card, Paper, 60f, DropShadow, new Outline(PaperEdge, 8f));
         var banner = Place(scene, "Banner", card, Top, Vector2.Zero, new Vector2(560f, 140f));
         Fill(banner, Blue, 44f, new Shadow(BlueLip, new Vector2(0f, -12f), 0f)).RaycastTarget = false;
@@ -30,11 +31,12 @@ internal static class PauseLayout
         VolumeRow(scene, card, "SOUND", AudioChannel.Effects, -190f);
         VolumeRow(scene, card, "MUSIC", AudioChannel.Music, -360f);
         Text(Place(scene, "MuteHint", card, Top, new Vector2(0f, -480f), new Vector2(600f, 50f)), "M mutes everything", 34f, SoftInk, bold: false);
+        GhostRow(scene, card, ghost, -575f);
 
-        var resume = ChunkyButton(scene, card, "RESUME", BuiltInSprite.Play, Green, GreenLip, Bottom, new Vector2(0f, 250f), new Vector2(520f, 150f));
+        var resume = ChunkyButton(scene, card, "RESUME", BuiltInSprite.Play, Green, GreenLip, Bottom, new Vector2(0f, 230f), new Vector2(520f, 150f));
         resume.SceneObject.AddComponent<KeyTarget>();
         var resumeCaption = resume.SceneObject.GetComponentInChildren<Label>(includeInactive: true)!;
-        var quit = ChunkyButton(scene, card, "QUIT", BuiltInSprite.Cross, Pink, PinkLip, Bottom, new Vector2(0f, 80f), new Vector2(520f, 130f));
+        var quit = ChunkyButton(scene, card, "QUIT", BuiltInSprite.Cross, Pink, PinkLip, Bottom, new Vector2(0f, 70f), new Vector2(520f, 130f));
 
         var pause = menu.SceneObject.AddComponent<PauseMenu>(p =>
         {
@@ -46,6 +48,27 @@ internal static class PauseLayout
         resume.Clicked += pause.Resume;
         quit.Clicked += pause.Quit;
         return pause;
+    }
+
+    /// <summary>"BEST FLIGHT'S GHOST" and a pill that switches it on and off.</summary>
+    private static void GhostRow(Scene scene, RectTransform card, GhostRunner ghost, float y)
+    {
+        var row = Place(scene, "Ghost", card, Top, new Vector2(0f, y), new Vector2(640f, 90f));
+        Text(Place(scene, "Caption", row, new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(400f, 60f)), "GHOST OF BEST", 40f, Ink);
+        var pill = Place(scene, "Switch", row, new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(170f, 80f));
+        var face = Fill(pill, Green, 40f, new Shadow(GreenLip, new Vector2(0f, -8f), 0f));
+        var word = Title(Place(scene, "Word", pill, Middle, new Vector2(0f, 2f), new Vector2(160f, 70f)), "ON", 40f, GreenLip);
+        var button = pill.SceneObject.AddComponent<Button>();
+        button.Colors = ButtonTints;
+        var toggle = pill.SceneObject.AddComponent<GhostSwitch>(g =>
+        {
+            g.runner = ghost;
+            g.face = face;
+            g.caption = word;
+            g.on = (Green, GreenLip);
+            g.off = (Gray, GrayLip);
+        });
+        button.Clicked += toggle.Toggle;
     }
 
     /// <summary>A caption over a bar between a minus and a plus button, all working one volume.</summary>

@@ -28,7 +28,9 @@ internal static class StartScreenLayout
         var counter = GoldCounter(scene, safe, new Vector2(0f, 1f), new Vector2(210f, -90f));
         var skinButton = RoundButton(scene, safe, "Skins", GameIcons.Shirt, Pink, new Color(0.7f, 0.16f, 0.32f), new Vector2(1f, 1f), new Vector2(-110f, -100f), 150f);
         skinButton.Clicked += () => UIManager.Instance.ShowSkinShop();
-        var soundButton = RoundButton(scene, safe, "Sound", GameIcons.Speaker, Blue, BlueLip, new Vector2(1f, 1f), new Vector2(-290f, -100f), 120f);
+        var recordsButton = RoundButton(scene, safe, "Records", GameIcons.Trophy, Orange, OrangeLip, new Vector2(1f, 1f), new Vector2(-290f, -100f), 150f);
+        recordsButton.Clicked += () => UIManager.Instance.recordsCard.Show();
+        var soundButton = RoundButton(scene, safe, "Sound", GameIcons.Speaker, Blue, BlueLip, new Vector2(1f, 1f), new Vector2(-455f, -100f), 120f);
         soundButton.Clicked += () => UIManager.Instance.pauseMenu.Show();
         var badgeRect = Place(scene, "Badge", skinButton.SceneObject.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(-14f, -14f), new Vector2(58f));
         var badge = badgeRect.SceneObject.AddComponent<RawImage>(r =>
@@ -64,7 +66,7 @@ internal static class StartScreenLayout
             t.animations =
             [
                 Pop(title.SceneObject, 0.5f, 0.5f), titleBob, hintPulse, badgePulse,
-                Pop(skinButton.SceneObject, 0f, 0.4f, 0.1f), Pop(soundButton.SceneObject, 0f, 0.4f, 0.15f), Pop(counter.SceneObject, 0f, 0.4f, 0.05f),
+                Pop(skinButton.SceneObject, 0f, 0.4f, 0.1f), Pop(recordsButton.SceneObject, 0f, 0.4f, 0.12f), Pop(soundButton.SceneObject, 0f, 0.4f, 0.15f), Pop(counter.SceneObject, 0f, 0.4f, 0.05f),
                 gold.Appear, speed.Appear,
             ];
         });

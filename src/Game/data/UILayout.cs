@@ -7,7 +7,7 @@ namespace Skyhook.Data;
 
 /// <summary>
 /// The UI canvas and its panels, drawn in this order (later on top): the HUD, the tutorial hint,
-/// the start screen, the two result panels, the skin shop and the pause card. The canvas is built inactive and
+/// the start screen, the two result panels, the skin shop, the records card and the pause card. The canvas is built inactive and
 /// woken as a whole, so the UI manager's set-up finds every panel wired; it reads the game
 /// manager and the player's progress, which the scene has built before.
 /// </summary>
@@ -16,7 +16,7 @@ internal static class UILayout
     /// <summary>The layout is drawn for a 9:16 portrait phone.</summary>
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
 
-    public static UIManager Build(Scene scene)
+    public static UIManager Build(Scene scene, Ghost.GhostRunner ghost, Records.RecordKeeper records)
     {
         SkinPortraits.Fill(GameManager.Instance.Player.skin.skins);
         var root = scene.CreateObject("UICanvas");
@@ -32,7 +32,8 @@ internal static class UILayout
         var finish = FinishPanelLayout.Build(scene, canvas);
         var gameOver = GameOverLayout.Build(scene, canvas);
         var shop = SkinShopLayout.Build(scene, canvas);
-        var pause = PauseLayout.Build(scene, canvas);
+        var recordsCard = RecordsLayout.Build(scene, canvas, records, GameManager.Instance.levelSettings.ConvertAll(s => s.name));
+        var pause = PauseLayout.Build(scene, canvas, ghost);
 
         var manager = root.AddComponent<UIManager>(m =>
         {
@@ -43,6 +44,7 @@ internal static class UILayout
             m.gameOverPanel = gameOver;
             m.skinPanel = shop;
             m.pauseMenu = pause;
+            m.recordsCard = recordsCard;
             m.colorThemeSetting = UiTheme.Create();
         });
         root.SetActive(true);

@@ -192,6 +192,9 @@ public sealed class MapGenerator : Component
         DestroyAll(gameOverBlockDeactives);
     }
 
+    /// <summary>Where the map ends along x: the final flight's distance counts from here.</summary>
+    public float EndOfMapX => _startPosition.X + MapLength;
+
     /// <summary>The distance flown past the end of the map (never negative); kept in <see cref="playerDistance"/>.</summary>
     public float GetDistanceFromEndMap(Vector3 position) => playerDistance = MathF.Max(0f, position.X - _startPosition.X - MapLength);
 

@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace UI;
 
-/// <summary>The game's own icons, painted once in white for tinting: a shirt (skins), a tap, a held touch, an upward arrow, a gear, a speaker, minus and plus.</summary>
+/// <summary>The game's own icons, painted once in white for tinting: a shirt (skins), a tap, a held touch, an upward arrow, a gear, a speaker, a trophy, minus and plus.</summary>
 public static class GameIcons
 {
     private const int Size = 128;
@@ -14,6 +14,7 @@ public static class GameIcons
     private static readonly Lazy<PixelTexture> SharedArrowUp = new(PaintArrowUp);
     private static readonly Lazy<PixelTexture> SharedGear = new(PaintGear);
     private static readonly Lazy<PixelTexture> SharedSpeaker = new(PaintSpeaker);
+    private static readonly Lazy<PixelTexture> SharedTrophy = new(PaintTrophy);
     private static readonly Lazy<PixelTexture> SharedMinus = new(() => PaintSign(plus: false));
     private static readonly Lazy<PixelTexture> SharedPlus = new(() => PaintSign(plus: true));
 
@@ -34,6 +35,9 @@ public static class GameIcons
 
     /// <summary>A loudspeaker with two sound waves.</summary>
     public static PixelTexture Speaker => SharedSpeaker.Value;
+
+    /// <summary>A cup on a stand: the records.</summary>
+    public static PixelTexture Trophy => SharedTrophy.Value;
 
     /// <summary>A minus sign.</summary>
     public static PixelTexture Minus => SharedMinus.Value;
@@ -118,6 +122,18 @@ public static class GameIcons
             float across = SpriteShapes.Box(p, centre, new Vector2(0.32f, 0.08f), 0.06f);
             return plus ? MathF.Min(across, SpriteShapes.Box(p, centre, new Vector2(0.08f, 0.32f), 0.06f)) : across;
         }, Color.White);
+        return c.ToTexture();
+    }
+
+    private static PixelTexture PaintTrophy()
+    {
+        var c = new SpriteCanvas(Size);
+        Vector2[] cup = [new(0.26f, 0.16f), new(0.74f, 0.16f), new(0.7f, 0.42f), new(0.56f, 0.56f), new(0.44f, 0.56f), new(0.3f, 0.42f)];
+        c.Fill(p => MathF.Min(
+            MathF.Min(SpriteShapes.Polygon(p, cup) - 0.02f, SpriteShapes.Box(p, new Vector2(0.5f, 0.66f), new Vector2(0.05f, 0.1f), 0.01f)),
+            MathF.Min(SpriteShapes.Box(p, new Vector2(0.5f, 0.8f), new Vector2(0.2f, 0.06f), 0.03f),
+                MathF.Min(SpriteShapes.Arc(p, new Vector2(0.27f, 0.28f), 0.11f, 90f, 270f, 0.035f), SpriteShapes.Arc(p, new Vector2(0.73f, 0.28f), 0.11f, -90f, 90f, 0.035f)))),
+            Color.White);
         return c.ToTexture();
     }
 }

@@ -30,6 +30,9 @@ public sealed class UIManager : Component
     /// <summary>The skin shop.</summary>
     public UnlockSkins skinPanel = null!;
 
+    /// <summary>The records card.</summary>
+    public RecordsCard recordsCard = null!;
+
     /// <summary>The pause card.</summary>
     public PauseMenu pauseMenu = null!;
 
@@ -53,11 +56,13 @@ public sealed class UIManager : Component
         skinPanel.Init();
         tutorial.Init();
         pauseMenu.Init();
+        recordsCard.Init();
         finishPanel.Hide();
         gameOverPanel.Hide();
         skinPanel.Hide();
         tutorial.Hide();
         pauseMenu.Hide();
+        recordsCard.Hide();
         hud.Hide();
     }
 

@@ -21,7 +21,7 @@ public class PngEncoderTests
             int length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(at));
             var typeAndData = png.AsSpan(at + 4, 4 + length);
             uint crc = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(at + 8 + length));
-            Assert.Equal(crc, PngEncoder.Crc(0xFFFFFFFFu, typeAndData) ^ 0xFFFFFFFFu);
+            Assert.Equal(crc, Crc32.Of(typeAndData));
             chunks.Add((Encoding.ASCII.GetString(typeAndData[..4]), typeAndData[4..].ToArray()));
             at += 12 + length;
         }
@@ -40,5 +40,5 @@ public class PngEncoderTests
 
     [Fact]
     public void The_checksum_matches_the_standard_check_value() =>
-        Assert.Equal(0xCBF43926u, PngEncoder.Crc(0xFFFFFFFFu, "123456789"u8) ^ 0xFFFFFFFFu);
+        Assert.Equal(0xCBF43926u, Crc32.Of("123456789"u8));
 }

@@ -77,6 +77,11 @@ public class LayoutTests
             UIManager.Instance.pauseMenu.Show();
             run.Host.RunFor(0.6f);
         }),
+        ("records card", run =>
+        {
+            UIManager.Instance.recordsCard.Show();
+            run.Host.RunFor(0.6f);
+        }),
         ("tuning panel", run =>
         {
             run.Scene.FindComponent<TolvaDebug>()?.PushOpen();

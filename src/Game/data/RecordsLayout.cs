@@ -1,0 +1,59 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Records;
+using UI;
+using static UI.UiKit;
+
+namespace Skyhook.Data;
+
+/// <summary>
+/// The records card over the start screen: a dim that takes every press, a banner, the lifetime
+/// rows, the best flight of each look, and the close button.
+/// </summary>
+internal static class RecordsLayout
+{
+    private static readonly Vector2 Top = new(0.5f, 1f), Middle = new(0.5f, 0.5f), Bottom = new(0.5f, 0f);
+    private const float RowHeight = 62f, RowWidth = 760f;
+
+    public static RecordsCard Build(Scene scene, RectTransform canvas, RecordKeeper keeper, IReadOnlyList<string> looks)
+    {
+        var (panel, safe) = UILayout.Panel(scene, "RecordsCard", canvas);
+        UILayout.Dim(panel, new Color(0.05f, 0.06f, 0.18f, 0.6f));
+        var card = Place(scene, "Card", safe, Middle, Vector2.Zero, new Vector2(900f, 1460f));
+        Fill(card, Paper, 60f, DropShadow, new Outline(PaperEdge, 8f));
+        var banner = Place(scene, "Banner", card, Top, Vector2.Zero, new Vector2(560f, 140f));
+        Fill(banner, Orange, 44f, new Shadow(OrangeLip, new Vector2(0f, -12f), 0f)).RaycastTarget = false;
+        Title(Place(scene, "Title", banner, Middle, new Vector2(0f, 4f), new Vector2(520f, 130f)), "RECORDS", 76f, OrangeLip);
+
+        float y = -190f;
+        var values = new Label[RecordsCard.Rows.Length];
+        for (int i = 0; i < values.Length; i++, y -= RowHeight) values[i] = Row(scene, card, RecordsCard.Rows[i], y, i);
+        y -= 24f;
+        Text(Place(scene, "Looks", card, Top, new Vector2(0f, y), new Vector2(RowWidth, RowHeight)), "BEST FLIGHT IN EACH LOOK", 36f, SoftInk);
+        y -= RowHeight;
+        var lookValues = new Label[Math.Min(looks.Count, PlayerRecords.Looks)];
+        for (int i = 0; i < lookValues.Length; i++, y -= RowHeight) lookValues[i] = Row(scene, card, looks[i], y, i);
+
+        var close = ChunkyButton(scene, card, "CLOSE", BuiltInSprite.Check, Green, GreenLip, Bottom, new Vector2(0f, 70f), new Vector2(460f, 130f));
+        close.SceneObject.AddComponent<KeyTarget>();
+        var records = panel.SceneObject.AddComponent<RecordsCard>(r =>
+        {
+            r.keeper = keeper;
+            r.values = values;
+            r.lookValues = lookValues;
+            r.animAppear = Pop(card.SceneObject, 0.6f, 0.35f);
+        });
+        close.Clicked += records.Hide;
+        return records;
+    }
+
+    /// <summary>A row: the name at the left, the value at the right, every other row on a faint band.</summary>
+    private static Label Row(Scene scene, RectTransform card, string name, float y, int index)
+    {
+        var row = Place(scene, name, card, Top, new Vector2(0f, y), new Vector2(RowWidth, RowHeight));
+        if (index % 2 == 0) Fill(row, Tile, 20f).RaycastTarget = false;
+        Text(Place(scene, "Name", row, new Vector2(0f, 0.5f), new Vector2(240f, 0f), new Vector2(440f, RowHeight)), name, 36f, Ink, bold: false, alignment: Alignment.MiddleLeft);
+        return Text(Place(scene, "Value", row, new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(260f, RowHeight)), "", 38f, Ink, alignment: Alignment.MiddleRight);
+    }
+}

@@ -1,0 +1,48 @@
+using Engine;
+
+namespace Ghost;
+
+/// <summary>
+/// The best flight's path in the save folder, written atomically like the save. A file that is
+/// damaged, foreign or too large is ignored with a warning and replaced at the next best.
+/// </summary>
+public static class GhostFile
+{
+    /// <summary>The file's name in the save folder.</summary>
+    public const string FileName = "ghost.bin";
+
+    /// <summary>The path kept in <paramref name="folder"/>, or null when there is none or it cannot be used.</summary>
+    public static GhostPath? Load(string folder, Log log)
+    {
+        if (folder.Length == 0) return null;
+        string path = Path.Combine(folder, FileName);
+        try
+        {
+            var bytes = SafeFile.ReadAll(path, GhostPath.MaxFileBytes);
+            if (bytes is null) return null;
+            var ghost = GhostPath.FromBytes(bytes, out string? problem);
+            if (ghost is null) log.Warning($"The best flight's ghost at {path} is ignored: {problem}. The next best flight replaces it.");
+            return ghost;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The best flight's ghost at {path} is ignored: {e.Message}. The next best flight replaces it.");
+            return null;
+        }
+    }
+
+    /// <summary>Keeps <paramref name="ghost"/> in <paramref name="folder"/>; a failure only warns, the ghost lives on for this session.</summary>
+    public static void Save(string folder, GhostPath ghost, Log log)
+    {
+        if (folder.Length == 0) return;
+        string path = Path.Combine(folder, FileName);
+        try
+        {
+            SafeFile.WriteAtomically(path, ghost.ToBytes());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The best flight's ghost cannot be written to {path} ({e.Message}); it races with you until the game closes.");
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine;
+using Player;
+
+namespace Ghost;
+
+/// <summary>
+/// Records every final flight, a sample each fixed step from the moment the final jump begins to
+/// the finish, and keeps the best one: when a finish sets a new best distance, its path becomes
+/// <see cref="Best"/> and is written to the save folder. It only reads the character, so it
+/// changes nothing of the game.
+/// </summary>
+public sealed class GhostRecorder : Component, IFixedUpdatable
+{
+    private readonly GhostPath _flight = new();
+    private GameManager _gameManager = null!;
+    private PlayerController _player = null!;
+    private Transform _model = null!;
+    private bool _recording;
+
+    /// <summary>The best flight's path, or null before the first one.</summary>
+    public GhostPath? Best { get; private set; }
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        _gameManager = GameManager.Instance;
+        _player = _gameManager.Player;
+        _model = _player.GetComponentInChildren<Utils.PlayerAlwaysUp>(includeInactive: true)!.Transform;
+        Best = GhostFile.Load(Scene.Application.SaveFolder, Scene.Log);
+        _player.OnFinalJump.RegisterCallback(BeginFlight);
+        _player.OnPlayerReset.RegisterCallback(EndFlight);
+        _gameManager.OnLevelFinish.RegisterCallback(EndFlight);
+        _gameManager.OnGameOver.RegisterCallback(EndFlight);
+        _gameManager.OnBestDistanceChanged.RegisterCallback(KeepAsBest);
+    }
+
+    /// <inheritdoc />
+    public void FixedUpdate()
+    {
+        if (!_recording) return;
+        var p = _player.Transform.Position;
+        // The turn is the model's, as the player sees it, not the round body's spin.
+        _flight.Add(new Vector2(p.X - _gameManager.mapGenerator.EndOfMapX, p.Y), _model.EulerAngles.Z);
+    }
+
+    private void BeginFlight()
+    {
+        _flight.Clear();
+        _recording = true;
+    }
+
+    private void EndFlight() => _recording = false;
+
+    private void KeepAsBest(float distance)
+    {
+        // The record is set inside the finish, before the finish's own event stops the recording.
+        _recording = false;
+        if (_flight.Count == 0) return;
+        _flight.Distance = distance;
+        Best ??= new GhostPath();
+        Best.CopyFrom(_flight);
+        GhostFile.Save(Scene.Application.SaveFolder, Best, Scene.Log);
+    }
+}

@@ -1,0 +1,154 @@
+using System.Buffers;
+using System.Text.Json;
+using Engine;
+
+namespace Records;
+
+/// <summary>
+/// The player's lifetime records, kept in records.json beside the save: attempts, finishes, falls,
+/// the longest hook streak and flight, the feet flown in all, the time played, and the best flight
+/// of each level look. The file is read once and written through <see cref="SafeFile"/>; one that
+/// is damaged or holds impossible values is moved aside with a warning and the records start anew.
+/// </summary>
+public sealed class PlayerRecords
+{
+    /// <summary>The file's name in the save folder.</summary>
+    public const string FileName = "records.json";
+
+    /// <summary>How many level looks have a best flight of their own.</summary>
+    public const int Looks = 9;
+
+    private const int MaxBytes = 64 * 1024;
+
+    /// <summary>Attempts begun: a tap from the start screen into play.</summary>
+    public long Attempts { get; set; }
+
+    /// <summary>Attempts that ended with a finished flight.</summary>
+    public long Finishes { get; set; }
+
+    /// <summary>Attempts that ended with a fall.</summary>
+    public long Falls { get; set; }
+
+    /// <summary>The most hooks in a row.</summary>
+    public long LongestStreak { get; set; }
+
+    /// <summary>The longest finished flight, in feet.</summary>
+    public double LongestFlight { get; set; }
+
+    /// <summary>All finished flights together, in feet.</summary>
+    public double FeetFlown { get; set; }
+
+    /// <summary>Seconds of play, start screens and pauses not counted.</summary>
+    public double SecondsPlayed { get; set; }
+
+    /// <summary>The best finished flight in each look, in feet; 0 where none finished yet.</summary>
+    public double[] BestByLook { get; } = new double[Looks];
+
+    /// <summary>The records in <paramref name="folder"/>; none there, or an empty folder name, gives fresh ones.</summary>
+    public static PlayerRecords Load(string folder, Log log)
+    {
+        var records = new PlayerRecords();
+        if (folder.Length == 0) return records;
+        string path = Path.Combine(folder, FileName);
+        try
+        {
+            SafeFile.DeleteLeftoverTemporaries(path);
+            if (SafeFile.ReadAll(path, MaxBytes) is not { } bytes) return records;
+            records.Read(Utf8Text.Decode(bytes));
+            return records;
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or NotARegularFileException)
+        {
+            SetAside(path, e.Message, log);
+            return new PlayerRecords();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Records at {path} cannot be read ({e.Message}). They start anew for this session.");
+            return records;
+        }
+    }
+
+    /// <summary>Writes the records to <paramref name="folder"/>; a failure warns and play goes on.</summary>
+    public void Save(string folder, Log log)
+    {
+        if (folder.Length == 0) return;
+        string path = Path.Combine(folder, FileName);
+        var buffer = new ArrayBufferWriter<byte>(1024);
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("attempts", Attempts);
+            json.WriteNumber("finishes", Finishes);
+            json.WriteNumber("falls", Falls);
+            json.WriteNumber("longestStreak", LongestStreak);
+            json.WriteNumber("longestFlight", LongestFlight);
+            json.WriteNumber("feetFlown", FeetFlown);
+            json.WriteNumber("secondsPlayed", SecondsPlayed);
+            json.WriteStartArray("bestByLook");
+            foreach (double best in BestByLook) json.WriteNumberValue(best);
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        try
+        {
+            SafeFile.WriteAtomically(path, buffer.WrittenSpan);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Records cannot be written to {path} ({e.Message}); they are kept until the game closes.");
+        }
+    }
+
+    private void Read(string text)
+    {
+        using var document = JsonDocument.Parse(text);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var entry in root.EnumerateObject())
+        {
+            if (!seen.Add(entry.Name)) throw new InvalidDataException($"\"{entry.Name}\" is given twice");
+            switch (entry.Name)
+            {
+                case "attempts": Attempts = Count(entry); break;
+                case "finishes": Finishes = Count(entry); break;
+                case "falls": Falls = Count(entry); break;
+                case "longestStreak": LongestStreak = Count(entry); break;
+                case "longestFlight": LongestFlight = Amount(entry.Name, entry.Value); break;
+                case "feetFlown": FeetFlown = Amount(entry.Name, entry.Value); break;
+                case "secondsPlayed": SecondsPlayed = Amount(entry.Name, entry.Value); break;
+                case "bestByLook":
+                    if (entry.Value.ValueKind != JsonValueKind.Array || entry.Value.GetArrayLength() != Looks)
+                    {
+                        throw new InvalidDataException($"\"bestByLook\" is not a list of {Looks} distances");
+                    }
+                    int i = 0;
+                    foreach (var best in entry.Value.EnumerateArray()) BestByLook[i++] = Amount("bestByLook", best);
+                    break;
+                default: throw new InvalidDataException($"\"{entry.Name}\" is not a record the game keeps");
+            }
+        }
+    }
+
+    private static long Count(JsonProperty entry) =>
+        entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt64(out long n) && n >= 0
+            ? n : throw new InvalidDataException($"\"{entry.Name}\" is not a count");
+
+    private static double Amount(string name, JsonElement value) =>
+        value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double d) && double.IsFinite(d) && d >= 0
+            ? d : throw new InvalidDataException($"\"{name}\" is not a distance or a time");
+
+    private static void SetAside(string path, string reason, Log log)
+    {
+        try
+        {
+            string aside = SafeFile.MoveAside(path, "damaged");
+            log.Warning($"Records at {path} are damaged ({reason}). They were moved to {aside} and start anew.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Records at {path} are damaged ({reason}) and could not be moved aside ({e.Message}). They start anew.");
+        }
+    }
+}

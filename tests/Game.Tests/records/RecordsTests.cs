@@ -1,0 +1,95 @@
+using System.Text;
+using Engine;
+using Records;
+using Skyhook.Bot;
+
+namespace Game.Tests.records;
+
+public sealed class RecordsTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("skyhook-records-").FullName;
+    private readonly RecordingLogSink _lines = new();
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string FilePath => Path.Combine(_folder, PlayerRecords.FileName);
+
+    [Fact]
+    public void Records_round_trip_through_their_file()
+    {
+        var log = new Log(_lines);
+        var records = new PlayerRecords { Attempts = 12, Finishes = 7, Falls = 4, LongestStreak = 9, LongestFlight = 151.25, FeetFlown = 700.5, SecondsPlayed = 3725.5 };
+        records.BestByLook[3] = 88.5;
+        records.Save(_folder, log);
+        var read = PlayerRecords.Load(_folder, log);
+        Assert.Equal((12L, 7L, 4L, 9L, 151.25, 700.5, 3725.5), (read.Attempts, read.Finishes, read.Falls, read.LongestStreak, read.LongestFlight, read.FeetFlown, read.SecondsPlayed));
+        Assert.Equal(records.BestByLook, read.BestByLook);
+        Assert.Empty(_lines.Lines);
+        Assert.Equal("1 h 2 min", UI.RecordsCard.Duration(read.SecondsPlayed));
+        Assert.Equal("1,234.5 ft", UI.RecordsCard.Feet(1234.5));
+    }
+
+    public static TheoryData<string, string> Damage => new()
+    {
+        { "not JSON", "{ \"attempts\": " },
+        { "a negative count", "{ \"attempts\": -3 }" },
+        { "a fraction of an attempt", "{ \"falls\": 1.5 }" },
+        { "a distance that is text", "{ \"longestFlight\": \"far\" }" },
+        { "a key twice", "{ \"finishes\": 1, \"finishes\": 2 }" },
+        { "too few looks", "{ \"bestByLook\": [1, 2, 3] }" },
+        { "a look below zero", "{ \"bestByLook\": [0, 0, 0, 0, -1, 0, 0, 0, 0] }" },
+        { "a key the game does not keep", "{ \"gold\": 1000000 }" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_file_is_moved_aside_with_a_warning_and_the_records_start_anew(string what, string text)
+    {
+        File.WriteAllText(FilePath, text, Encoding.UTF8);
+        var records = PlayerRecords.Load(_folder, new Log(_lines));
+        Assert.Equal(0, records.Attempts);
+        Assert.Contains(FilePath, Assert.Single(_lines.Lines).Message);
+        Assert.Single(Directory.GetFiles(_folder, PlayerRecords.FileName + ".damaged-*"));
+        Assert.False(File.Exists(FilePath), what);
+    }
+
+    [Fact]
+    public void Play_is_counted_as_it_happens_and_restored_at_the_next_start()
+    {
+        int finishes = 0, falls = 0, bestStreak = 0;
+        float flown = 0f, longest = 0f;
+        PlayerRecords counted;
+        using (var run = new GameRun(seed: 1, saveFolder: _folder))
+        {
+            var manager = GameManager.Instance;
+            manager.OnLevelFinish.RegisterCallback(() =>
+            {
+                finishes++;
+                flown += manager.GetLastAttempt();
+                longest = Math.Max(longest, manager.GetLastAttempt());
+            });
+            manager.OnGameOver.RegisterCallback(() => falls++);
+            manager.Player.OnHookContinuesChanged.RegisterCallback(s => bestStreak = Math.Max(bestStreak, s));
+            run.Host.PointerDriver = new AutoPlayer();
+            for (int f = 0; f < 60 * 900 && (finishes == 0 || falls == 0); f++) run.Run(1);
+            Assert.True(finishes > 0 && falls > 0, "the bot both finished and fell");
+            float realSeconds = run.Scene.Time.RealTime;
+
+            counted = run.Scene.FindComponent<RecordKeeper>()!.Records;
+            Assert.Equal((long)finishes, counted.Finishes);
+            Assert.Equal((long)falls, counted.Falls);
+            Assert.InRange(counted.Attempts, finishes + falls, finishes + falls + 1); // the attempt under way, if any
+            Assert.Equal(bestStreak, counted.LongestStreak);
+            Assert.Equal(longest, counted.LongestFlight, 3);
+            Assert.Equal(flown, counted.FeetFlown, 2);
+            Assert.Equal(longest, counted.BestByLook.Max(), 3);
+            Assert.InRange(counted.SecondsPlayed, 1.0, realSeconds);
+        }
+        using (var again = new GameRun(seed: 1, saveFolder: _folder))
+        {
+            again.Run(2);
+            var restored = again.Scene.FindComponent<RecordKeeper>()!.Records;
+            Assert.Equal((counted.Finishes, counted.Falls, counted.LongestFlight), (restored.Finishes, restored.Falls, restored.LongestFlight));
+        }
+    }
+}
