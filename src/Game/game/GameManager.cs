@@ -130,12 +130,13 @@ public sealed class GameManager : Component
         RecordDistance(feet);
         int gold = (int)meters;
         Player.CalculateGoldBuff(gold);
+        Player.gold.Promise(gold + Player.goldBonus);
         Player.level.AddExperience(feet);
         UIManager.Instance.ShowFinishPanel(feet, gold, Player.goldBonus);
         OnLevelFinish.Invoke();
         FireBaseManager.LogJumpDistance(feet);
         Scene.Log.Info("Level Finish.");
-        // The record and the experience must not wait for the next timed write.
+        // The record, the experience and the promised payout must not wait for the next timed write.
         Scene.Settings.Flush();
     }
 

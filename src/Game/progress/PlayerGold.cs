@@ -17,6 +17,7 @@ public sealed class PlayerGold : Component
     private const string k_playerGold = "playerGold";
 
     private int _current;
+    private int _promised;
 
     /// <summary>The balance.</summary>
     public int Current
@@ -34,6 +35,27 @@ public sealed class PlayerGold : Component
     public void Add(int amount)
     {
         Current = Saturated((long)_current + amount);
+        if (amount > 0) _promised = Math.Max(0, _promised - amount);
+        SaveData();
+    }
+
+    /// <summary>
+    /// Saves <paramref name="amount"/> more than the balance until it arrives: the finish's payout
+    /// flies to the counter coin by coin, and a crash or kill during it must not lose the gold the
+    /// finish already earned. Each arriving coin (<see cref="Add"/>) draws the promise down, so the
+    /// stored balance stays put while the counter climbs to it.
+    /// </summary>
+    public void Promise(int amount)
+    {
+        _promised = Saturated((long)_promised + Math.Max(0, amount));
+        SaveData();
+    }
+
+    /// <summary>Drops what is left of a promise (the payout is over), so the store holds the balance alone.</summary>
+    public void SettlePromise()
+    {
+        if (_promised == 0) return;
+        _promised = 0;
         SaveData();
     }
 
@@ -57,5 +79,5 @@ public sealed class PlayerGold : Component
 
     private static int Saturated(long balance) => (int)Math.Clamp(balance, 0L, int.MaxValue);
 
-    private void SaveData() => Scene.Settings.SetInt(k_playerGold, _current);
+    private void SaveData() => Scene.Settings.SetInt(k_playerGold, Saturated((long)_current + _promised));
 }

@@ -112,6 +112,7 @@ public sealed class FinishPanel : Component, IPanel
     {
         SceneObject.SetActive(false);
         coinGathering.Clear();
+        GameManager.Instance.Player.gold.SettlePromise();
         if (_goConfetti is not null)
         {
             Scene.Destroy(_goConfetti);

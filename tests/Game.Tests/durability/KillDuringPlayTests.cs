@@ -44,10 +44,12 @@ public sealed class KillDuringPlayTests : IDisposable
         using var child = Process.Start(start)!;
         child.ErrorDataReceived += (_, _) => { };
         child.BeginErrorReadLine();
-        string? report = child.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
+        var lines = child.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         child.WaitForExit();
         Assert.NotEqual(0, child.ExitCode); // it died by its own kill, in the finish's frame
-        Assert.NotNull(report);
+        Assert.True(lines.Length >= 2);
+        string? report = lines[^2];
+        int wallet = int.Parse(lines[^1], CultureInfo.InvariantCulture);
 
         var values = report!.Split(' ');
         var saved = Load(folder);
@@ -56,6 +58,8 @@ public sealed class KillDuringPlayTests : IDisposable
         Assert.Equal(float.Parse(values[1], CultureInfo.InvariantCulture), saved.GetFloat("PlayerExperience"));
         Assert.Equal(int.Parse(values[3], CultureInfo.InvariantCulture), saved.GetInt("PlayerLevel", 1));
         Assert.Equal(int.Parse(values[0], CultureInfo.InvariantCulture), saved.GetInt("playerGold"));
+        // The payout flies to the wallet coin by coin after this frame, yet the save holds it already.
+        Assert.True(saved.GetInt("playerGold") > wallet, $"saved {saved.GetInt("playerGold")} gold, the wallet held {wallet} before the payout");
     }
 
     private static StoredSettings Load(string folder)

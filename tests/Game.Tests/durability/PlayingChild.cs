@@ -95,6 +95,9 @@ public static class PlayingChild
         {
             if (!_finished) return;
             Report(Scene.Settings);
+            // The wallet itself: no payout coin has arrived yet.
+            Console.Out.WriteLine(GameManager.Instance.Player.gold.Current.ToString(CultureInfo.InvariantCulture));
+            Console.Out.Flush();
             Process.GetCurrentProcess().Kill();
         }
 

@@ -103,4 +103,29 @@ public class PlayerGoldTests
             Assert.Equal((after, after), (gold.Current, settings.GetInt(Key)));
         }
     }
+
+    [Fact]
+    public void A_promised_payout_is_saved_at_once_and_arriving_coins_leave_the_store_where_it_is()
+    {
+        var (run, gold, settings) = Wallet(100);
+        using (run)
+        {
+            gold.Promise(30);
+            Assert.Equal((100, 130), (gold.Current, settings.GetInt(Key)));
+            for (int coin = 0; coin < 10; coin++)
+            {
+                gold.Add(3);
+                Assert.Equal(130, settings.GetInt(Key));
+            }
+            Assert.Equal(130, gold.Current);
+            gold.Add(5); // a coin on the runway after the payout counts as ever
+            Assert.Equal((135, 135), (gold.Current, settings.GetInt(Key)));
+
+            // A payout cut short: what never arrived leaves the store too.
+            gold.Promise(20);
+            gold.Add(6);
+            gold.SettlePromise();
+            Assert.Equal((141, 141), (gold.Current, settings.GetInt(Key)));
+        }
+    }
 }
