@@ -31,10 +31,10 @@ public sealed class Transform
     public int Version { get; private set; }
 
     /// <summary>
-    /// The physics body that mirrors this transform or holds a collider placed by it; it is told of
-    /// every move, so the physics copies only transforms that changed.
+    /// The physics body or static shape that stands where this transform is; it is told of every
+    /// move, so the physics copies only transforms that changed.
     /// </summary>
-    internal PhysicsBody? Mirror { get; set; }
+    internal ITransformFollower? Mirror { get; set; }
 
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;

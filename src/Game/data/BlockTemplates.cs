@@ -52,8 +52,6 @@ public static class BlockTemplates
         return new Template(endMap ? "EndMapUnit" : "Ceiling", o =>
         {
             o.Layer = GameLayers.Ceiling;
-            // The hook aims at and grips a piece through its body's transform, so each block has one.
-            o.AddComponent<RigidBody2D>(b => b.BodyType = RigidBodyType.Static);
             o.AddComponent<BoxCollider2D>(c =>
             {
                 c.Size = new Vector2(width, 1f);

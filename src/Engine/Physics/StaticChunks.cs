@@ -1,0 +1,55 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Engine;
+
+/// <summary>
+/// The few static bodies that hold every collider without a rigid body, one per stretch of
+/// <see cref="ChunkWidth"/> units along x. The physics library walks its whole body list several
+/// times a step, so thousands of blocks each on a body of their own cost far more than the same
+/// shapes as fixtures on a handful of bodies; chunks keep each body's fixture list short, which
+/// keeps adding and removing a fixture cheap. A body sits at its chunk's left edge, so shapes are
+/// stored with small local coordinates however far along the level they are.
+/// </summary>
+internal sealed class StaticChunks
+{
+    /// <summary>How far along x one shared body reaches.</summary>
+    public const float ChunkWidth = 64f;
+
+    /// <summary>Chunks beyond this index (either way) are folded onto the last one, far past any level.</summary>
+    private const int MaxChunk = 1 << 20;
+
+    private readonly World _world;
+    private readonly Dictionary<int, Body> _bodies = [];
+
+    public StaticChunks(World world) => _world = world;
+
+    /// <summary>How many shared bodies exist.</summary>
+    public int Count => _bodies.Count;
+
+    /// <summary>The shared body for a shape centred at <paramref name="x"/>, made on first use, and where it stands.</summary>
+    public Body For(float x, out Vector2 origin)
+    {
+        int index = float.IsFinite(x) ? (int)Math.Clamp(MathF.Floor(x / ChunkWidth), -MaxChunk, MaxChunk) : 0;
+        origin = new Vector2(index * ChunkWidth, 0f);
+        if (!_bodies.TryGetValue(index, out var body))
+        {
+            body = _world.CreateBody(PhysicsConvert.ToAether(origin), 0f, BodyType.Static);
+            _bodies.Add(index, body);
+        }
+        return body;
+    }
+
+    /// <summary>Applies the layer matrix again to every shape placed on a shared body.</summary>
+    public void Refilter()
+    {
+        foreach (var body in _bodies.Values)
+        {
+            var fixtures = body.FixtureList;
+            for (int i = 0; i < fixtures.Count; i++)
+            {
+                if (fixtures[i].Tag is Collider2D collider) collider.ApplyFilter();
+            }
+        }
+    }
+}

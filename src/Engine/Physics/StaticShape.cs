@@ -1,0 +1,163 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Engine;
+
+/// <summary>
+/// The shape of a collider that has no rigid body: a fixture on one of the world's shared static
+/// bodies (<see cref="StaticChunks"/>), placed where the collider's transform is. Parking the
+/// collider takes the fixture out of the world and keeps it; placing it again, or moving it, slides
+/// the same shape to the new place, so pooled blocks are re-used without new shapes. The fixture's
+/// tag is the collider, so rays and contacts still report the block they met.
+/// </summary>
+internal sealed class StaticShape : ITransformFollower
+{
+    private readonly Collider2D _collider;
+    private readonly PhysicsWorld _world;
+    private Body? _body;
+    private Vector2 _origin;
+    private Vector2 _center;
+    private float _angle;
+    private Vector2 _scale;
+    private int _seenVersion;
+    private bool _queued;
+
+    /// <summary>Another collider without a body on the same transform, told of its moves through this one.</summary>
+    private StaticShape? _next;
+
+    public StaticShape(Collider2D collider, PhysicsWorld world)
+    {
+        _collider = collider;
+        _world = world;
+    }
+
+    /// <summary>The fixture, in the world or parked; null until first placed.</summary>
+    public Fixture? Fixture { get; private set; }
+
+    /// <summary>True while the shape is in the world.</summary>
+    public bool IsPlaced => _body is not null;
+
+    private Transform Transform => _collider.Transform;
+
+    /// <summary>Puts the shape into the world where the collider's transform now is.</summary>
+    public void Place()
+    {
+        var offset = _collider.Offset;
+        var world = Transform.TransformPoint(new Vector3(offset, 0f));
+        var center = new Vector2(world.X, world.Y);
+        float angle = PhysicsConvert.ReadPose(Transform, 0f).Angle;
+        var scale = PhysicsConvert.Scale2D(Transform);
+        var body = _world.StaticChunks.For(center.X, out var origin);
+
+        if (_body is not null) TakeOut();
+        if (Fixture is not null && angle == _angle && scale == _scale)
+        {
+            Slide(Fixture.Shape, center - origin - (_center - _origin));
+        }
+        else
+        {
+            Fixture = _collider.CreateFixture(center - origin, angle, scale);
+        }
+        body.Add(Fixture);
+        _body = body;
+        _origin = origin;
+        _center = center;
+        _angle = angle;
+        _scale = scale;
+        _seenVersion = Transform.Version;
+        LinkToTransform();
+        _collider.ApplyFilter();
+    }
+
+    /// <summary>Takes the shape out of the world, keeping it for when the collider comes back.</summary>
+    public void Park()
+    {
+        if (_body is null) return;
+        TakeOut();
+        _body = null;
+    }
+
+    /// <summary>Takes the shape out for good: its dimensions changed, a rigid body took the collider over, or it was destroyed.</summary>
+    public void Discard()
+    {
+        Park();
+        Fixture = null;
+        UnlinkFromTransform();
+    }
+
+    public void MarkChanged()
+    {
+        if (!_queued && _body is not null)
+        {
+            _queued = true;
+            _world.QueueSync(this);
+        }
+        _next?.MarkChanged();
+    }
+
+    public void SyncFromTransform()
+    {
+        _queued = false;
+        if (_body is null) return;
+        _collider.FollowObject(); // a new scale rebuilds the shape in place
+        if (_body is not null && Transform.Version != _seenVersion) Place();
+    }
+
+    /// <summary>Removes the fixture from its shared body, waking whatever rested on it so that it falls.</summary>
+    private void TakeOut()
+    {
+        for (var edge = _body!.ContactList; edge is not null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            if (contact.IsTouching && (contact.FixtureA == Fixture || contact.FixtureB == Fixture)) edge.Other.Awake = true;
+        }
+        _body.Remove(Fixture!);
+    }
+
+    /// <summary>Moves every point of a shape by <paramref name="delta"/>; translation keeps its normals.</summary>
+    private static void Slide(Shape shape, Vector2 delta)
+    {
+        var d = PhysicsConvert.ToAether(delta);
+        switch (shape)
+        {
+            case PolygonShape polygon:
+                var vertices = polygon.Vertices;
+                for (int i = 0; i < vertices.Count; i++) vertices[i] += d;
+                break;
+            case CircleShape circle:
+                circle.Position += d;
+                break;
+        }
+    }
+
+    private void LinkToTransform()
+    {
+        var mirror = Transform.Mirror;
+        if (mirror == this) return;
+        for (var s = mirror as StaticShape; s is not null; s = s._next)
+        {
+            if (s == this) return;
+        }
+        _next = mirror as StaticShape;
+        Transform.Mirror = this;
+    }
+
+    private void UnlinkFromTransform()
+    {
+        if (Transform.Mirror == this)
+        {
+            Transform.Mirror = _next;
+        }
+        else
+        {
+            for (var s = Transform.Mirror as StaticShape; s is not null; s = s._next)
+            {
+                if (s._next != this) continue;
+                s._next = _next;
+                break;
+            }
+        }
+        _next = null;
+    }
+}
