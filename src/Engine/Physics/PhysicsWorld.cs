@@ -136,6 +136,7 @@ public sealed class PhysicsWorld
         // By index: following a transform may queue another body.
         for (int i = 0; i < _toSync.Count; i++) _toSync[i].SyncFromTransform();
         _toSync.Clear();
+        StaticChunks.FindNewPairs();
     }
 
     internal void QueueSync(ITransformFollower follower) => _toSync.Add(follower);

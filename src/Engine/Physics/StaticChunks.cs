@@ -21,6 +21,7 @@ internal sealed class StaticChunks
 
     private readonly World _world;
     private readonly Dictionary<int, Body> _bodies = [];
+    private bool _pairsPending;
 
     public StaticChunks(World world) => _world = world;
 
@@ -38,6 +39,34 @@ internal sealed class StaticChunks
             _bodies.Add(index, body);
         }
         return body;
+    }
+
+    /// <summary>Puts a fixture on a shared body; its pairs are looked for at the next <see cref="FindNewPairs"/>.</summary>
+    public void Add(Body body, Fixture fixture)
+    {
+        body.Add(fixture);
+        _pairsPending = true;
+    }
+
+    /// <summary>Takes a fixture off its shared body.</summary>
+    public void Remove(Body body, Fixture fixture)
+    {
+        // Every shape added waits in the broadphase's list of moved proxies, and each removal
+        // searches that list: emptied first, parking a thousand blocks stays linear.
+        FindNewPairs();
+        body.Remove(fixture);
+    }
+
+    /// <summary>
+    /// Pairs the shapes added since the last call with what they overlap. A step does this itself,
+    /// but while time stands still (the start screen) no step runs to empty the list.
+    /// </summary>
+    public void FindNewPairs()
+    {
+        if (!_pairsPending) return;
+        _pairsPending = false;
+        var contacts = _world.ContactManager;
+        contacts.BroadPhase.UpdatePairs(contacts.OnBroadphaseCollision);
     }
 
     /// <summary>Applies the layer matrix again to every shape placed on a shared body.</summary>

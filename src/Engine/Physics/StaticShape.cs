@@ -59,7 +59,7 @@ internal sealed class StaticShape : ITransformFollower
         {
             Fixture = _collider.CreateFixture(center - origin, angle, scale);
         }
-        body.Add(Fixture);
+        _world.StaticChunks.Add(body, Fixture);
         _body = body;
         _origin = origin;
         _center = center;
@@ -112,7 +112,7 @@ internal sealed class StaticShape : ITransformFollower
             var contact = edge.Contact;
             if (contact.IsTouching && (contact.FixtureA == Fixture || contact.FixtureB == Fixture)) edge.Other.Awake = true;
         }
-        _body.Remove(Fixture!);
+        _world.StaticChunks.Remove(_body, Fixture!);
     }
 
     /// <summary>Moves every point of a shape by <paramref name="delta"/>; translation keeps its normals.</summary>
