@@ -48,6 +48,18 @@ internal sealed class StaticChunks
         _pairsPending = true;
     }
 
+    /// <summary>Tells the broadphase that a fixture's shape slid where it stands on its shared body.</summary>
+    public void Moved(Body body, Fixture fixture)
+    {
+        var transform = body.GetTransform();
+        fixture.Shape.ComputeAABB(out var box, ref transform, 0);
+        ref var proxy = ref fixture.Proxies[0];
+        proxy.AABB = box;
+        // No displacement: it would stretch the box ahead of a move that will not go on.
+        _world.ContactManager.BroadPhase.MoveProxy(proxy.ProxyId, ref box, nkast.Aether.Physics2D.Common.Vector2.Zero);
+        _pairsPending = true;
+    }
+
     /// <summary>Takes a fixture off its shared body.</summary>
     public void Remove(Body body, Fixture fixture)
     {

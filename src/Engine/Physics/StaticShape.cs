@@ -22,6 +22,7 @@ internal sealed class StaticShape : ITransformFollower
     private Vector2 _scale;
     private int _seenVersion;
     private bool _queued;
+    private bool _parking;
 
     /// <summary>Another collider without a body on the same transform, told of its moves through this one.</summary>
     private StaticShape? _next;
@@ -35,8 +36,8 @@ internal sealed class StaticShape : ITransformFollower
     /// <summary>The fixture, in the world or parked; null until first placed.</summary>
     public Fixture? Fixture { get; private set; }
 
-    /// <summary>True while the shape is in the world.</summary>
-    public bool IsPlaced => _body is not null;
+    /// <summary>True while the shape is in the world and not parked.</summary>
+    public bool IsPlaced => _body is not null && !_parking;
 
     private Transform Transform => _collider.Transform;
 
@@ -49,17 +50,27 @@ internal sealed class StaticShape : ITransformFollower
         float angle = PhysicsConvert.ReadPose(Transform, 0f).Angle;
         var scale = PhysicsConvert.Scale2D(Transform);
         var body = _world.StaticChunks.For(center.X, out var origin);
+        bool sameShape = Fixture is not null && angle == _angle && scale == _scale;
+        var delta = center - origin - (_center - _origin);
 
-        if (_body is not null) TakeOut();
-        if (Fixture is not null && angle == _angle && scale == _scale)
+        if (sameShape && body == _body)
         {
-            Slide(Fixture.Shape, center - origin - (_center - _origin));
+            // Still in the world (placed, or parked this frame and not yet taken out): move it there.
+            if (delta != Vector2.Zero)
+            {
+                Slide(Fixture!.Shape, delta);
+                WakeTouching();
+                _world.StaticChunks.Moved(body, Fixture);
+            }
         }
         else
         {
-            Fixture = _collider.CreateFixture(center - origin, angle, scale);
+            if (_body is not null) TakeOut();
+            if (sameShape) Slide(Fixture!.Shape, delta);
+            else Fixture = _collider.CreateFixture(center - origin, angle, scale);
+            _world.StaticChunks.Add(body, Fixture!);
         }
-        _world.StaticChunks.Add(body, Fixture);
+        _parking = false;
         _body = body;
         _origin = origin;
         _center = center;
@@ -70,49 +81,71 @@ internal sealed class StaticShape : ITransformFollower
         _collider.ApplyFilter();
     }
 
-    /// <summary>Takes the shape out of the world, keeping it for when the collider comes back.</summary>
+    /// <summary>
+    /// Takes the shape out of the world, keeping it for when the collider comes back. The removal
+    /// waits for the physics' next look (a step or a ray): pooled blocks are parked and re-used by
+    /// the thousand in one go, and a block re-used before then only moves.
+    /// </summary>
     public void Park()
     {
-        if (_body is null) return;
-        TakeOut();
-        _body = null;
+        if (!IsPlaced) return;
+        _parking = true;
+        Queue();
     }
 
     /// <summary>Takes the shape out for good: its dimensions changed, a rigid body took the collider over, or it was destroyed.</summary>
     public void Discard()
     {
-        Park();
+        if (_body is not null) TakeOut();
+        _body = null;
+        _parking = false;
         Fixture = null;
         UnlinkFromTransform();
     }
 
     public void MarkChanged()
     {
-        if (!_queued && _body is not null)
-        {
-            _queued = true;
-            _world.QueueSync(this);
-        }
+        if (IsPlaced) Queue();
         _next?.MarkChanged();
     }
 
     public void SyncFromTransform()
     {
         _queued = false;
+        if (_parking)
+        {
+            TakeOut();
+            _body = null;
+            _parking = false;
+            return;
+        }
         if (_body is null) return;
         _collider.FollowObject(); // a new scale rebuilds the shape in place
         if (_body is not null && Transform.Version != _seenVersion) Place();
     }
 
+    private void Queue()
+    {
+        if (_queued) return;
+        _queued = true;
+        _world.QueueSync(this);
+    }
+
     /// <summary>Removes the fixture from its shared body, waking whatever rested on it so that it falls.</summary>
     private void TakeOut()
+    {
+        WakeTouching();
+        _world.StaticChunks.Remove(_body!, Fixture!);
+    }
+
+    /// <summary>Wakes the bodies touching the shape, which sleep through a static shape moving away under them.</summary>
+    private void WakeTouching()
     {
         for (var edge = _body!.ContactList; edge is not null; edge = edge.Next)
         {
             var contact = edge.Contact;
             if (contact.IsTouching && (contact.FixtureA == Fixture || contact.FixtureB == Fixture)) edge.Other.Awake = true;
         }
-        _world.StaticChunks.Remove(_body, Fixture!);
     }
 
     /// <summary>Moves every point of a shape by <paramref name="delta"/>; translation keeps its normals.</summary>

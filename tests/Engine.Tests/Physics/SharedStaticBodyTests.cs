@@ -67,6 +67,30 @@ public class SharedStaticBodyTests
         Assert.Same(neighbour, Up(test.Scene, 2).Collider);
     }
 
+    [Theory]
+    [InlineData(1f, 5f, "the same place")]
+    [InlineData(4f, 8f, "a new place within its stretch")]
+    [InlineData(300f, 2f, "a new place on another shared body")]
+    public void A_block_parked_and_re_used_before_the_physics_looks_again_stands_only_where_it_was_re_used(float x, float y, string _)
+    {
+        var test = new TestScene();
+        var block = test.Scene.Block(1, 5, layer: CeilingLayer);
+        var ball = test.Scene.Ball(1, 9);
+        test.RunSteps(1);
+
+        // As a level start does: park everything, then take blocks back, with no step or ray between.
+        block.SceneObject.SetActive(false);
+        block.Transform.Position = new Vector3(x, y, 0);
+        block.SceneObject.SetActive(true);
+
+        Assert.True(block.IsSimulated);
+        Assert.Same(block.Transform, Up(test.Scene, x, y - 5, CeilingMask).Transform);
+        Assert.Equal(y - 0.5f, Up(test.Scene, x, y - 5, CeilingMask).Point.Y, 4);
+        if (x != 1f) Assert.False(Up(test.Scene, 1, 0, CeilingMask));
+        test.RunSteps(150);
+        Assert.Equal(x == 1f ? y + 1f : -1f, x == 1f ? ball.Transform.Position.Y : MathF.Sign(ball.Transform.Position.Y), 1);
+    }
+
     [Fact]
     public void A_placed_block_that_moves_takes_its_shape_along_across_shared_bodies()
     {
@@ -84,6 +108,10 @@ public class SharedStaticBodyTests
         test.RunSteps(1);
         Assert.Equal(3.5f, Up(test.Scene, -70).Point.Y, 4);
         Assert.False(Up(test.Scene, 200));
+
+        block.Transform.Position = new Vector3(-60, 6, 0);
+        Assert.Equal(5.5f, Up(test.Scene, -60).Point.Y, 4);
+        Assert.False(Up(test.Scene, -70));
     }
 
     [Fact]
