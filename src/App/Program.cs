@@ -31,6 +31,25 @@ public static class Program
           --help              show this text
         """;
 
+    /// <summary>
+    /// Has the runtime note which methods a start compiles, in a file beside the save, and compile
+    /// them on spare cores from the next start on, ahead of the main thread needing them. A folder
+    /// that cannot be written only costs that head start.
+    /// </summary>
+    private static void RememberStartUpCompilation(HostOptions options)
+    {
+        try
+        {
+            string folder = options.ResolveSaveFolder();
+            Directory.CreateDirectory(folder);
+            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
     /// <summary>Runs the game; returns 0 on a normal end, 1 when the run fails, 2 on bad options.</summary>
     public static int Main(string[] args)
     {
@@ -60,6 +79,7 @@ public static class Program
             Console.Error.WriteLine($"skyhook: {e.Message}");
             return 2;
         }
+        RememberStartUpCompilation(options);
         try
         {
             using var desktop = DesktopServices.Open(options);
@@ -70,6 +90,8 @@ public static class Program
                 headless.Run();
                 return 0;
             }
+            // The sound bank is synthesised on a worker while the window opens; the scene waits for it if it must.
+            _ = Task.Run(() => (Skyhook.Data.SoundBank.SharedTune, Skyhook.Data.SoundBank.Shared(default)));
             using var window = new WindowHost(options, desktop.Services, build);
             if (autoplay) window.PointerDriver = new Skyhook.Bot.AutoPlayer();
             window.Run();

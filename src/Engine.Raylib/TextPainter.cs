@@ -72,8 +72,11 @@ public sealed class TextPainter : IDisposable
     /// <summary>The text shader, for a painter that switches shaders itself.</summary>
     internal Shader Shader => _shader;
 
-    /// <summary>Loads the shipped font; a missing or damaged file is an error that names it.</summary>
-    public static TextPainter Load()
+    /// <summary>
+    /// Starts reading and laying out the shipped font on a worker thread, so that it runs while the
+    /// window opens and the scene is built; <see cref="Load"/> finishes it.
+    /// </summary>
+    internal static Task<FontAtlas.Prepared> PrepareFont() => Task.Run(() =>
     {
         string path = Path.Combine(AppContext.BaseDirectory, FontPath);
         byte[] data;
@@ -85,7 +88,13 @@ public sealed class TextPainter : IDisposable
         {
             throw new InvalidOperationException($"The font {path} cannot be read: {e.Message}", e);
         }
-        var atlas = FontAtlas.Load(path, data);
+        return FontAtlas.Prepare(path, data);
+    });
+
+    /// <summary>Uploads the prepared font and loads the text shader; a missing or damaged file is an error that names it.</summary>
+    internal static TextPainter Load(Task<FontAtlas.Prepared> font)
+    {
+        var atlas = FontAtlas.Upload(font.GetAwaiter().GetResult());
         var shader = Raylib_cs.Raylib.LoadShaderFromMemory(null, FragmentSource);
         return new TextPainter(atlas, shader);
     }
