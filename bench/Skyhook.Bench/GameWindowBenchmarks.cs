@@ -34,7 +34,7 @@ public class GameWindowBenchmarks
     public void SetupGame()
     {
         var options = new HostOptions { SaveDir = Path.Combine(Path.GetTempPath(), "skyhook-bench") };
-        _host = new WindowHost(options, Services(), Build) { PointerDriver = new AutoPlayer() };
+        _host = new WindowHost(options, BenchGame.Services(Level), Build) { PointerDriver = new AutoPlayer() };
         for (int i = 0; i < WarmUpFrames; i++) _host.Step();
     }
 
@@ -43,7 +43,7 @@ public class GameWindowBenchmarks
     public void SetupBare()
     {
         var aspect = (float)HostOptions.DefaultWidth / HostOptions.DefaultHeight;
-        using (var game = new HeadlessHost(Build, services: Services()) { PointerDriver = new AutoPlayer() })
+        using (var game = new HeadlessHost(Build, services: BenchGame.Services(Level)) { PointerDriver = new AutoPlayer() })
         {
             game.Run(WarmUpFrames);
             var camera = Engine.Camera.Main(game.Scene)!;
@@ -95,13 +95,6 @@ public class GameWindowBenchmarks
         }
         Raylib_cs.Raylib.UnloadMesh(_cube);
         Raylib_cs.Raylib.CloseWindow();
-    }
-
-    private EngineServices Services()
-    {
-        var settings = StoredSettings.InMemory();
-        settings.SetInt("PlayerLevel", Level);
-        return new EngineServices { Log = new Log(), Settings = settings, Seed = 3 };
     }
 
     private static void Build(Scene scene)

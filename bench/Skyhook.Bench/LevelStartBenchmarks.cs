@@ -31,9 +31,7 @@ public class LevelStartBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var settings = StoredSettings.InMemory();
-        settings.SetInt("PlayerLevel", Level);
-        _host = new HeadlessHost(scene => GameScene.Build(scene, new GameOptions()), services: new EngineServices { Log = new Log(), Settings = settings, Seed = 3 });
+        _host = BenchGame.Headless(Level, bot: false);
         _host.Run(2);
         GameManager.Instance.OnLevelStart.RegisterCallback(() => _started = true);
         LevelStart();
