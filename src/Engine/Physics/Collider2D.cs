@@ -7,8 +7,8 @@ namespace Engine;
 /// <summary>
 /// A shape in the physics plane. It belongs to the nearest <see cref="RigidBody2D"/> on its object
 /// or an ancestor (its <see cref="AttachedRigidBody"/>); without one it is a static collider placed
-/// by its own transform, its shape held by one of the world's shared static bodies. It collides on its object's <see cref="SceneObject.Layer"/>, following the
-/// scene's <see cref="PhysicsWorld.LayerCollisions"/>. The shape follows its object's scale; its
+/// by its own transform, its shape held by one of the world's shared static bodies. It collides on
+/// its object's <see cref="SceneObject.Layer"/>, following the scene's <see cref="PhysicsWorld.LayerCollisions"/>. The shape follows its object's scale; its
 /// place relative to a rigid body on an ancestor is taken when the collider is enabled or changed.
 /// </summary>
 public abstract class Collider2D : Component
