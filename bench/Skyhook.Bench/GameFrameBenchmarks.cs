@@ -23,10 +23,7 @@ public class GameFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var settings = StoredSettings.InMemory();
-        settings.SetInt("PlayerLevel", Level);
-        _host = new HeadlessHost(scene => GameScene.Build(scene, new GameOptions()), services: new EngineServices { Log = new Log(), Settings = settings, Seed = 3 });
-        _host.PointerDriver = new AutoPlayer();
+        _host = BenchGame.Headless(Level, bot: true);
         _host.Run(600);
     }
 

@@ -10,8 +10,13 @@ namespace Skyhook.Bench;
 /// <summary>
 /// What building a level costs: at level 1, at level 84 and for a forced 3,000-block map; the
 /// first generation of a fresh game (every block made) and a repeated one (every block reused).
+/// Each measured generation is one invocation with a frame stepped before it, as in play: the
+/// frame lets the physics take parked shapes out and the decoration of the last generation
+/// finish, which back-to-back generations would pile up.
 /// </summary>
 [MemoryDiagnoser]
+[InvocationCount(1)]
+[IterationCount(40)]
 public class MapGenerationBenchmarks
 {
     /// <summary>The player level, or 0 for the forced 3,000-block map (level 2 with 2,967 extra blocks).</summary>
@@ -40,15 +45,26 @@ public class MapGenerationBenchmarks
         _map = _host.Scene.FindComponent<MapGenerator>()!;
     }
 
+    /// <summary>The frame between two generations.</summary>
+    [IterationSetup(Target = nameof(Repeated))]
+    public void FrameBetween() => _host.Run(1);
+
+    [GlobalCleanup(Target = nameof(Repeated))]
+    public void CleanupRepeated() => _host.Dispose();
+
     /// <summary>A fresh game before its first frame, for the first-time case.</summary>
     [IterationSetup(Target = nameof(FirstTime))]
     public void SetupFirstTime()
     {
+        _host?.Dispose();
         _host = NewGame();
         _map = _host.Scene.FindComponent<MapGenerator>()!;
         _host.Scene.FindComponent<GameManager>()!.Player.Init();
         _map.decorator.levelSetting = GameManager.Instance.levelSettings[0];
     }
+
+    [GlobalCleanup(Target = nameof(FirstTime))]
+    public void CleanupFirstTime() => _host.Dispose();
 
     /// <summary>Every block made from its template.</summary>
     [Benchmark]

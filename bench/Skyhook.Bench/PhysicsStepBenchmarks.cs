@@ -10,7 +10,9 @@ namespace Skyhook.Bench;
 /// One physics step of a level-sized world: 3,000 static 1×1 blocks (a runway and a ceiling),
 /// 60 static triggers between them and one ball bouncing on the runway. The engine's step (a frame
 /// that runs exactly one fixed step: transform sync, step, write-back, contact delivery) is set
-/// against a bare physics world holding the same bodies and split into as many solver passes, so the ratio shows what the wrapper costs.
+/// against the cheapest bare physics world that holds the same shapes — the ball and one static
+/// body carrying every block and trigger as a fixture — split into as many solver passes, so the
+/// ratio shows what the wrapper and its shared static bodies cost.
 /// A bouncing ball starts a contact on every landing (and the library allocates while its ball sits
 /// near a block); a ball spinning in place between the rows never meets anything, which shows the
 /// cost of a step in which no contact starts.
@@ -102,22 +104,21 @@ public class PhysicsStepBenchmarks
     {
         var block = scene.CreateObject("Block");
         block.Transform.Position = new Vector3(x, y, 0f);
-        block.AddComponent<RigidBody2D>(b => b.BodyType = RigidBodyType.Static);
         block.AddComponent<BoxCollider2D>();
     }
 
     private static World BuildBareWorld(BallMotion motion)
     {
         var world = new World(new AetherVector2(PhysicsWorld.DefaultGravity.X, PhysicsWorld.DefaultGravity.Y));
+        var statics = world.CreateBody(AetherVector2.Zero, 0f, BodyType.Static);
         for (int i = 0; i < BlocksPerRow; i++)
         {
-            AddBareBlock(world, i, 0f);
-            AddBareBlock(world, i, CeilingY);
+            AddBareBlock(statics, i, 0f);
+            AddBareBlock(statics, i, CeilingY);
         }
         for (int i = 0; i < TriggerCount; i++)
         {
-            var trigger = world.CreateBody(new AetherVector2(10f + i * TriggerSpacing, CeilingY / 2f), 0f, BodyType.Static);
-            trigger.CreateRectangle(1f, 1f, 1f, AetherVector2.Zero).IsSensor = true;
+            statics.CreateRectangle(1f, 1f, 0f, new AetherVector2(10f + i * TriggerSpacing, CeilingY / 2f)).IsSensor = true;
         }
         var ball = world.CreateBody(new AetherVector2(0f, motion == BallMotion.Bouncing ? DropHeight : CeilingY / 2f), 0f, BodyType.Dynamic);
         var shape = ball.CreateCircle(0.5f, 1f);
@@ -131,9 +132,6 @@ public class PhysicsStepBenchmarks
         return world;
     }
 
-    private static void AddBareBlock(World world, float x, float y)
-    {
-        var block = world.CreateBody(new AetherVector2(x, y), 0f, BodyType.Static);
-        block.CreateRectangle(1f, 1f, 1f, AetherVector2.Zero).Friction = Collider2D.DefaultFriction;
-    }
+    private static void AddBareBlock(Body statics, float x, float y) =>
+        statics.CreateRectangle(1f, 1f, 0f, new AetherVector2(x, y)).Friction = Collider2D.DefaultFriction;
 }

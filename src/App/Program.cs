@@ -51,6 +51,30 @@ public static class Program
     private static string Version =>
         typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "unknown";
 
+    /// <summary>The runtime's note of what a start compiles, beside the save.</summary>
+    private const string StartUpProfile = "startup.jitprofile";
+
+    /// <summary>
+    /// Has the runtime note which methods a start compiles, in a file beside the save, and compile
+    /// them on spare cores from the next start on, ahead of the main thread needing them. A folder
+    /// that cannot be written only costs that head start.
+    /// </summary>
+    private static void RememberStartUpCompilation(string folder)
+    {
+        // The runtime writes the file itself, not through the save folder's safe files: it would
+        // follow a link or stall on a pipe planted at the name, so anything but a plain file there
+        // gives up the head start.
+        if (folder.Length == 0 || !SafeFile.IsPlainFileOrMissing(Path.Combine(folder, StartUpProfile))) return;
+        try
+        {
+            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+            System.Runtime.ProfileOptimization.StartProfile(StartUpProfile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
     /// <summary>
     /// Runs the game; returns 0 on a normal end, 1 when the run fails, 2 on bad options, 3 when
     /// another copy of the game is running with the same save folder.
@@ -103,6 +127,7 @@ public static class Program
         try
         {
             using var desktop = DesktopServices.Open(options);
+            RememberStartUpCompilation(desktop.Services.Application.SaveFolder);
             if (renderMix is not null)
             {
                 using var mixed = new HeadlessHost(build, options, desktop.Services);
@@ -117,6 +142,8 @@ public static class Program
                 headless.Run();
                 return 0;
             }
+            // The sound bank is synthesised on a worker while the window opens; the scene waits for it if it must.
+            _ = Task.Run(() => (Skyhook.Data.SoundBank.SharedTune, Skyhook.Data.SoundBank.Shared(default)));
             using var window = new WindowHost(options, desktop.Services, build);
             window.SetIcon(AppIcon.Paint(WindowIconSize));
             if (autoplay) window.PointerDriver = new Skyhook.Bot.AutoPlayer();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using FontMetrics = Engine.UI.FontMetrics;
 using Raylib_cs;
@@ -53,8 +54,12 @@ internal sealed class FontAtlas : IDisposable
     /// </summary>
     public ref readonly Glyph this[char c] => ref _glyphs[Metrics.GlyphIndex(c)];
 
-    /// <summary>Loads the font <paramref name="data"/> named <paramref name="path"/>; data that is no TrueType font is an error that names it.</summary>
-    public static unsafe FontAtlas Load(string path, byte[] data)
+    /// <summary>
+    /// Rasterises and lays out the font <paramref name="data"/> named <paramref name="path"/> without
+    /// the graphics card, so that it may run on another thread while the window opens; data that is
+    /// no TrueType font is an error that names it.
+    /// </summary>
+    public static unsafe Prepared Prepare(string path, byte[] data)
     {
         int count = LastCharacter - FirstCharacter + 1;
         var codepoints = new int[count];
@@ -71,16 +76,20 @@ internal sealed class FontAtlas : IDisposable
             var fields = new float[count][];
             var glyphs = new Glyph[count];
             var advances = new float[count];
-            for (int i = 0; i < count; i++)
+            // The distance fields are most of the start-up's text work and each glyph's is its own:
+            // worked out side by side, the window's first frame comes a couple of tenths sooner.
+            var infos = new GlyphInfo[count];
+            for (int i = 0; i < count; i++) infos[i] = raster[i];
+            Parallel.For(0, count, i =>
             {
-                var info = raster[i];
+                var info = infos[i];
                 fields[i] = Field(info.Image, out int width, out int height);
                 glyphs[i] = new Glyph(default, new Vector2(info.OffsetX / (float)Oversample - Spread, info.OffsetY / (float)Oversample - Spread), new Vector2(width, height));
                 float advance = info.AdvanceX > 0 ? info.AdvanceX : info.Image.Width;
                 advances[i] = advance / Oversample / BaseSize;
-            }
-            var texture = Pack(glyphs, fields);
-            return new FontAtlas(texture, glyphs, new FontMetrics(FirstCharacter, advances, LineHeight, BoldSpacing));
+            });
+            var (pixels, height) = Pack(glyphs, fields);
+            return new Prepared(glyphs, pixels, height, new FontMetrics(FirstCharacter, advances, LineHeight, BoldSpacing));
         }
         finally
         {
@@ -88,10 +97,25 @@ internal sealed class FontAtlas : IDisposable
         }
     }
 
+    /// <summary>Uploads a prepared atlas; on the window's thread.</summary>
+    public static unsafe FontAtlas Upload(Prepared prepared)
+    {
+        Texture2D texture;
+        fixed (byte* data = prepared.Pixels)
+        {
+            var image = new Image { Data = data, Width = AtlasWidth, Height = prepared.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        }
+        Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return new FontAtlas(texture, prepared.Glyphs, prepared.Metrics);
+    }
+
     /// <summary>Frees the texture.</summary>
     public void Dispose() => Raylib_cs.Raylib.UnloadTexture(Texture);
 
     /// <summary>The glyph's distances in atlas pixels, over its bitmap plus the spread on every side, at atlas resolution.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // once per glyph at start-up: no time to warm up
     private static unsafe float[] Field(Image image, out int width, out int height)
     {
         int pad = Spread * Oversample;
@@ -125,8 +149,9 @@ internal sealed class FontAtlas : IDisposable
         return field;
     }
 
-    /// <summary>Lays the glyphs out in rows on one texture and uploads it; fills in each glyph's atlas cell.</summary>
-    private static unsafe Texture2D Pack(Glyph[] glyphs, float[][] fields)
+    /// <summary>Lays the glyphs out in rows on one picture; fills in each glyph's atlas cell.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static (byte[] Pixels, int Height) Pack(Glyph[] glyphs, float[][] fields)
     {
         var cells = new Vector2[glyphs.Length];
         int x = Gap, y = Gap, rowHeight = 0;
@@ -159,18 +184,13 @@ internal sealed class FontAtlas : IDisposable
             }
             glyphs[i] = glyphs[i] with { Cell = new Rectangle(cx, cy, w, h) };
         }
-        Texture2D texture;
-        fixed (byte* data = bytes)
-        {
-            var image = new Image { Data = data, Width = AtlasWidth, Height = atlasHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-            texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
-        }
-        Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return texture;
+        return (bytes, atlasHeight);
     }
 
     private static int RoundUp(int n) => (n + Oversample - 1) / Oversample * Oversample;
+
+    /// <summary>An atlas laid out and not yet uploaded: its glyphs, its one-channel picture and its metrics.</summary>
+    public sealed record Prepared(Glyph[] Glyphs, byte[] Pixels, int Height, FontMetrics Metrics);
 
     /// <summary>A glyph's place in the atlas and its corner's offset from the pen, in atlas pixels.</summary>
     public readonly record struct Glyph(Rectangle Cell, Vector2 Offset, Vector2 Size);

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws the mesh renderers: solid ones grouped by mesh and material so that repeated blocks go
+/// Draws the mesh renderers the camera can see: solid ones grouped by mesh and material so that repeated blocks go
 /// out as one instanced call, then see-through ones one by one from far to near so they blend
 /// over what is behind them.
 /// </summary>
@@ -30,9 +30,9 @@ internal sealed class MeshPass : IDisposable
         _instanced.Shader = shader.Instanced;
     }
 
-    public void Draw(RenderWorld world, Vector3 cameraPosition)
+    public void Draw(RenderWorld world, Vector3 cameraPosition, in ViewFrustum view)
     {
-        Collect(world, cameraPosition);
+        Collect(world, cameraPosition, view);
         foreach (var batch in _active)
         {
             var gpu = _meshes.Get(batch.Mesh);
@@ -70,7 +70,7 @@ internal sealed class MeshPass : IDisposable
         }
     }
 
-    private void Collect(RenderWorld world, Vector3 cameraPosition)
+    private void Collect(RenderWorld world, Vector3 cameraPosition, in ViewFrustum view)
     {
         _active.Clear();
         _transparent.Clear();
@@ -78,7 +78,7 @@ internal sealed class MeshPass : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Mesh is not { } mesh || r.Material is not { } material) continue;
+            if (r.Mesh is not { } mesh || r.Material is not { } material || !view.Sees(r)) continue;
             if (material.IsTransparent)
             {
                 _transparent.Add((Vector3.DistanceSquared(r.Transform.Position, cameraPosition), r));

@@ -27,14 +27,23 @@ internal sealed class RibbonPainter(SpriteTextures sprites)
         _up = camera.Transform.Up;
     }
 
-    public void Draw(RenderWorld world)
+    public void Draw(RenderWorld world, in ViewFrustum view)
     {
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         // Indexed loops: the lists are read through interfaces, whose enumerators would allocate.
-        for (int i = 0; i < world.LineRenderers.Count; i++) DrawLine(world.LineRenderers[i]);
-        for (int i = 0; i < world.TrailRenderers.Count; i++) DrawTrail(world.TrailRenderers[i]);
-        for (int i = 0; i < world.ParticleSystems.Count; i++) DrawParticles(world.ParticleSystems[i]);
+        for (int i = 0; i < world.LineRenderers.Count; i++)
+        {
+            if (view.Sees(world.LineRenderers[i])) DrawLine(world.LineRenderers[i]);
+        }
+        for (int i = 0; i < world.TrailRenderers.Count; i++)
+        {
+            if (view.Sees(world.TrailRenderers[i])) DrawTrail(world.TrailRenderers[i]);
+        }
+        for (int i = 0; i < world.ParticleSystems.Count; i++)
+        {
+            if (view.Sees(world.ParticleSystems[i])) DrawParticles(world.ParticleSystems[i]);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

@@ -72,14 +72,24 @@ public sealed class TextPainter : IDisposable
     /// <summary>The text shader, for a painter that switches shaders itself.</summary>
     internal Shader Shader => _shader;
 
-    /// <summary>Loads the font built into this assembly, so that no file beside the executable can go missing.</summary>
-    public static TextPainter Load()
+    /// <summary>
+    /// Starts reading and laying out the built-in font on a worker thread, so that it runs while the
+    /// window opens and the scene is built; <see cref="Load"/> finishes it.
+    /// </summary>
+    internal static Task<FontAtlas.Prepared> PrepareFont() => Task.Run(() =>
     {
+        // The font is built into this assembly, so that no file beside the executable can go missing.
         using var stream = typeof(TextPainter).Assembly.GetManifestResourceStream(FontResource)
             ?? throw new InvalidOperationException($"The font resource {FontResource} is missing from the build.");
         var data = new byte[stream.Length];
         stream.ReadExactly(data);
-        var atlas = FontAtlas.Load(FontResource, data);
+        return FontAtlas.Prepare(FontResource, data);
+    });
+
+    /// <summary>Uploads the prepared font and loads the text shader; a missing or damaged font is an error that names it.</summary>
+    internal static TextPainter Load(Task<FontAtlas.Prepared> font)
+    {
+        var atlas = FontAtlas.Upload(font.GetAwaiter().GetResult());
         var shader = Raylib_cs.Raylib.LoadShaderFromMemory(null, FragmentSource);
         return new TextPainter(atlas, shader);
     }

@@ -35,13 +35,16 @@ public sealed class WindowHost : Host
     private bool _closeRequested;
     private WindowPlacement? _windowed;
 
-    /// <summary>Opens the window and the sound device, then builds the scene with <paramref name="build"/>.</summary>
+    /// <summary>
+    /// Opens the window and the sound device, then builds the scene with <paramref name="build"/>;
+    /// the font is laid out on a worker thread meanwhile.
+    /// </summary>
     public WindowHost(HostOptions options, EngineServices services, Action<Scene> build)
-        : this(options, services, build, OpenWindow(options, services))
+        : this(options, services, build, TextPainter.PrepareFont(), OpenWindow(options, services))
     {
     }
 
-    private WindowHost(HostOptions options, EngineServices services, Action<Scene> build, RaylibAudioBackend? audio)
+    private WindowHost(HostOptions options, EngineServices services, Action<Scene> build, Task<FontAtlas.Prepared> font, RaylibAudioBackend? audio)
         : base(options, services, scene =>
         {
             if (audio is not null) scene.Audio.Backend = audio;
@@ -50,7 +53,7 @@ public sealed class WindowHost : Host
     {
         _audio = audio;
         _aspect = (float)options.Width / options.Height;
-        _text = TextPainter.Load();
+        _text = TextPainter.Load(font);
         _renderer = new WorldRenderer(_text);
         _canvas = new CanvasContext(_text, _renderer.RenderTargets);
         _readInput = ReadPolledInput;

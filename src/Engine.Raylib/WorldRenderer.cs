@@ -96,10 +96,11 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.SetCullFace(0);
 
         var eye = camera.Transform.Position;
+        var view = camera.GetFrustum(aspect);
         _shader.SetView(world, eye);
-        _meshes.Draw(world, eye);
+        _meshes.Draw(world, eye, view);
         _ribbons.Begin(camera);
-        _ribbons.Draw(world);
+        _ribbons.Draw(world, view);
 
         Rlgl.SetCullFace(1);
         Rlgl.DrawRenderBatchActive();
@@ -117,10 +118,11 @@ public sealed class WorldRenderer : IDisposable
         if (labels.Count == 0) return;
         float aspect = (float)area.Width / area.Height;
         var settings = world.Settings;
+        var view = camera.GetFrustum(aspect);
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
-            if (label.Text.Length == 0) continue;
+            if (!view.Sees(label)) continue;
             var at = camera.WorldToViewportPoint(label.Transform.Position, aspect);
             if (at.Z < camera.NearClip || at.Z > camera.FarClip) continue;
             float pixels = label.Height / camera.FrustumHeightAt(at.Z) * area.Height;

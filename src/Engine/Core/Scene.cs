@@ -12,6 +12,7 @@ public sealed class Scene
     public const int MaxFixedStepsPerFrame = 8;
 
     private readonly List<SceneObject> _roots = [];
+    private readonly List<Transform> _parentsToTidy = [];
     private readonly List<EngineObject> _pendingDestroy = [];
     private double _fixedAccumulator;
 
@@ -188,6 +189,8 @@ public sealed class Scene
 
     internal void AddRoot(SceneObject o) => _roots.Add(o);
 
+    internal void QueueChildDrop(Transform parent) => _parentsToTidy.Add(parent);
+
     internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
 
     internal int RootIndexOf(SceneObject o) => _roots.IndexOf(o);
@@ -232,6 +235,8 @@ public sealed class Scene
             }
         }
         _pendingDestroy.Clear();
+        for (int i = 0; i < _parentsToTidy.Count; i++) _parentsToTidy[i].DropDestroyedChildren();
+        _parentsToTidy.Clear();
     }
 
     private void DestroyNow(SceneObject o)

@@ -15,6 +15,7 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
+    private bool _dropPending;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -31,10 +32,10 @@ public sealed class Transform
     public int Version { get; private set; }
 
     /// <summary>
-    /// The physics body that mirrors this transform or holds a collider placed by it; it is told of
-    /// every move, so the physics copies only transforms that changed.
+    /// The physics body or static shape that stands where this transform is; it is told of every
+    /// move, so the physics copies only transforms that changed.
     /// </summary>
-    internal PhysicsBody? Mirror { get; set; }
+    internal ITransformFollower? Mirror { get; set; }
 
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
@@ -224,11 +225,28 @@ public sealed class Transform
         return false;
     }
 
+    /// <summary>
+    /// Leaves the parent as the object is destroyed. The parent drops its destroyed children in one
+    /// pass once the frame's destructions are done (<see cref="DropDestroyedChildren"/>): a level of
+    /// a thousand blocks under one container goes at once, and removing them one by one would move
+    /// the rest of the list each time.
+    /// </summary>
     internal void DetachFromParentForDestroy()
     {
         if (Parent is null) SceneObject.Scene.RemoveRoot(SceneObject);
-        else Parent._children.Remove(this);
+        else if (!Parent._dropPending)
+        {
+            Parent._dropPending = true;
+            SceneObject.Scene.QueueChildDrop(Parent);
+        }
         Parent = null;
+    }
+
+    /// <summary>Removes the children destroyed since the last call, keeping the others' order.</summary>
+    internal void DropDestroyedChildren()
+    {
+        _dropPending = false;
+        _children.RemoveAll(static c => c.SceneObject.IsDestroyed);
     }
 
     private void MarkWorldDirty()

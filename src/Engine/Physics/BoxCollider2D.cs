@@ -22,10 +22,10 @@ public sealed class BoxCollider2D : Collider2D
         }
     }
 
-    internal override Shape CreateShape(Vector2 center, float angle, Vector2 scale)
+    internal override Shape CreateShape(Vector2 center, float angle, Vector2 scale, float density)
     {
         var half = _size * scale * 0.5f;
         var vertices = PolygonTools.CreateRectangle(half.X, half.Y, PhysicsConvert.ToAether(center), angle);
-        return new PolygonShape(vertices, 1f);
+        return new PolygonShape(vertices, density);
     }
 }

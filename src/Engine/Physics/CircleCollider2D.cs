@@ -20,6 +20,6 @@ public sealed class CircleCollider2D : Collider2D
         }
     }
 
-    internal override Shape CreateShape(Vector2 center, float angle, Vector2 scale) =>
-        new CircleShape(_radius * MathF.Max(scale.X, scale.Y), 1f) { Position = PhysicsConvert.ToAether(center) };
+    internal override Shape CreateShape(Vector2 center, float angle, Vector2 scale, float density) =>
+        new CircleShape(_radius * MathF.Max(scale.X, scale.Y), density) { Position = PhysicsConvert.ToAether(center) };
 }

@@ -7,8 +7,8 @@ namespace Engine;
 /// <summary>
 /// A shape in the physics plane. It belongs to the nearest <see cref="RigidBody2D"/> on its object
 /// or an ancestor (its <see cref="AttachedRigidBody"/>); without one it is a static collider placed
-/// by its own transform. It collides on its object's <see cref="SceneObject.Layer"/>, following the
-/// scene's <see cref="PhysicsWorld.LayerCollisions"/>. The shape follows its object's scale; its
+/// by its own transform, its shape held by one of the world's shared static bodies. It collides on
+/// its object's <see cref="SceneObject.Layer"/>, following the scene's <see cref="PhysicsWorld.LayerCollisions"/>. The shape follows its object's scale; its
 /// place relative to a rigid body on an ancestor is taken when the collider is enabled or changed.
 /// </summary>
 public abstract class Collider2D : Component
@@ -20,7 +20,7 @@ public abstract class Collider2D : Component
     private bool _isTrigger;
     private float _friction = DefaultFriction;
     private float _bounciness;
-    private PhysicsBody? _ownBody;
+    private StaticShape? _static;
     private Vector2 _builtScale;
     private int _builtLayer;
     private int _seenVersion;
@@ -72,13 +72,21 @@ public abstract class Collider2D : Component
     public Transform BodyTransform => AttachedRigidBody?.Transform ?? Transform;
 
     /// <summary>True while the collider's shape is in the simulation.</summary>
-    public bool IsSimulated => Fixture is not null && Holder is { IsSimulated: true } && Holder.Body.Enabled;
+    public bool IsSimulated => _static is { IsPlaced: true } || (Fixture is not null && Holder is { IsSimulated: true } && Holder.Body.Enabled);
 
+    /// <summary>The rigid body's physics body that holds the shape, or null for a static collider.</summary>
     internal PhysicsBody? Holder { get; private set; }
-    internal Fixture? Fixture { get; private set; }
 
-    /// <summary>The shape in the holder body's space, its centre at <paramref name="center"/> turned by <paramref name="angle"/> radians.</summary>
-    internal abstract Shape CreateShape(Vector2 center, float angle, Vector2 scale);
+    /// <summary>The shape's fixture: on the holder's body, or on a shared static body.</summary>
+    internal Fixture? Fixture => Holder is not null ? _bodyFixture : _static?.Fixture;
+
+    private Fixture? _bodyFixture;
+
+    /// <summary>
+    /// The shape with its centre at <paramref name="center"/> turned by <paramref name="angle"/>
+    /// radians; a <paramref name="density"/> of 0 gives it no mass, as shapes that never move need none.
+    /// </summary>
+    internal abstract Shape CreateShape(Vector2 center, float angle, Vector2 scale, float density);
 
     /// <inheritdoc />
     protected internal override void OnEnable() => Attach();
@@ -86,11 +94,11 @@ public abstract class Collider2D : Component
     /// <inheritdoc />
     protected internal override void OnDisable()
     {
-        // A lone collider keeps its shape on its own body, which just leaves the simulation:
-        // pooled blocks are parked and woken by the thousand, and rebuilding each shape is the slow part.
-        if (_ownBody is not null && Holder == _ownBody)
+        // A static collider keeps its shape while parked: pooled blocks are parked and re-used by
+        // the thousand, and building each shape again is the slow part.
+        if (_static is { IsPlaced: true })
         {
-            _ownBody.Disable();
+            _static.Park();
             return;
         }
         Detach();
@@ -99,8 +107,8 @@ public abstract class Collider2D : Component
     /// <inheritdoc />
     protected internal override void OnDestroy()
     {
-        _ownBody?.Destroy();
-        _ownBody = null;
+        _static?.Discard();
+        _static = null;
     }
 
     /// <summary>Rebuilds the shape after one of its dimensions changed.</summary>
@@ -121,7 +129,7 @@ public abstract class Collider2D : Component
     /// <summary>The holder body was removed with its fixtures; find a new one.</summary>
     internal void OnHolderRemoved()
     {
-        Fixture = null;
+        _bodyFixture = null;
         Holder = null;
         if (IsActiveAndEnabled) Attach();
     }
@@ -136,13 +144,24 @@ public abstract class Collider2D : Component
         if (PhysicsConvert.Scale2D(Transform) != _builtScale) Rebuild();
     }
 
-    /// <summary>Applies the object's layer and the layer matrix to the shape.</summary>
+    /// <summary>Applies the object's layer and the layer matrix to the shape while it is in the world.</summary>
     internal void ApplyFilter()
     {
-        if (Fixture is null) return;
+        var fixture = Fixture;
+        if (fixture?.Body is null) return;
         _builtLayer = SceneObject.Layer;
-        Fixture.CollisionCategories = unchecked((Category)(1 << _builtLayer));
-        Fixture.CollidesWith = unchecked((Category)Scene.Physics.LayerCollisions.GetMask(_builtLayer));
+        fixture.CollisionCategories = unchecked((Category)(1 << _builtLayer));
+        fixture.CollidesWith = unchecked((Category)Scene.Physics.LayerCollisions.GetMask(_builtLayer));
+    }
+
+    /// <summary>A fixture of this collider's shape, not yet on any body, for a static collider.</summary>
+    internal Fixture CreateFixture(Vector2 center, float angle, Vector2 scale)
+    {
+        var fixture = new Fixture(CreateShape(center, angle, scale, 0f));
+        Configure(fixture);
+        _builtScale = scale;
+        _seenVersion = Transform.Version;
+        return fixture;
     }
 
     /// <summary>The nearest rigid body on this object or above it that is not being destroyed.</summary>
@@ -161,26 +180,25 @@ public abstract class Collider2D : Component
 
     private void Attach()
     {
-        if (Fixture is not null)
+        if (Holder is not null || _static is { IsPlaced: true }) return;
+        var body = FindRigidBody();
+        if (body is null)
         {
-            if (Holder == _ownBody && !_ownBody!.IsSimulated) _ownBody.Enable();
+            _static ??= new StaticShape(this, Scene.Physics);
+            _static.Place();
             return;
         }
-        var body = FindRigidBody();
-        PhysicsBody holder;
-        if (body is not null)
-        {
-            // A body that has not woken yet attaches its colliders when it does.
-            if (body.PhysicsBody is null) return;
-            holder = body.PhysicsBody;
-        }
-        else
-        {
-            _ownBody ??= new PhysicsBody(Scene.Physics, Transform, null, BodyType.Static);
-            _ownBody.Enable();
-            holder = _ownBody;
-        }
-        Build(holder);
+        _static?.Discard();
+        // A body that has not woken yet attaches its colliders when it does.
+        if (body.PhysicsBody is not null) Build(body.PhysicsBody);
+    }
+
+    private void Configure(Fixture fixture)
+    {
+        fixture.Tag = this;
+        fixture.IsSensor = _isTrigger;
+        fixture.Friction = _friction;
+        fixture.Restitution = _bounciness;
     }
 
     private void Build(PhysicsBody holder)
@@ -202,12 +220,9 @@ public abstract class Collider2D : Component
             center = PhysicsConvert.Rotate(new Vector2(world.X, world.Y) - holderPosition, -holderAngle);
             angle = ownAngle - holderAngle;
         }
-        var fixture = holder.Body.CreateFixture(CreateShape(center, angle, scale));
-        fixture.Tag = this;
-        fixture.IsSensor = _isTrigger;
-        fixture.Friction = _friction;
-        fixture.Restitution = _bounciness;
-        Fixture = fixture;
+        var fixture = holder.Body.CreateFixture(CreateShape(center, angle, scale, 1f));
+        Configure(fixture);
+        _bodyFixture = fixture;
         Holder = holder;
         Transform.Mirror = holder;
         _builtScale = scale;
@@ -219,14 +234,14 @@ public abstract class Collider2D : Component
 
     private void Detach()
     {
-        if (Fixture is null || Holder is null) return;
+        _static?.Discard();
+        if (_bodyFixture is null || Holder is null) return;
         var holder = Holder;
         holder.Colliders.Remove(this);
         if (Transform.Mirror == holder && holder.Transform != Transform) Transform.Mirror = null;
-        if (Fixture.Body is not null) holder.Body.Remove(Fixture);
-        Fixture = null;
+        if (_bodyFixture.Body is not null) holder.Body.Remove(_bodyFixture);
+        _bodyFixture = null;
         Holder = null;
         holder.ApplyMass();
-        if (holder == _ownBody) _ownBody.Disable();
     }
 }

@@ -4,12 +4,11 @@ using nkast.Aether.Physics2D.Dynamics;
 namespace Engine;
 
 /// <summary>
-/// One simulated body and the transform it mirrors: a <see cref="RigidBody2D"/>'s body, or the
-/// static body that holds a collider which has no rigid body above it. It keeps the two in step:
+/// A <see cref="RigidBody2D"/>'s simulated body and the transform it mirrors. It keeps the two in step:
 /// a transform written by game code moves the body before the physics next looks at it, and a
 /// body that physics moved writes its pose back into the transform after the step.
 /// </summary>
-internal sealed class PhysicsBody
+internal sealed class PhysicsBody : ITransformFollower
 {
     private readonly PhysicsWorld _world;
     private Vector2 _previousPosition;
@@ -19,7 +18,7 @@ internal sealed class PhysicsBody
     private int _seenVersion = int.MinValue;
     private bool _changed;
 
-    public PhysicsBody(PhysicsWorld world, Transform transform, RigidBody2D? owner, BodyType type)
+    public PhysicsBody(PhysicsWorld world, Transform transform, RigidBody2D owner, BodyType type)
     {
         _world = world;
         Transform = transform;
@@ -35,8 +34,8 @@ internal sealed class PhysicsBody
     public Body Body { get; }
     public Transform Transform { get; }
 
-    /// <summary>The rigid body component, or null for the static holder of a lone collider.</summary>
-    public RigidBody2D? Owner { get; }
+    /// <summary>The rigid body component.</summary>
+    public RigidBody2D Owner { get; }
 
     /// <summary>The colliders whose shapes are fixtures of this body.</summary>
     public List<Collider2D> Colliders { get; } = [];
@@ -47,7 +46,7 @@ internal sealed class PhysicsBody
     /// <summary>True while the body takes part in the simulation.</summary>
     public bool IsSimulated => WorldIndex >= 0;
 
-    private bool Interpolates => Owner is { Interpolation: RigidBodyInterpolation.Interpolate };
+    private bool Interpolates => Owner.Interpolation == RigidBodyInterpolation.Interpolate;
 
     /// <summary>Brings the body into the simulation where its transform now is.</summary>
     public void Enable()
@@ -85,6 +84,11 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>Follows a transform written since the physics last saw it, and the colliders' layer and scale.</summary>
+    void ITransformFollower.SyncFromTransform()
+    {
+        if (IsSimulated) SyncFromTransform();
+    }
+
     public void SyncFromTransform()
     {
         _changed = false;
@@ -155,7 +159,7 @@ internal sealed class PhysicsBody
     /// <summary>Applies the owner's mass, keeping the shape-given inertia in proportion to it.</summary>
     public void ApplyMass()
     {
-        if (Owner is null || Body.BodyType != BodyType.Dynamic) return;
+        if (Body.BodyType != BodyType.Dynamic) return;
         Body.ResetMassData();
         float shapeMass = Body.Mass;
         float shapeInertia = Body.Inertia;

@@ -32,7 +32,7 @@ public sealed class PhysicsWorld
 
     private readonly List<PhysicsBody> _bodies = [];
     private readonly List<PhysicsBody> _movers = [];
-    private readonly List<PhysicsBody> _toSync = [];
+    private readonly List<ITransformFollower> _toSync = [];
     private readonly List<HingeJoint2D> _joints = [];
     private readonly ContactQueue _contacts;
     private readonly RaycastQuery _raycast;
@@ -44,6 +44,7 @@ public sealed class PhysicsWorld
         Ground = World.CreateBody(AetherVector2.Zero, 0f, BodyType.Static);
         _contacts = new ContactQueue(World, log);
         _raycast = new RaycastQuery(World);
+        StaticChunks = new StaticChunks(World);
         LayerCollisions = new LayerCollisionMatrix(RefilterAll);
         World.Add(new ScaledGravityController(this, _movers));
     }
@@ -72,6 +73,9 @@ public sealed class PhysicsWorld
     }
 
     internal World World { get; }
+
+    /// <summary>The shared bodies that hold the shapes of colliders without a rigid body.</summary>
+    internal StaticChunks StaticChunks { get; }
 
     /// <summary>A list to gather colliders in without allocating; empty between uses.</summary>
     internal List<Collider2D> ScratchColliders { get; } = [];
@@ -126,18 +130,16 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _movers.Count; i++) _movers[i].Interpolate(alpha);
     }
 
-    /// <summary>Moves every body whose transform, or a collider's, changed since the physics last saw it.</summary>
+    /// <summary>Moves every body and static shape whose transform changed since the physics last saw it.</summary>
     internal void SyncTransforms()
     {
         // By index: following a transform may queue another body.
-        for (int i = 0; i < _toSync.Count; i++)
-        {
-            if (_toSync[i].IsSimulated) _toSync[i].SyncFromTransform();
-        }
+        for (int i = 0; i < _toSync.Count; i++) _toSync[i].SyncFromTransform();
         _toSync.Clear();
+        StaticChunks.FindNewPairs();
     }
 
-    internal void QueueSync(PhysicsBody body) => _toSync.Add(body);
+    internal void QueueSync(ITransformFollower follower) => _toSync.Add(follower);
 
     internal void Register(PhysicsBody body)
     {
@@ -189,5 +191,6 @@ public sealed class PhysicsWorld
     private void RefilterAll()
     {
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].RefilterColliders();
+        StaticChunks.Refilter();
     }
 }

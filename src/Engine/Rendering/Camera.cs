@@ -63,6 +63,9 @@ public sealed class Camera : Component
             0f, 0f, 2f * far * n / (n - far), 0f);
     }
 
+    /// <summary>What the camera sees through a target of width ÷ height <paramref name="aspect"/>.</summary>
+    public ViewFrustum GetFrustum(float aspect) => new(GetViewMatrix() * GetProjectionMatrix(aspect));
+
     /// <summary>
     /// Where a world point appears: x and y from 0 to 1 across the view (0, 0 bottom-left), z the
     /// distance in front of the camera along its forward axis (negative behind it).

@@ -42,6 +42,18 @@ public sealed class LineRenderer : Renderer
     /// <summary>Point <paramref name="index"/> as given (world or local, see <see cref="UseWorldSpace"/>).</summary>
     public Vector3 GetPosition(int index) => _points[index];
 
+    /// <inheritdoc />
+    public override Bounds WorldBounds
+    {
+        get
+        {
+            var bounds = Bounds.Empty;
+            float half = MathF.Max(StartWidth, EndWidth) * 0.5f;
+            for (int i = 0; i < _points.Length; i++) bounds = bounds.Encapsulate(GetWorldPosition(i), half);
+            return bounds;
+        }
+    }
+
     /// <summary>Point <paramref name="index"/> in the world.</summary>
     public Vector3 GetWorldPosition(int index) => UseWorldSpace ? _points[index] : Transform.TransformPoint(_points[index]);
 }

@@ -95,6 +95,22 @@ public sealed class ParticleSystem : Renderer, ILateUpdatable
     /// <summary>The live particles.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
+    /// <inheritdoc />
+    public override Bounds WorldBounds
+    {
+        get
+        {
+            var bounds = Bounds.Empty;
+            bool streaks = TrailMaterial is not null;
+            foreach (ref readonly var p in Particles)
+            {
+                bounds = bounds.Encapsulate(p.Position, p.Size * 0.5f);
+                if (streaks) bounds = bounds.Encapsulate(p.Position - p.Velocity * TrailLength);
+            }
+            return bounds;
+        }
+    }
+
     /// <summary>Starts emitting from the start of a cycle; with <paramref name="withChildren"/> also every particle system below.</summary>
     public void Play(bool withChildren = true)
     {

@@ -9,6 +9,9 @@ public abstract class Renderer : Component
     /// <summary>The material drawn with; null draws nothing.</summary>
     public Material? Material { get; set; }
 
+    /// <summary>The box in the world that holds everything this renderer draws now; empty when it draws nothing.</summary>
+    public abstract Bounds WorldBounds { get; }
+
     /// <inheritdoc />
     protected internal override void OnEnable() => Scene.Rendering.Add(this);
 

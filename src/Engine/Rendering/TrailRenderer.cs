@@ -49,6 +49,18 @@ public sealed class TrailRenderer : Renderer, ILateUpdatable
     /// <summary>How far along the trail's life a point of <paramref name="pointTime"/> is, 0 new to 1 expiring.</summary>
     public float AgeFraction(float pointTime) => Time <= 0f ? 1f : Math.Clamp((Scene.Time.Time - pointTime) / Time, 0f, 1f);
 
+    /// <inheritdoc />
+    public override Bounds WorldBounds
+    {
+        get
+        {
+            var bounds = Bounds.Empty;
+            float half = MathF.Max(StartWidth, EndWidth) * 0.5f;
+            for (int i = 0; i < _count; i++) bounds = bounds.Encapsulate(_points[(_first + i) % _points.Length].Position, half);
+            return bounds;
+        }
+    }
+
     /// <summary>Forgets every point, so the trail starts afresh from where the object is.</summary>
     public void Clear()
     {

@@ -23,8 +23,15 @@ internal sealed class DelayedInvocations
         _pending.Add(new Pending(target, methodName, call, _scene.Time.TimeAsDouble + Math.Max(0f, delaySeconds)));
     }
 
-    public void Cancel(Component target, string? methodName) =>
-        _pending.RemoveAll(p => p.Target == target && (methodName is null || p.MethodName == methodName));
+    /// <summary>Drops the pending calls of <paramref name="target"/> (of one method, or all); it runs for every component destroyed, so it allocates nothing.</summary>
+    public void Cancel(Component target, string? methodName)
+    {
+        for (int i = _pending.Count - 1; i >= 0; i--)
+        {
+            var p = _pending[i];
+            if (p.Target == target && (methodName is null || p.MethodName == methodName)) _pending.RemoveAt(i);
+        }
+    }
 
     public bool IsPending(Component target, string methodName)
     {

@@ -122,6 +122,20 @@ public static class SafeFile
         }
     }
 
+    /// <summary>True when nothing, or a plain file, stands at <paramref name="path"/>: no link, pipe or folder.</summary>
+    public static bool IsPlainFileOrMissing(string path)
+    {
+        try
+        {
+            using var handle = OpenExisting(path, append: false);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Whether something of any kind (a dangling link included) stands at <paramref name="path"/>.</summary>
     public static bool Exists(string path) =>
         File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;

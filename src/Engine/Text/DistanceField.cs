@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Engine;
 
 /// <summary>
@@ -15,6 +16,7 @@ public static class DistanceField
     /// outside, about ±0.5 on the pixels either side of the edge. <paramref name="coverage"/> is
     /// row after row, <paramref name="width"/> pixels each.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once at start-up, where unoptimised code would cost a tenth of a second
     public static float[] Signed(ReadOnlySpan<float> coverage, int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
@@ -40,6 +42,7 @@ public static class DistanceField
     }
 
     /// <summary>Replaces each value (0 at a feature, <see cref="Far"/> elsewhere) by the squared distance to the nearest feature.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void SquaredDistances(float[] grid, int width, int height, Scratch s)
     {
         for (int x = 0; x < width; x++)
@@ -56,6 +59,7 @@ public static class DistanceField
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Envelope(Scratch s, int n)
     {
         var f = s.Line;

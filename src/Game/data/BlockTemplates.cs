@@ -25,17 +25,24 @@ public static class BlockTemplates
     /// <summary>Depth (z) of blocks, so the light shows their sides.</summary>
     private const float BlockDepth = 3f;
 
-    /// <summary>A runway block: grass on earth, solid on the ground layer.</summary>
+    /// <summary>
+    /// A runway block: grass on earth, solid on the ground layer. Both are one mesh coloured per
+    /// part on the block itself: a level-84 runway has some 1,500 blocks, made, parked and re-used
+    /// at every level start, and each object fewer is work saved there and in every drawn frame.
+    /// </summary>
     public static Template Ground(LevelPalette look)
     {
-        var grass = Parts.Material($"{look.Name} grass", look.Grass, look.Shadow);
-        var earth = Parts.Material($"{look.Name} earth", look.Earth, look.Shadow);
+        var soil = Mesh.Combine($"{look.Name} ground",
+        [
+            MeshPart.At(Mesh.Cube, new Vector3(0f, 0.35f, 0f), Quaternion.Identity, new Vector3(1.001f, 0.3f, BlockDepth), look.Grass),
+            MeshPart.At(Mesh.Cube, new Vector3(0f, 0.2f - EarthDepth / 2f, 0f), Quaternion.Identity, new Vector3(1.001f, EarthDepth, BlockDepth * 0.96f), look.Earth),
+        ]);
+        var material = Parts.Material($"{look.Name} ground", Color.White, look.Shadow);
         return new Template("Ground", o =>
         {
             o.Layer = GameLayers.Ground;
             o.AddComponent<BoxCollider2D>(c => c.Size = Vector2.One);
-            Parts.Mesh(o, "Grass", Mesh.Cube, grass, new Vector3(0f, 0.35f, 0f), new Vector3(1.001f, 0.3f, BlockDepth));
-            Parts.Mesh(o, "Earth", Mesh.Cube, earth, new Vector3(0f, 0.2f - EarthDepth / 2f, 0f), new Vector3(1.001f, EarthDepth, BlockDepth * 0.96f));
+            o.AddComponent<MeshRenderer>().Set(soil, material);
         });
     }
 
@@ -49,19 +56,20 @@ public static class BlockTemplates
         var body = Parts.Material($"{look.Name} {(endMap ? "end zone" : "ceiling")}", bodyColor, look.Shadow);
         var roof = Parts.Material($"{look.Name} {(endMap ? "end zone roof" : "roof")}", roofColor, look.Shadow);
         var barrier = Parts.Material($"{look.Name} barrier", (bodyColor * 0.8f).WithAlpha(1f), look.Shadow);
+        // The body starts half a unit up: below that the roof strip, whose lower edge runs along the
+        // slope between undersides, covers the steps between neighbours. It is drawn by the block
+        // itself, one object fewer for each of the hundreds of ceiling blocks.
+        var bodyMesh = Mesh.Combine($"{look.Name} {(endMap ? "end zone" : "ceiling")} body",
+            [MeshPart.At(Mesh.Cube, new Vector3(0f, 0.5f + CeilingRise / 2f, 0f), Quaternion.Identity, new Vector3(width + 0.001f, CeilingRise, BlockDepth), Color.White)]);
         return new Template(endMap ? "EndMapUnit" : "Ceiling", o =>
         {
             o.Layer = GameLayers.Ceiling;
-            // The hook aims at and grips a piece through its body's transform, so each block has one.
-            o.AddComponent<RigidBody2D>(b => b.BodyType = RigidBodyType.Static);
             o.AddComponent<BoxCollider2D>(c =>
             {
                 c.Size = new Vector2(width, 1f);
                 c.Offset = new Vector2(0f, 0.5f);
             });
-            // The column starts half a unit up: below that the roof strip, whose lower edge runs
-            // along the slope between undersides, covers the steps between neighbours.
-            Parts.Mesh(o, "Body", Mesh.Cube, body, new Vector3(0f, 0.5f + CeilingRise / 2f, 0f), new Vector3(width + 0.001f, CeilingRise, BlockDepth));
+            o.AddComponent<MeshRenderer>().Set(bodyMesh, body);
             var pivot = Parts.Empty(o, "Roof", Vector3.Zero);
             var strip = Parts.Mesh(pivot, "RoofVisual", Mesh.Cube, roof, new Vector3(0f, 0.55f, 0f), new Vector3(1f, 1.1f, BlockDepth * 1.02f));
             var cap = Parts.Mesh(o, "Barrier", Mesh.Cube, barrier, new Vector3(width / 2f - 0.05f, CeilingRise / 2f, 0f), new Vector3(0.12f, CeilingRise, BlockDepth * 1.06f));

@@ -96,7 +96,9 @@ public sealed class HookBullet : Component, IUpdatable, ITriggerEnter2DListener
     /// <inheritdoc />
     public void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.AttachedRigidBody is not { } body || body.Transform != _target || onHit is null || !other.SceneObject.CompareTag(RSLabel.TagNone)) return;
+        // The piece the aiming ray reported stands for the collider in hits: its body's transform, or
+        // the block's own, as ceiling blocks hold their shapes on the world's shared static bodies.
+        if (_target is null || other.BodyTransform != _target || onHit is null || !other.SceneObject.CompareTag(RSLabel.TagNone)) return;
         onHit(other, GetInfo());
         _target = null;
         SoundManager.Instance.Play(SoundName.BulletHit, isSystemSound: false, delay: -1f);

@@ -80,6 +80,28 @@ public class SceneObjectTests
     }
 
     [Fact]
+    public void Children_destroyed_in_a_frame_leave_their_parent_at_its_end_and_the_rest_keep_their_order()
+    {
+        var test = new TestScene();
+        var scene = test.Scene;
+        var map = scene.CreateObject("Map");
+        var blocks = Enumerable.Range(0, 6).Select(i => scene.CreateObject($"Block {i}", map.Transform)).ToArray();
+        var nested = scene.CreateObject("Nested", blocks[1].Transform);
+
+        foreach (int i in new[] { 4, 0, 1 }) scene.Destroy(blocks[i]);
+        test.Run(1);
+
+        Assert.Equal(["Block 2", "Block 3", "Block 5"], Enumerable.Range(0, map.Transform.ChildCount).Select(i => map.Transform.GetChild(i).SceneObject.Name));
+        Assert.True(nested.IsDestroyed);
+        Assert.Null(blocks[0].Transform.Parent);
+        Assert.Equal(1, blocks[3].Transform.SiblingIndex);
+        scene.CreateObject("Block 6", map.Transform);
+        scene.Destroy(blocks[5]);
+        test.Run(1);
+        Assert.Equal(["Block 2", "Block 3", "Block 6"], Enumerable.Range(0, map.Transform.ChildCount).Select(i => map.Transform.GetChild(i).SceneObject.Name));
+    }
+
+    [Fact]
     public void Instantiate_names_the_copy_and_wakes_it_only_when_it_is_whole()
     {
         var scene = new Scene();

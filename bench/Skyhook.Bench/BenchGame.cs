@@ -1,0 +1,25 @@
+using Engine;
+using Engine.Hosting;
+using Skyhook.Bot;
+
+namespace Skyhook.Bench;
+
+/// <summary>The game as the benchmarks run it: a save at a given player level, in memory, with seed 3.</summary>
+internal static class BenchGame
+{
+    /// <summary>Services with an in-memory save at player level <paramref name="level"/> and a silent log.</summary>
+    public static EngineServices Services(int level)
+    {
+        var settings = StoredSettings.InMemory();
+        settings.SetInt("PlayerLevel", level);
+        return new EngineServices { Log = new Log(), Settings = settings, Seed = 3 };
+    }
+
+    /// <summary>The game headless at <paramref name="level"/>, the bot playing it when <paramref name="bot"/> is set.</summary>
+    public static HeadlessHost Headless(int level, bool bot)
+    {
+        var host = new HeadlessHost(scene => GameScene.Build(scene, new GameOptions()), services: Services(level));
+        if (bot) host.PointerDriver = new AutoPlayer();
+        return host;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Engine.Hosting;
+using Engine.Raylib;
+using Raylib_cs;
+using Skyhook.Bot;
+
+namespace Skyhook.Bench;
+
+/// <summary>
+/// A whole window frame of the real game at 540×960 while the bot plays, uncapped, at a short and
+/// a long runway, against a bare raylib loop that draws as many cubes, one call each, as the game
+/// had meshes in view at the same moment of the same seeded run (each at that mesh's place and
+/// size, seen from the game's camera). Needs a display: run under xvfb-run.
+/// </summary>
+public class GameWindowBenchmarks
+{
+    /// <summary>Frames played before measuring, so the bot is out on the runway.</summary>
+    private const int WarmUpFrames = 600;
+
+    private WindowHost? _host;
+    private readonly List<Matrix4x4> _bare = [];
+    private Raylib_cs.Mesh _cube;
+    private Raylib_cs.Material _bareMaterial;
+    private Camera3D _bareCamera;
+
+    /// <summary>The player's level: 1 has a 108 m runway, 84 one of about 1.5 km.</summary>
+    [Params(1, 84)]
+    public int Level { get; set; }
+
+    /// <summary>Opens the game's window and lets the bot play a while.</summary>
+    [GlobalSetup(Target = nameof(GameFrame))]
+    public void SetupGame()
+    {
+        var options = new HostOptions { SaveDir = Path.Combine(Path.GetTempPath(), "skyhook-bench") };
+        _host = new WindowHost(options, BenchGame.Services(Level), Build) { PointerDriver = new AutoPlayer() };
+        for (int i = 0; i < WarmUpFrames; i++) _host.Step();
+    }
+
+    /// <summary>Plays the same run headless to see what the game's camera has in view, then opens a plain raylib window.</summary>
+    [GlobalSetup(Target = nameof(BareRaylibFrame))]
+    public void SetupBare()
+    {
+        var aspect = (float)HostOptions.DefaultWidth / HostOptions.DefaultHeight;
+        using (var game = new HeadlessHost(Build, services: BenchGame.Services(Level)) { PointerDriver = new AutoPlayer() })
+        {
+            game.Run(WarmUpFrames);
+            var camera = Engine.Camera.Main(game.Scene)!;
+            var view = camera.GetFrustum(aspect);
+            var renderers = game.Scene.Rendering.MeshRenderers;
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                if (renderers[i].Mesh is null || !view.Sees(renderers[i])) continue;
+                var box = renderers[i].WorldBounds;
+                var size = box.Max - box.Min;
+                var centre = (box.Min + box.Max) * 0.5f;
+                _bare.Add(Matrix4x4.Transpose(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre.X, centre.Y, -centre.Z)));
+            }
+            var eye = camera.Transform.Position;
+            _bareCamera = new Camera3D(new Vector3(eye.X, eye.Y, -eye.Z), new Vector3(eye.X, eye.Y, -eye.Z - 1f), Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective);
+        }
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.InitWindow(HostOptions.DefaultWidth, HostOptions.DefaultHeight, "bare");
+        _cube = Raylib_cs.Raylib.GenMeshCube(1f, 1f, 1f);
+        _bareMaterial = Raylib_cs.Raylib.LoadMaterialDefault();
+        Console.WriteLine($"// level {Level}: {_bare.Count} meshes in view");
+    }
+
+    /// <summary>One frame of the game: its steps, drawing and presenting.</summary>
+    [Benchmark]
+    public void GameFrame() => _host!.Step();
+
+    /// <summary>One frame of the bare loop: clear, draw each cube, present.</summary>
+    [Benchmark(Baseline = true)]
+    public void BareRaylibFrame()
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+        Raylib_cs.Raylib.BeginMode3D(_bareCamera);
+        foreach (var transform in _bare) Raylib_cs.Raylib.DrawMesh(_cube, _bareMaterial, transform);
+        Raylib_cs.Raylib.EndMode3D();
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    /// <summary>Closes whichever window was opened.</summary>
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        if (_host is not null)
+        {
+            _host.Dispose();
+            return;
+        }
+        Raylib_cs.Raylib.UnloadMesh(_cube);
+        Raylib_cs.Raylib.CloseWindow();
+    }
+
+    private static void Build(Scene scene)
+    {
+        GameScene.Build(scene, new GameOptions());
+        scene.Application.TargetFrameRate = 1_000_000; // no pacing: measure the work alone
+    }
+}

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Engine.Hosting;
+
+namespace Skyhook.Bench;
+
+/// <summary>
+/// A whole level start as the player meets it after a retry: a new look of the level group (so
+/// every block of the old look goes and the new look's are made), generation, the camera's blend
+/// back to the start view and the frames of decoration and portal placement that follow. The mean
+/// is the cost of the whole sequence; what a player feels is its worst single frame, which the
+/// run prints at its end ("worst frame") over every level start it made.
+/// </summary>
+[MemoryDiagnoser]
+public class LevelStartBenchmarks
+{
+    /// <summary>Frames stepped after the start screen shows, so work that trails the sequence is counted.</summary>
+    private const int TrailingFrames = 30;
+
+    private HeadlessHost _host = null!;
+    private bool _started;
+    private double _worstMilliseconds;
+    private int _levelStarts;
+
+    /// <summary>The player's level.</summary>
+    [Params(1, 84)]
+    public int Level { get; set; }
+
+    /// <summary>A game past its first level start.</summary>
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = BenchGame.Headless(Level, bot: false);
+        _host.Run(2);
+        GameManager.Instance.OnLevelStart.RegisterCallback(() => _started = true);
+        LevelStart();
+        _worstMilliseconds = 0;
+        _levelStarts = 0;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Console.WriteLine($"// worst frame of {_levelStarts} level starts at level {Level}: {_worstMilliseconds:F2} ms");
+        _host.Dispose();
+    }
+
+    /// <summary>A retry, every frame up to the start screen, and the frames just after it.</summary>
+    [Benchmark]
+    public void LevelStart()
+    {
+        _started = false;
+        // The retry button runs inside a frame, so its work and that frame's count as one.
+        long before = Stopwatch.GetTimestamp();
+        GameManager.Instance.RetryLevel();
+        for (int frame = 0; !_started || frame < TrailingFrames; frame++)
+        {
+            if (!_started) frame = 0;
+            _host.Step();
+            _worstMilliseconds = Math.Max(_worstMilliseconds, Stopwatch.GetElapsedTime(before).TotalMilliseconds);
+            before = Stopwatch.GetTimestamp();
+        }
+        _levelStarts++;
+    }
+}
