@@ -15,7 +15,6 @@ public sealed class StoredSettings
 
     private readonly Dictionary<string, SettingValue> _values;
     private readonly SettingsFile? _file;
-    private bool _changedSinceLastTry;
     private double _lastTimedTry = double.NegativeInfinity;
 
     private StoredSettings(SettingsFile? file, Dictionary<string, SettingValue> values)
@@ -98,7 +97,6 @@ public sealed class StoredSettings
     public void Flush()
     {
         if (!HasUnsavedChanges) return;
-        _changedSinceLastTry = false;
         if (_file is null)
         {
             HasUnsavedChanges = false;
@@ -109,14 +107,14 @@ public sealed class StoredSettings
     }
 
     /// <summary>
-    /// Writes what changed since the last try, unless a timed write was tried less than
-    /// <see cref="WriteInterval"/> ago by <paramref name="realTime"/> (seconds, never going back).
-    /// A disk that refuses writes is therefore not hammered, while the next change (or the final
-    /// <see cref="Flush"/>) tries again.
+    /// Writes what is unsaved, unless a timed write was tried less than <see cref="WriteInterval"/>
+    /// ago by <paramref name="realTime"/> (seconds, never going back). A disk that refuses writes is
+    /// therefore tried once a second, not hammered, and the save reaches it within a second of
+    /// room coming back, whether or not anything changed since.
     /// </summary>
     public void FlushIfDue(double realTime)
     {
-        if (!_changedSinceLastTry || realTime - _lastTimedTry < WriteInterval) return;
+        if (!HasUnsavedChanges || realTime - _lastTimedTry < WriteInterval) return;
         _lastTimedTry = realTime;
         Flush();
     }
@@ -129,5 +127,5 @@ public sealed class StoredSettings
         MarkChanged();
     }
 
-    private void MarkChanged() => HasUnsavedChanges = _changedSinceLastTry = true;
+    private void MarkChanged() => HasUnsavedChanges = true;
 }

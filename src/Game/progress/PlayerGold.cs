@@ -31,6 +31,9 @@ public sealed class PlayerGold : Component
         }
     }
 
+    /// <summary>Gold promised and still on its way (see <see cref="Promise"/>): the save holds the balance plus this.</summary>
+    public int Promised => _promised;
+
     /// <summary>Adds <paramref name="amount"/> (any int) and saves; the balance stops at 0 and at the largest int instead of wrapping.</summary>
     public void Add(int amount)
     {

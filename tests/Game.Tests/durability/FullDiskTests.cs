@@ -52,7 +52,7 @@ public sealed class FullDiskTests : IDisposable
         File.Delete(filler);
         host.Run(61); // the next timed write
         Assert.Equal(SettingsTrouble.None, settings.Trouble);
-        int gold = wallet.Current;
+        int gold = wallet.Current + wallet.Promised; // a payout under way is in the save already
         host.Dispose();
         desktop.Dispose();
         Assert.Equal(gold, StoredSettings.Open(Path.Combine(folder, DesktopServices.SettingsFileName), new Log()).GetInt("playerGold"));
