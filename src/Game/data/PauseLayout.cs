@@ -20,13 +20,7 @@ internal static class PauseLayout
     public static PauseMenu Build(Scene scene, RectTransform canvas, GhostRunner ghost)
     {
         var menu = Stretch(scene, "PauseMenu", canvas);
-        var (dim, safe) = UILayout.Panel(scene, "Paused", menu);
-        UILayout.Dim(dim, new Color(0.05f, 0.06f, 0.18f, 0.6f));
-        var card = Place(scene, "Card", safe, Middle, Vector2.Zero, new Vector2(780f, 1040f));
-        Fill(card, Paper, 60f, DropShadow, new Outline(PaperEdge, 8f));
-        var banner = Place(scene, "Banner", card, Top, Vector2.Zero, new Vector2(560f, 140f));
-        Fill(banner, Blue, 44f, new Shadow(BlueLip, new Vector2(0f, -12f), 0f)).RaycastTarget = false;
-        var title = Title(Place(scene, "Title", banner, Middle, new Vector2(0f, 4f), new Vector2(520f, 130f)), PauseMenu.PausedTitle, 76f, BlueLip);
+        var (dim, card, title) = UILayout.DimmedCard(scene, "Paused", menu, new Vector2(780f, 1040f), PauseMenu.PausedTitle, Blue, BlueLip);
 
         VolumeRow(scene, card, "SOUND", AudioChannel.Effects, -190f);
         VolumeRow(scene, card, "MUSIC", AudioChannel.Music, -360f);

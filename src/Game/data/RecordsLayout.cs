@@ -13,18 +13,12 @@ namespace Skyhook.Data;
 /// </summary>
 internal static class RecordsLayout
 {
-    private static readonly Vector2 Top = new(0.5f, 1f), Middle = new(0.5f, 0.5f), Bottom = new(0.5f, 0f);
+    private static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
     private const float RowHeight = 62f, RowWidth = 760f;
 
     public static RecordsCard Build(Scene scene, RectTransform canvas, RecordKeeper keeper, IReadOnlyList<string> looks)
     {
-        var (panel, safe) = UILayout.Panel(scene, "RecordsCard", canvas);
-        UILayout.Dim(panel, new Color(0.05f, 0.06f, 0.18f, 0.6f));
-        var card = Place(scene, "Card", safe, Middle, Vector2.Zero, new Vector2(900f, 1460f));
-        Fill(card, Paper, 60f, DropShadow, new Outline(PaperEdge, 8f));
-        var banner = Place(scene, "Banner", card, Top, Vector2.Zero, new Vector2(560f, 140f));
-        Fill(banner, Orange, 44f, new Shadow(OrangeLip, new Vector2(0f, -12f), 0f)).RaycastTarget = false;
-        Title(Place(scene, "Title", banner, Middle, new Vector2(0f, 4f), new Vector2(520f, 130f)), "RECORDS", 76f, OrangeLip);
+        var (panel, card, _) = UILayout.DimmedCard(scene, "RecordsCard", canvas, new Vector2(900f, 1460f), "RECORDS", Orange, OrangeLip);
 
         float y = -190f;
         var values = new Label[RecordsCard.Rows.Length];

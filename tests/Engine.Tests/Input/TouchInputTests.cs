@@ -7,6 +7,16 @@ public class TouchInputTests
 {
     private static readonly Vector2 At = new(100, 200);
 
+    /// <summary>What the pointer reports for a word: pressed and still down, down, clicked within the frame, lifted and put down again, or up.</summary>
+    private static PointerState Fed(string word) => word switch
+    {
+        "press" => new PointerState(At, true, true, false),
+        "down" => new PointerState(At, true, false, false),
+        "click" => new PointerState(At, false, true, true),
+        "relift" => new PointerState(At, true, true, true),
+        _ => new PointerState(At, false, false, false),
+    };
+
     // Each case: what the pointer reported before each frame → the phase seen that frame ("-" for no touch).
     public static TheoryData<string, string> Cases => new()
     {
@@ -25,14 +35,7 @@ public class TouchInputTests
         var phases = new List<string>();
         foreach (var word in fed.Split(' '))
         {
-            var state = word switch
-            {
-                "down" => new PointerState(At, true, false, false),
-                "click" => new PointerState(At, false, true, true),
-                "relift" => new PointerState(At, true, true, true),
-                _ => new PointerState(At, false, false, false),
-            };
-            input.Feed(0, state);
+            input.Feed(0, Fed(word));
             input.BeginFrame();
             phases.Add(input.TouchCount == 0 ? "-" : input.GetTouch(0).Phase.ToString());
         }
@@ -78,15 +81,7 @@ public class TouchInputTests
         {
             string word = item.TrimStart('!');
             if (item.StartsWith('!')) input.Cancel();
-            var state = word switch
-            {
-                "press" => new PointerState(At, true, true, false),
-                "down" => new PointerState(At, true, false, false),
-                "click" => new PointerState(At, false, true, true),
-                "relift" => new PointerState(At, true, true, true),
-                _ => new PointerState(At, false, false, false),
-            };
-            input.Feed(0, state);
+            input.Feed(0, Fed(word));
             input.BeginFrame();
             phases.Add(input.TouchCount == 0 ? "-" : input.GetTouch(0).Phase.ToString());
         }
