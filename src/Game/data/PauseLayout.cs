@@ -44,11 +44,11 @@ internal static class PauseLayout
         return pause;
     }
 
-    /// <summary>"BEST FLIGHT'S GHOST" and a pill that switches it on and off.</summary>
+    /// <summary>"RACE YOUR BEST" and a pill that switches the best flight's ghost on and off.</summary>
     private static void GhostRow(Scene scene, RectTransform card, GhostRunner ghost, float y)
     {
         var row = Place(scene, "Ghost", card, Top, new Vector2(0f, y), new Vector2(640f, 90f));
-        Text(Place(scene, "Caption", row, new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(400f, 60f)), "GHOST OF BEST", 40f, Ink);
+        Text(Place(scene, "Caption", row, new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(400f, 60f)), "RACE YOUR BEST", 40f, Ink);
         var pill = Place(scene, "Switch", row, new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(170f, 80f));
         var face = Fill(pill, Green, 40f, new Shadow(GreenLip, new Vector2(0f, -8f), 0f));
         var word = Title(Place(scene, "Word", pill, Middle, new Vector2(0f, 2f), new Vector2(160f, 70f)), "ON", 40f, GreenLip);
