@@ -20,6 +20,13 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
     /// <summary>Seconds without hooks once the final jump begins: the rest of the flight.</summary>
     private const float FinalJumpHookBlock = 20f;
 
+    /// <summary>
+    /// How long before a landing a press still counts as the tap jump. On the runway the character
+    /// is grounded for about one frame a hop, far too short to hit; a press that comes while it
+    /// falls back too low to hook is kept and jumps the moment it lands.
+    /// </summary>
+    public const float JumpPressBuffer = 0.15f;
+
     /// <summary>New grounded state.</summary>
     public SafeEventDispatcher<bool> OnGroundStatusChange;
     /// <summary>Hanging on the hook began (true) or ended (false).</summary>
@@ -78,6 +85,7 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
     private bool _isJumping;
     private bool _isFinalJump;
     private float _shootPenaltyTime;
+    private float _jumpPressTime = float.NegativeInfinity;
 
     /// <summary>The point on the character (its hand) the rope starts from and the hook is fired from.</summary>
     public Transform hookPart = null!;
@@ -135,8 +143,16 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
         var position = _transform.Position;
         if (isGrounded && _mapGenerator.GetDistanceFromEndMap(position) == 0f && !_isJumping)
         {
-            _rigidbody.Velocity = new Vector2(_rigidbody.Velocity.X, jumpForce.Y);
-            OnJump.Invoke();
+            if (Scene.Time.Time - _jumpPressTime <= JumpPressBuffer)
+            {
+                _jumpPressTime = float.NegativeInfinity;
+                Jumping();
+            }
+            else
+            {
+                _rigidbody.Velocity = new Vector2(_rigidbody.Velocity.X, jumpForce.Y);
+                OnJump.Invoke();
+            }
         }
         else if (HingeJoint is not null)
         {
@@ -173,6 +189,7 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
         _rigidbody.AngularVelocity = 0f;
         _lastTouchFinishLine = false;
         _shootPenaltyTime = 0f;
+        _jumpPressTime = float.NegativeInfinity;
         if (!isGrounded)
         {
             _isGrounded = true;
@@ -183,10 +200,13 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
         OnPlayerReset.Invoke();
     }
 
-    /// <summary>A press: jumps when on the ground.</summary>
+    /// <summary>A press: jumps when on the ground, or keeps the press for the landing when falling back too low to hook.</summary>
     public void OnPlayerKeyDown()
     {
+        // Not rising, rather than falling: in the frame of a landing the physics step has already
+        // stopped the body on the ground before the ground check notices.
         if (isGrounded) Jumping();
+        else if (_rigidbody.Velocity.Y <= 0f && _mapGenerator.GetPlayerHeightFromGround() < minHeightForShootHook) _jumpPressTime = Scene.Time.Time;
     }
 
     /// <summary>The tap jump: forward at least at <c>jumpForce.x</c>, up at <c>jumpForce.y</c>.</summary>
