@@ -120,6 +120,9 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
     /// <summary>Whether the final jump is in progress.</summary>
     public bool IsFinalJump => _isFinalJump;
 
+    /// <summary>Whether the character touched a finish and is coming down to finish.</summary>
+    public bool IsTouchingFinish => _lastTouchFinishLine;
+
     /// <summary>Wires the character up once, after the saved data is loaded.</summary>
     public void Init()
     {
