@@ -17,7 +17,7 @@ public class DeterminismTests
     /// </summary>
     private static readonly Dictionary<Architecture, string> RecordedHashes = new()
     {
-        [Architecture.X64] = "2794bf09707e7fdcc8f1051066121df9122fced138e6ea06497546d6e520424a",
+        [Architecture.X64] = "ac62e5b9498b48ce266175db6db3bf64510266df76e03c8a2de502928c87a065",
     };
 
     /// <summary>

@@ -14,12 +14,19 @@ public static class FramingMeter
     /// <summary>The model's box around the body's centre: feet below it, the head above.</summary>
     private static readonly Vector3 BoxMin = new(-0.3f, -0.35f, -0.3f), BoxMax = new(0.3f, 0.85f, 0.3f);
 
+    /// <summary>How close above the ground a final flight on its way down counts as landing.</summary>
+    private const float LandingHeight = 3f;
+
     /// <summary>The phase of the attempt now, or null when nothing is played (start screen, game over).</summary>
     public static PlayPhase? PhaseOf(PlayerController player)
     {
         if (UI.UIManager.Instance.finishPanel.SceneObject.ActiveInHierarchy) return PlayPhase.Finish;
         if (TimeManager.Instance.IsPause) return null;
-        if (player.IsFinalJump) return player.isGrounded || player.IsTouchingFinish ? PlayPhase.Landing : PlayPhase.Flight;
+        if (player.IsFinalJump)
+        {
+            bool landing = player.isGrounded || player.IsTouchingFinish || (player.Rigidbody.Velocity.Y < 0f && player.HeightFromGround < LandingHeight);
+            return landing ? PlayPhase.Landing : PlayPhase.Flight;
+        }
         return player.HingeJoint is null ? PlayPhase.Runway : PlayPhase.Hang;
     }
 

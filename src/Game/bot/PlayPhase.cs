@@ -9,7 +9,7 @@ public enum PlayPhase
     Hang,
     /// <summary>In the air past the end of the map.</summary>
     Flight,
-    /// <summary>Coming down on a landing past the end of the map.</summary>
+    /// <summary>Coming down the last few units onto a landing past the end of the map.</summary>
     Landing,
     /// <summary>Landed: the finish panel counts the flight.</summary>
     Finish,
