@@ -17,7 +17,7 @@ public class DeterminismTests
     /// </summary>
     private static readonly Dictionary<Architecture, string> RecordedHashes = new()
     {
-        [Architecture.X64] = "ac62e5b9498b48ce266175db6db3bf64510266df76e03c8a2de502928c87a065",
+        [Architecture.X64] = "4f6477c01549ca6604f06492973a5049df33cc1003b8b9a253978618c793f2f8",
     };
 
     /// <summary>

@@ -55,10 +55,19 @@ public static class AttemptPlayer
         var framing = new FramingTally();
         int start = host.FramesRun;
         bool reachedFlight = false;
+        var map = game.mapGenerator;
+        float groundEnd = map.StartPosition.X + map.cubeLength * (map.totalLength - map.endMapHighlightLength);
+        System.Numerics.Vector3 flightStart = default;
+        System.Numerics.Vector2 flightVelocity = default;
         while (!finished && !fell && host.FramesRun - start < MaxPlayFrames)
         {
             host.Step();
-            reachedFlight |= player.IsFinalJump;
+            if (!reachedFlight && player.IsFinalJump)
+            {
+                reachedFlight = true;
+                flightStart = player.Transform.Position;
+                flightVelocity = player.Rigidbody.Velocity;
+            }
             if ((host.FramesRun - start) % SampleEvery == 0) framing.Sample(scene, player);
         }
         float seconds = (host.FramesRun - start) / 60f;
@@ -83,6 +92,11 @@ public static class AttemptPlayer
             Fall = fall,
             Feet = feet,
             Seconds = seconds,
+            FlightStartX = reachedFlight ? flightStart.X - groundEnd : 0f,
+            FlightStartY = reachedFlight ? flightStart.Y - map.GroundHeight : 0f,
+            FlightStartVx = flightVelocity.X,
+            FlightStartVy = flightVelocity.Y,
+            EndX = player.Transform.Position.X - groundEnd,
             LevelUpExperience = levelUp,
         });
     }

@@ -17,6 +17,16 @@ public sealed record AttemptResult
     public bool Finished { get; init; }
     /// <summary>Where a fall ended: "pit", "end zone", "elsewhere"; "stuck" when the attempt ran out of time; null on a finish.</summary>
     public string? Fall { get; init; }
+    /// <summary>Where the final flight began, in metres past the end of the ground; 0 without a flight.</summary>
+    public float FlightStartX { get; init; }
+    /// <summary>The height above the ground the final flight began at.</summary>
+    public float FlightStartY { get; init; }
+    /// <summary>The velocity the final flight began with.</summary>
+    public float FlightStartVx { get; init; }
+    /// <inheritdoc cref="FlightStartVx" />
+    public float FlightStartVy { get; init; }
+    /// <summary>Where the attempt ended, in metres past the end of the ground.</summary>
+    public float EndX { get; init; }
     /// <summary>The finished flight in feet; 0 otherwise.</summary>
     public float Feet { get; init; }
     /// <summary>Seconds from the start tap to the finish or the fall.</summary>

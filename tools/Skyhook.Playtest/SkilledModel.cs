@@ -21,17 +21,24 @@ public sealed class SkilledModel : IPointerDriver
     /// <summary>Frames of hanging after which a swing that died out is let go.</summary>
     private const int MaxHang = 180;
 
+    /// <summary>Frames after letting go before a press to catch the ceiling again.</summary>
+    private const int RepressFrames = 6;
+
     private readonly VisiblePose _pose = new();
+    private int _liftedFrames;
     private readonly MenuTaps _menu = new();
     private bool _pressed;
     private int _pressedFrames;
     private float _lastVy;
 
     /// <summary>Rise over run of the swing at which it lets go along the runway.</summary>
-    public float RunwayReleaseSlope { get; init; } = 0.6f;
+    public float RunwayReleaseSlope { get; init; } = 0.5f;
 
     /// <summary>Rise over run at which it lets go over the end zone, for distance.</summary>
-    public float FlightReleaseSlope { get; init; } = 1f;
+    public float FlightReleaseSlope { get; init; } = 0.6f;
+
+    /// <summary>How close below the hook point a rising swing is let go, before it meets the ceiling.</summary>
+    public float CeilingRoom { get; init; } = 2.5f;
 
     /// <inheritdoc />
     public void Drive(PointerTracker pointer, Scene scene)
@@ -52,7 +59,8 @@ public sealed class SkilledModel : IPointerDriver
             bool overEndZone = _pose.Position.X > _pose.GroundEnd;
             float slope = overEndZone ? FlightReleaseSlope : RunwayReleaseSlope;
             bool shotLost = !_pose.Hanging && _pressedFrames > ShotPatience;
-            bool upswing = _pose.Hanging && _pressedFrames > MinHang && v.Y > slope * MathF.Abs(v.X);
+            bool upswing = _pose.Hanging && _pressedFrames > MinHang && v.Y > 0f
+                && (v.Y > slope * MathF.Abs(v.X) || _pose.HookPoint.Y - _pose.Position.Y < CeilingRoom);
             bool swingDied = _pose.Hanging && _pressedFrames > MaxHang;
             if (shotLost || upswing || swingDied || (_pose.Grounded && _pressedFrames > 2)) Lift(pointer);
         }
@@ -60,10 +68,12 @@ public sealed class SkilledModel : IPointerDriver
         {
             Press(pointer, MenuTaps.Middle(scene));
         }
-        else if (!_pose.Grounded && _lastVy > 0f && v.Y <= 0f)
+        else if (!_pose.Grounded && !_pose.Hanging && v.Y <= 0f && (_lastVy > 0f || (_pose.Position.X > _pose.GroundEnd - 4f && _liftedFrames > RepressFrames)))
         {
+            // The top of a hop or fling; and coming down near or over the end zone, any moment to catch the red ceiling.
             Press(pointer, MenuTaps.Middle(scene));
         }
+        _liftedFrames++;
         _lastVy = v.Y;
     }
 
@@ -78,5 +88,6 @@ public sealed class SkilledModel : IPointerDriver
     {
         pointer.Release();
         _pressed = false;
+        _liftedFrames = 0;
     }
 }

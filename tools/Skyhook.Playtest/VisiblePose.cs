@@ -26,6 +26,9 @@ public sealed class VisiblePose
     /// <summary>The rope shows: on the hook.</summary>
     public bool Hanging { get; private set; }
 
+    /// <summary>Where the rope meets the ceiling while hanging.</summary>
+    public Vector3 HookPoint { get; private set; }
+
     /// <summary>Where the runway's ground ends and the end zone begins, in world x.</summary>
     public float GroundEnd { get; private set; }
 
@@ -39,6 +42,7 @@ public sealed class VisiblePose
         _seen = true;
         Grounded = player.isGrounded;
         Hanging = player.HangingRope.SceneObject.ActiveSelf;
+        if (Hanging) HookPoint = player.HangingRope.GetComponent<LineRenderer>()!.GetWorldPosition(1);
         var map = GameManager.Instance.mapGenerator;
         GroundEnd = map.StartPosition.X + map.cubeLength * (map.totalLength - map.endMapHighlightLength);
     }
