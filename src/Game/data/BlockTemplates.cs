@@ -25,17 +25,31 @@ public static class BlockTemplates
     /// <summary>Depth (z) of blocks, so the light shows their sides.</summary>
     private const float BlockDepth = 3f;
 
-    /// <summary>A runway block: grass on earth, solid on the ground layer.</summary>
+    /// <summary>
+    /// A runway block: grass on a cliff of earth, solid on the ground layer. The cliff's face shows
+    /// a shadow under the turf and bands of rock, so the land under the runway reads as a cliff
+    /// above the sea rather than a flat slab.
+    /// </summary>
     public static Template Ground(LevelPalette look)
     {
         var grass = Parts.Material($"{look.Name} grass", look.Grass, look.Shadow);
-        var earth = Parts.Material($"{look.Name} earth", look.Earth, look.Shadow);
+        var cliff = Parts.Material($"{look.Name} cliff", Color.White, look.Shadow);
+        var face = DecorKit.Combined($"{look.Name} cliff", () =>
+        [
+            DecorKit.P(Mesh.Cube, new Vector3(0f, 0.2f - EarthDepth / 2f, 0f), new Vector3(1.001f, EarthDepth, BlockDepth * 0.96f), look.Earth),
+            DecorKit.P(Mesh.Cube, new Vector3(0f, 0.1f, -0.02f), new Vector3(1.001f, 0.2f, BlockDepth * 0.96f), DecorKit.Shade(look.Earth, 0.7f)),
+            DecorKit.P(Mesh.Cube, new Vector3(0f, -1.3f, -0.04f), new Vector3(1.001f, 0.5f, BlockDepth * 0.96f), DecorKit.Shade(look.Earth, 0.82f)),
+            DecorKit.P(Mesh.Cube, new Vector3(0f, -2.2f, -0.04f), new Vector3(1.001f, 0.18f, BlockDepth * 0.96f), DecorKit.Shade(look.Earth, 1.15f)),
+            DecorKit.P(Mesh.Cube, new Vector3(0f, -3.6f, -0.04f), new Vector3(1.001f, 0.9f, BlockDepth * 0.96f), DecorKit.Shade(look.Earth, 0.75f)),
+            DecorKit.P(Mesh.Cube, new Vector3(0f, -5.4f, -0.04f), new Vector3(1.001f, 0.3f, BlockDepth * 0.96f), DecorKit.Shade(look.Earth, 1.1f)),
+        ]);
         return new Template("Ground", o =>
         {
             o.Layer = GameLayers.Ground;
             o.AddComponent<BoxCollider2D>(c => c.Size = Vector2.One);
             Parts.Mesh(o, "Grass", Mesh.Cube, grass, new Vector3(0f, 0.35f, 0f), new Vector3(1.001f, 0.3f, BlockDepth));
-            Parts.Mesh(o, "Earth", Mesh.Cube, earth, new Vector3(0f, 0.2f - EarthDepth / 2f, 0f), new Vector3(1.001f, EarthDepth, BlockDepth * 0.96f));
+            var earth = Parts.Empty(o, "Earth", Vector3.Zero);
+            earth.AddComponent<MeshRenderer>().Set(face.Value, cliff);
         });
     }
 

@@ -46,8 +46,10 @@ public static class FinishLineTemplate
         var gold = Parts.Material("Best flag", new Color(1f, 0.8f, 0.2f), look.Shadow);
         var blue = Parts.Material("Last flag", new Color(0.4f, 0.7f, 1f), look.Shadow);
         var marker = Marker(white);
+        var sky = FlightSky.Props(new DecorKit(look, Color.White), StripLength);
         return new Template("FinishLine", o =>
         {
+            foreach (var prop in sky) o.Scene.Instantiate(prop.Template, o.Transform).Transform.LocalPosition = prop.Position;
             var landing = Parts.Empty(o, "Landing", Vector3.Zero);
             landing.Tag = RSLabel.TagFinish;
             landing.Layer = GameLayers.Ground;
