@@ -23,7 +23,8 @@ public sealed class NoviceModel : IPointerDriver
     private readonly Random _random;
     private readonly MenuTaps _menu = new();
     private readonly float _delay, _hold;
-    private bool _pressed, _wasGrounded = true;
+    private readonly Finger _finger = new();
+    private bool _wasGrounded = true;
     private float _pressAt = float.PositiveInfinity, _releaseAt = float.PositiveInfinity;
 
     /// <summary>A novice whose timing is drawn from <paramref name="seed"/>.</summary>
@@ -37,44 +38,32 @@ public sealed class NoviceModel : IPointerDriver
     /// <inheritdoc />
     public void Drive(PointerTracker pointer, Scene scene)
     {
-        if (_pressed && !pointer.IsDown) _pressed = false;
+        _finger.Sync(pointer);
         if (TimeManager.Instance.IsPause)
         {
             _pressAt = _releaseAt = float.PositiveInfinity;
             _wasGrounded = true;
-            if (_pressed) Lift(pointer);
-            else if (_menu.Next(scene) is { } at) Press(pointer, at);
+            if (_finger.IsDown) _finger.Lift(pointer);
+            else if (_menu.Next(scene) is { } at) _finger.Press(pointer, at);
             return;
         }
         float now = scene.Time.Time;
-        if (_pressed && float.IsPositiveInfinity(_releaseAt)) _releaseAt = now; // the start screen's tap
+        if (_finger.IsDown && float.IsPositiveInfinity(_releaseAt)) _releaseAt = now; // the start screen's tap
         bool grounded = GameManager.Instance.Player.isGrounded;
-        if (_wasGrounded && !grounded && !_pressed && float.IsPositiveInfinity(_pressAt)) _pressAt = now + _delay + Draw(-Jitter, Jitter);
+        if (_wasGrounded && !grounded && !_finger.IsDown && float.IsPositiveInfinity(_pressAt)) _pressAt = now + _delay + Draw(-Jitter, Jitter);
         _wasGrounded = grounded;
-        if (!_pressed && now >= _pressAt)
+        if (!_finger.IsDown && now >= _pressAt)
         {
             _pressAt = float.PositiveInfinity;
-            Press(pointer, MenuTaps.Middle(scene));
+            _finger.Press(pointer, MenuTaps.Middle(scene));
             _releaseAt = now + _hold + Draw(-Jitter, Jitter);
         }
-        else if (_pressed && now >= _releaseAt)
+        else if (_finger.IsDown && now >= _releaseAt)
         {
             _releaseAt = float.PositiveInfinity;
-            Lift(pointer);
+            _finger.Lift(pointer);
         }
     }
 
     private float Draw(float min, float max) => min + (float)_random.NextDouble() * (max - min);
-
-    private void Press(PointerTracker pointer, System.Numerics.Vector2 at)
-    {
-        pointer.Press(at);
-        _pressed = true;
-    }
-
-    private void Lift(PointerTracker pointer)
-    {
-        pointer.Release();
-        _pressed = false;
-    }
 }

@@ -12,23 +12,15 @@ namespace Skyhook.Playtest;
 /// </summary>
 public sealed class SkilledModel : IPointerDriver
 {
-    /// <summary>Frames a shot may fly before it is given up.</summary>
-    private const int ShotPatience = 40;
-
-    /// <summary>Frames of hanging before a release counts, so the swing gets going.</summary>
+    /// <summary>Frames of hanging before a release counts, so the swing gets going: a little sooner than the bot.</summary>
     private const int MinHang = 8;
 
-    /// <summary>Frames of hanging after which a swing that died out is let go.</summary>
-    private const int MaxHang = 180;
-
     /// <summary>Frames after letting go before a press to catch the ceiling again.</summary>
-    private const int RepressFrames = 6;
+    private const int RepressFrames = 4;
 
     private readonly VisiblePose _pose = new();
-    private int _liftedFrames;
     private readonly MenuTaps _menu = new();
-    private bool _pressed;
-    private int _pressedFrames;
+    private readonly Finger _finger = new();
     private float _lastVy;
 
     /// <summary>Rise over run of the swing at which it lets go along the runway.</summary>
@@ -43,51 +35,41 @@ public sealed class SkilledModel : IPointerDriver
     /// <inheritdoc />
     public void Drive(PointerTracker pointer, Scene scene)
     {
-        if (_pressed && !pointer.IsDown) _pressed = false;
+        _finger.Sync(pointer);
         if (TimeManager.Instance.IsPause)
         {
             _pose.Forget();
-            if (_pressed) Lift(pointer);
-            else if (_menu.Next(scene) is { } at) Press(pointer, at);
+            if (_finger.IsDown) _finger.Lift(pointer);
+            else if (_menu.Next(scene) is { } at) _finger.Press(pointer, at);
             return;
         }
         _pose.Look(scene, GameManager.Instance.Player);
         var v = _pose.Velocity;
-        if (_pressed)
+        if (_finger.IsDown)
         {
-            _pressedFrames++;
+            int held = _finger.DownFrames + 1;
             bool overEndZone = _pose.Position.X > _pose.GroundEnd;
             float slope = overEndZone ? FlightReleaseSlope : RunwayReleaseSlope;
-            bool shotLost = !_pose.Hanging && _pressedFrames > ShotPatience;
-            bool upswing = _pose.Hanging && _pressedFrames > MinHang && v.Y > 0f
+            bool shotLost = !_pose.Hanging && held > AutoPlayer.ShotPatience;
+            bool upswing = _pose.Hanging && held > MinHang && v.Y > 0f
                 && (v.Y > slope * MathF.Abs(v.X) || _pose.HookPoint.Y - _pose.Position.Y < CeilingRoom);
-            bool swingDied = _pose.Hanging && _pressedFrames > MaxHang;
-            if (shotLost || upswing || swingDied || (_pose.Grounded && _pressedFrames > 2)) Lift(pointer);
+            bool swingDied = _pose.Hanging && held > AutoPlayer.MaxHang;
+            _finger.CountFrame();
+            if (shotLost || upswing || swingDied || (_pose.Grounded && held > 2)) _finger.Lift(pointer);
         }
         else if (_pose.Grounded && v.X < 1f)
         {
-            Press(pointer, MenuTaps.Middle(scene));
+            _finger.Press(pointer, MenuTaps.Middle(scene));
         }
-        else if (!_pose.Grounded && !_pose.Hanging && v.Y <= 0f && (_lastVy > 0f || (_pose.Position.X > _pose.GroundEnd - 4f && _liftedFrames > RepressFrames)))
+        else if (!_pose.Grounded && !_pose.Hanging && v.Y <= 0f && (_lastVy > 0f || (_pose.Position.X > _pose.GroundEnd - 4f && _finger.UpFrames > RepressFrames)))
         {
             // The top of a hop or fling; and coming down near or over the end zone, any moment to catch the red ceiling.
-            Press(pointer, MenuTaps.Middle(scene));
+            _finger.Press(pointer, MenuTaps.Middle(scene));
         }
-        _liftedFrames++;
+        else
+        {
+            _finger.CountFrame();
+        }
         _lastVy = v.Y;
-    }
-
-    private void Press(PointerTracker pointer, System.Numerics.Vector2 at)
-    {
-        pointer.Press(at);
-        _pressed = true;
-        _pressedFrames = 0;
-    }
-
-    private void Lift(PointerTracker pointer)
-    {
-        pointer.Release();
-        _pressed = false;
-        _liftedFrames = 0;
     }
 }
