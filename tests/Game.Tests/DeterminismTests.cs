@@ -17,7 +17,7 @@ public class DeterminismTests
     /// </summary>
     private static readonly Dictionary<Architecture, string> RecordedHashes = new()
     {
-        [Architecture.X64] = "4f6477c01549ca6604f06492973a5049df33cc1003b8b9a253978618c793f2f8",
+        [Architecture.X64] = "59b1b9e22d09dca7640f12c4e2b1daae92dd1cf095a4fe3c4d5c392e49c3d301",
     };
 
     /// <summary>

@@ -26,7 +26,7 @@ public static class CharacterTemplate
     /// streak) whips the character round hard enough for a good final flight to carry well past
     /// the ruler's first markers. Gravity and the swing's arc do not depend on it.
     /// </summary>
-    public const float Mass = 0.25f;
+    public const float Mass = 0.22f;
 
     /// <summary>
     /// Builds the character at the root of <paramref name="scene"/>; the renderers that wear the

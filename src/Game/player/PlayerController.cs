@@ -27,6 +27,9 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
     /// </summary>
     public const float JumpPressBuffer = 0.15f;
 
+    /// <summary>The most upward speed at which a press still counts as coming down to land.</summary>
+    private const float LandingRiseTolerance = 1f;
+
     /// <summary>New grounded state.</summary>
     public SafeEventDispatcher<bool> OnGroundStatusChange;
     /// <summary>Hanging on the hook began (true) or ended (false).</summary>
@@ -206,10 +209,11 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
     /// <summary>A press: jumps when on the ground, or keeps the press for the landing when falling back too low to hook.</summary>
     public void OnPlayerKeyDown()
     {
-        // Not rising, rather than falling: in the frame of a landing the physics step has already
-        // stopped the body on the ground before the ground check notices.
+        // Not rising fast, rather than falling: in the frame of a landing the physics step has
+        // already stopped the body on the ground, maybe bounced it a little, before the ground
+        // check notices. A slow rise near the top of a hop is no risk: the landing is too far off.
         if (isGrounded) Jumping();
-        else if (_rigidbody.Velocity.Y <= 0f && _mapGenerator.GetPlayerHeightFromGround() < minHeightForShootHook) _jumpPressTime = Scene.Time.Time;
+        else if (_rigidbody.Velocity.Y < LandingRiseTolerance && _mapGenerator.GetPlayerHeightFromGround() < minHeightForShootHook) _jumpPressTime = Scene.Time.Time;
     }
 
     /// <summary>The tap jump: forward at least at <c>jumpForce.x</c>, up at <c>jumpForce.y</c>.</summary>
