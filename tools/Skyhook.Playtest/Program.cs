@@ -22,7 +22,16 @@ catch (ArgumentException e)
     return 2;
 }
 var clock = System.Diagnostics.Stopwatch.StartNew();
-var groups = Report.Groups(Conductor.PlayAll(options));
+List<GroupFigures> groups;
+try
+{
+    groups = Report.Groups(Conductor.PlayAll(options));
+}
+catch (AggregateException e) when (e.InnerExceptions.All(x => x is InvalidOperationException))
+{
+    foreach (var inner in e.InnerExceptions) Console.Error.WriteLine(inner.Message);
+    return 1;
+}
 Console.Write(options.Json ? Report.Json(groups) + "\n" : Report.Table(groups));
 if (!options.Json) Console.WriteLine($"played in {clock.Elapsed.TotalSeconds:0} s with {options.Workers} worker processes");
 return 0;
