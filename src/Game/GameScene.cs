@@ -192,14 +192,20 @@ public static class GameScene
     }
 
     /// <summary>
-    /// Points that travel with the character for the cameras to follow: one at a fixed height for
-    /// the runway (the view keeps ground and ceiling in frame), one that rises and falls with the flight.
+    /// Points that travel with the character for the cameras to follow: one resting at a height for
+    /// the runway (the view keeps ground and ceiling in frame) that rises only when the character
+    /// climbs high, one that rises and falls with the flight.
     /// </summary>
     private static (Transform Runway, Transform Flight) BuildCameraTargets(Scene scene)
     {
         var runway = scene.CreateObject("CameraTarget");
         runway.Transform.Position = new System.Numerics.Vector3(0f, CameraRigSettings.RunwayTargetHeight, 0f);
-        runway.AddComponent<FollowPlayer>();
+        runway.AddComponent<RunwayCameraTarget>(t =>
+        {
+            t.restHeight = CameraRigSettings.RunwayTargetHeight;
+            t.headroom = CameraRigSettings.RunwayHeadroom;
+            t.footroom = CameraRigSettings.RunwayFootroom;
+        });
         var flight = scene.CreateObject("FlightTarget");
         flight.AddComponent<FollowPlayer>(f => f.yAxis = true);
         return (runway.Transform, flight.Transform);
@@ -211,30 +217,23 @@ public static class GameScene
         rig.Tag = RSLabel.TagCameraRig;
         var stateDriven = rig.AddComponent<StateDrivenCamera>(c => c.DefaultBlend = new CameraBlendDefinition(CameraBlendCurve.EaseInOut, CameraRigSettings.ResetBlendTime));
 
-        var init = scene.CreateObject("CM Init", rig.Transform);
-        init.Transform.Position = CameraRigSettings.InitPosition;
-        var initCamera = init.AddComponent<VirtualCamera>(c => c.FieldOfView = CameraRigSettings.InitFieldOfView);
-        stateDriven.DefaultChild = initCamera;
-
+        // The start view is the runway camera itself: play begins without a blend, which would start
+        // from a still view and leave the character behind as it gets going.
         var run = FollowCamera(scene, rig, "CM Run", targets.Runway, CameraRigSettings.RunOffset, CameraRigSettings.RunFieldOfView);
-        var hang = FollowCamera(scene, rig, "CM Hang", targets.Runway, CameraRigSettings.HangOffset, CameraRigSettings.HangFieldOfView);
+        stateDriven.DefaultChild = run;
         var far = FollowCamera(scene, rig, "CM Far", targets.Flight, CameraRigSettings.FarOffset, CameraRigSettings.FarFieldOfView);
         var toRun = new CameraBlendDefinition(CameraBlendCurve.EaseInOut, CameraRigSettings.RunBlendTime);
-        // A level starts from the start view: the character's waiting state keeps it there.
-        stateDriven.MapState(CharacterAnimation.Idle, initCamera);
-        stateDriven.MapState(CharacterAnimation.Ground, run, toRun);
-        stateDriven.MapState(CharacterAnimation.Jump, run, toRun);
-        stateDriven.MapState(CharacterAnimation.Air, run, toRun);
-        stateDriven.MapState(CharacterAnimation.Land, run, toRun);
-        stateDriven.MapState(CharacterAnimation.HitCeiling, run, toRun);
-        stateDriven.MapState(CharacterAnimation.Shoot, run, toRun);
-        stateDriven.MapState(CharacterAnimation.Hang, hang, new CameraBlendDefinition(CameraBlendCurve.EaseInOut, CameraRigSettings.HangBlendTime));
+        foreach (var state in (ReadOnlySpan<string>)[CharacterAnimation.Idle, CharacterAnimation.Ground, CharacterAnimation.Jump, CharacterAnimation.Air,
+            CharacterAnimation.Land, CharacterAnimation.HitCeiling, CharacterAnimation.Shoot, CharacterAnimation.Hang])
+        {
+            stateDriven.MapState(state, run, toRun);
+        }
         stateDriven.MapState(CharacterAnimation.FinalJump, far, new CameraBlendDefinition(CameraBlendCurve.EaseInOut, CameraRigSettings.FarBlendTime));
 
         return rig.AddComponent<CameraController>(c =>
         {
-            c.initVirtualCamera = initCamera;
-            c.virtualCameras = [initCamera, run, hang, far];
+            c.initVirtualCamera = run;
+            c.virtualCameras = [run, far];
         });
     }
 

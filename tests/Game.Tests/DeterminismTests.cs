@@ -17,7 +17,7 @@ public class DeterminismTests
     /// </summary>
     private static readonly Dictionary<Architecture, string> RecordedHashes = new()
     {
-        [Architecture.X64] = "2794bf09707e7fdcc8f1051066121df9122fced138e6ea06497546d6e520424a",
+        [Architecture.X64] = "59b1b9e22d09dca7640f12c4e2b1daae92dd1cf095a4fe3c4d5c392e49c3d301",
     };
 
     /// <summary>

@@ -26,16 +26,26 @@ public static class BlockTemplates
     private const float BlockDepth = 3f;
 
     /// <summary>
-    /// A runway block: grass on earth, solid on the ground layer. Both are one mesh coloured per
-    /// part on the block itself: a level-84 runway has some 1,500 blocks, made, parked and re-used
-    /// at every level start, and each object fewer is work saved there and in every drawn frame.
+    /// A runway block: grass on a cliff of earth, solid on the ground layer. The cliff's face shows
+    /// a shadow under the turf and bands of rock, so the land under the runway reads as a cliff
+    /// above the sea rather than a flat slab. Grass and cliff are one mesh coloured per part on the
+    /// block itself: a level-84 runway has some 1,500 blocks, made, parked and re-used at every
+    /// level start, and each object fewer is work saved there and in every drawn frame.
     /// </summary>
     public static Template Ground(LevelPalette look)
     {
+        var face = new Vector3(1.001f, 0f, BlockDepth * 0.96f);
+        MeshPart Band(float y, float height, float z, Color color) =>
+            MeshPart.At(Mesh.Cube, new Vector3(0f, y, z), Quaternion.Identity, face with { Y = height }, color);
         var soil = Mesh.Combine($"{look.Name} ground",
         [
             MeshPart.At(Mesh.Cube, new Vector3(0f, 0.35f, 0f), Quaternion.Identity, new Vector3(1.001f, 0.3f, BlockDepth), look.Grass),
-            MeshPart.At(Mesh.Cube, new Vector3(0f, 0.2f - EarthDepth / 2f, 0f), Quaternion.Identity, new Vector3(1.001f, EarthDepth, BlockDepth * 0.96f), look.Earth),
+            Band(0.2f - EarthDepth / 2f, EarthDepth, 0f, look.Earth),
+            Band(0.1f, 0.2f, -0.02f, DecorKit.Shade(look.Earth, 0.7f)),
+            Band(-1.3f, 0.5f, -0.04f, DecorKit.Shade(look.Earth, 0.82f)),
+            Band(-2.2f, 0.18f, -0.04f, DecorKit.Shade(look.Earth, 1.15f)),
+            Band(-3.6f, 0.9f, -0.04f, DecorKit.Shade(look.Earth, 0.75f)),
+            Band(-5.4f, 0.3f, -0.04f, DecorKit.Shade(look.Earth, 1.1f)),
         ]);
         var material = Parts.Material($"{look.Name} ground", Color.White, look.Shadow);
         return new Template("Ground", o =>

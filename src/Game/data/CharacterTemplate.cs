@@ -22,6 +22,13 @@ public static class CharacterTemplate
     public const float GravityScale = 2.5f;
 
     /// <summary>
+    /// The body's mass: light, so that the swing motor's torque (80 and one more per hook of the
+    /// streak) whips the character round hard enough for a good final flight to carry well past
+    /// the ruler's first markers. Gravity and the swing's arc do not depend on it.
+    /// </summary>
+    public const float Mass = 0.22f;
+
+    /// <summary>
     /// Builds the character at the root of <paramref name="scene"/>; the renderers that wear the
     /// skin are added to <paramref name="skinRenderers"/>, and the caller wires the progress components.
     /// </summary>
@@ -33,7 +40,7 @@ public static class CharacterTemplate
         player.AddComponent<RigidBody2D>(b =>
         {
             b.GravityScale = GravityScale;
-            b.Mass = 1f;
+            b.Mass = Mass;
             b.Interpolation = RigidBodyInterpolation.Interpolate;
         });
         player.AddComponent<CircleCollider2D>(c =>

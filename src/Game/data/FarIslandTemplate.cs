@@ -56,6 +56,7 @@ internal static class FarIslandTemplate
             return [.. parts];
         });
         var props = theme.IslandProps;
+        var sky = FlightSky.Props(kit, LandLength + BridgeLength);
         return new Template("FarIsland", o =>
         {
             o.AddComponent<MeshRenderer>().Set(body.Value, kit.Solid);
@@ -67,7 +68,7 @@ internal static class FarIslandTemplate
                 c.Size = new Vector2(LandLength + BridgeLength + Overlap, 1f);
                 c.Offset = new Vector2((LandLength + BridgeLength - Overlap) / 2f, -0.5f);
             });
-            foreach (var prop in props)
+            foreach (var prop in props.Concat(sky))
             {
                 var piece = o.Scene.Instantiate(prop.Template, o.Transform);
                 piece.Transform.LocalPosition = prop.Position;
@@ -83,4 +84,5 @@ internal static class FarIslandTemplate
             });
         });
     }
+
 }

@@ -16,6 +16,27 @@ public static class FinishLineTemplate
     /// <summary>How far the landing strip reaches past the last marker step.</summary>
     private const float StripLength = (MarkerCount + 1) * FinishLine.MarkerSpacing;
 
+    /// <summary>
+    /// The strip's front is a great rounded nose reaching back into the end zone's pit instead of
+    /// a wall: a swing or a fling that comes in a little short glances up off it (it is ground: it
+    /// lets go of the hook, and the character hops on from it) instead of stopping dead against a
+    /// face and dropping. The radius is large so the curve is gentle enough to ride up.
+    /// </summary>
+    private const float NoseRadius = 10f;
+
+    /// <summary>How far the nose reaches back from the end of the map; its top, where the finish begins, is at the end of the map.</summary>
+    private const float NoseReach = 10f;
+
+    /// <summary>
+    /// A shelf deeper in the pit, before the nose, whose top is this far below the ground: a
+    /// character that drops short lands on it and gets one hop — one chance to hook the red
+    /// ceiling. The pit's first stretch stays open.
+    /// </summary>
+    private const float ShelfDrop = 2.5f;
+
+    /// <summary>Where the shelf runs, measured back from the end of the map.</summary>
+    private const float ShelfFrom = 18f, ShelfTo = 12f;
+
     /// <summary>The finish line of a look; the one made at the first generation serves every level after.</summary>
     public static Template Create(LevelPalette look)
     {
@@ -25,16 +46,36 @@ public static class FinishLineTemplate
         var gold = Parts.Material("Best flag", new Color(1f, 0.8f, 0.2f), look.Shadow);
         var blue = Parts.Material("Last flag", new Color(0.4f, 0.7f, 1f), look.Shadow);
         var marker = Marker(white);
+        var sky = FlightSky.Props(new DecorKit(look, Color.White), StripLength);
         return new Template("FinishLine", o =>
         {
+            foreach (var prop in sky) o.Scene.Instantiate(prop.Template, o.Transform).Transform.LocalPosition = prop.Position;
             var landing = Parts.Empty(o, "Landing", Vector3.Zero);
             landing.Tag = RSLabel.TagFinish;
             landing.Layer = GameLayers.Ground;
             landing.AddComponent<BoxCollider2D>(c =>
             {
-                c.Size = new Vector2(StripLength, 1f);
-                c.Offset = new Vector2(StripLength / 2f - 0.5f, 0f);
+                c.Size = new Vector2(StripLength - 0.5f, 1f);
+                c.Offset = new Vector2(StripLength / 2f - 0.25f, 0f);
             });
+            var nose = Parts.Empty(o, "Nose", new Vector3(NoseRadius - NoseReach, 0.5f - NoseRadius, 0f));
+            nose.Tag = RSLabel.TagGround;
+            nose.Layer = GameLayers.Ground;
+            nose.AddComponent<CircleCollider2D>(c => c.Radius = NoseRadius);
+            var rock = Parts.Mesh(nose, "Rock", Mesh.Cylinder, earth, Vector3.Zero, new Vector3(NoseRadius, 1.45f, NoseRadius));
+            rock.Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
+            Parts.Mesh(nose, "Grass", Mesh.Cylinder, strip, new Vector3(0f, 0f, 0f), new Vector3(NoseRadius + 0.15f, 1.3f, NoseRadius + 0.15f)).Transform.LocalRotation = Rotation.Euler(90f, 0f, 0f);
+
+            var shelf = Parts.Empty(o, "Shelf", new Vector3(-(ShelfFrom + ShelfTo) / 2f, -ShelfDrop, 0f));
+            shelf.Tag = RSLabel.TagGround;
+            shelf.Layer = GameLayers.Ground;
+            shelf.AddComponent<BoxCollider2D>(c =>
+            {
+                c.Size = new Vector2(ShelfFrom - ShelfTo, 1f);
+                c.Offset = new Vector2(0f, -0.5f);
+            });
+            Parts.Mesh(shelf, "Top", Mesh.Cube, strip, new Vector3(0f, -0.15f, 0f), new Vector3(ShelfFrom - ShelfTo, 0.3f, 2.6f));
+            Parts.Mesh(shelf, "Rock", Mesh.Cube, earth, new Vector3(0f, -3f, 0f), new Vector3(ShelfFrom - ShelfTo - 0.4f, 5.7f, 2.4f));
             Parts.Mesh(landing, "Strip", Mesh.Cube, strip, new Vector3(StripLength / 2f - 0.5f, 0.35f, 0f), new Vector3(StripLength, 0.3f, 3f));
             Parts.Mesh(landing, "Earth", Mesh.Cube, earth, new Vector3(StripLength / 2f - 0.5f, -3.3f, 0f), new Vector3(StripLength, 7f, 2.9f));
 

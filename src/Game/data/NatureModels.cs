@@ -154,4 +154,12 @@ internal static class NatureModels
         P(Mesh.Sphere, new Vector3(1.9f, -0.25f, -0.1f) * size, new Vector3(2.8f, 1.7f, 2f) * size, Shade(white, 0.98f)),
         P(Mesh.Sphere, new Vector3(0.6f, 0.8f, 0f) * size, new Vector3(2.4f, 1.8f, 2f) * size, white),
     ]);
+
+    /// <summary>A gliding bird seen from the side: a small body between two raised wings, about two units across at <paramref name="size"/> 1.</summary>
+    public static Template Bird(DecorKit kit, Color color, float size) => kit.Model("Bird", () =>
+    [
+        P(Mesh.Sphere, Vector3.Zero, new Vector3(0.5f, 0.22f, 0.22f) * size, color),
+        P(Mesh.Cube, new Vector3(-0.45f, 0.18f, 0f) * size, new Vector3(0.95f, 0.07f, 0.3f) * size, new(0f, 0f, -24f), color),
+        P(Mesh.Cube, new Vector3(0.45f, 0.18f, 0f) * size, new Vector3(0.95f, 0.07f, 0.3f) * size, new(0f, 0f, 24f), Shade(color, 0.9f)),
+    ]);
 }

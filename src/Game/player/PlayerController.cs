@@ -20,6 +20,16 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
     /// <summary>Seconds without hooks once the final jump begins: the rest of the flight.</summary>
     private const float FinalJumpHookBlock = 20f;
 
+    /// <summary>
+    /// How long before a landing a press still counts as the tap jump. On the runway the character
+    /// is grounded for about one frame a hop, far too short to hit; a press that comes while it
+    /// falls back too low to hook is kept and jumps the moment it lands.
+    /// </summary>
+    public const float JumpPressBuffer = 0.15f;
+
+    /// <summary>The most upward speed at which a press still counts as coming down to land.</summary>
+    private const float LandingRiseTolerance = 1f;
+
     /// <summary>New grounded state.</summary>
     public SafeEventDispatcher<bool> OnGroundStatusChange;
     /// <summary>Hanging on the hook began (true) or ended (false).</summary>
@@ -78,6 +88,7 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
     private bool _isJumping;
     private bool _isFinalJump;
     private float _shootPenaltyTime;
+    private float _jumpPressTime = float.NegativeInfinity;
 
     /// <summary>The point on the character (its hand) the rope starts from and the hook is fired from.</summary>
     public Transform hookPart = null!;
@@ -112,6 +123,9 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
     /// <summary>Whether the final jump is in progress.</summary>
     public bool IsFinalJump => _isFinalJump;
 
+    /// <summary>Whether the character touched a finish and is coming down to finish.</summary>
+    public bool IsTouchingFinish => _lastTouchFinishLine;
+
     /// <summary>Wires the character up once, after the saved data is loaded.</summary>
     public void Init()
     {
@@ -135,8 +149,16 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
         var position = _transform.Position;
         if (isGrounded && _mapGenerator.GetDistanceFromEndMap(position) == 0f && !_isJumping)
         {
-            _rigidbody.Velocity = new Vector2(_rigidbody.Velocity.X, jumpForce.Y);
-            OnJump.Invoke();
+            if (Scene.Time.Time - _jumpPressTime <= JumpPressBuffer)
+            {
+                _jumpPressTime = float.NegativeInfinity;
+                Jumping();
+            }
+            else
+            {
+                _rigidbody.Velocity = new Vector2(_rigidbody.Velocity.X, jumpForce.Y);
+                OnJump.Invoke();
+            }
         }
         else if (HingeJoint is not null)
         {
@@ -173,6 +195,7 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
         _rigidbody.AngularVelocity = 0f;
         _lastTouchFinishLine = false;
         _shootPenaltyTime = 0f;
+        _jumpPressTime = float.NegativeInfinity;
         if (!isGrounded)
         {
             _isGrounded = true;
@@ -183,10 +206,14 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
         OnPlayerReset.Invoke();
     }
 
-    /// <summary>A press: jumps when on the ground.</summary>
+    /// <summary>A press: jumps when on the ground, or keeps the press for the landing when falling back too low to hook.</summary>
     public void OnPlayerKeyDown()
     {
+        // Not rising fast, rather than falling: in the frame of a landing the physics step has
+        // already stopped the body on the ground, maybe bounced it a little, before the ground
+        // check notices. A slow rise near the top of a hop is no risk: the landing is too far off.
         if (isGrounded) Jumping();
+        else if (_rigidbody.Velocity.Y < LandingRiseTolerance && _mapGenerator.GetPlayerHeightFromGround() < minHeightForShootHook) _jumpPressTime = Scene.Time.Time;
     }
 
     /// <summary>The tap jump: forward at least at <c>jumpForce.x</c>, up at <c>jumpForce.y</c>.</summary>

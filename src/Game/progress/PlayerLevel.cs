@@ -69,7 +69,7 @@ public sealed class PlayerLevel : Component
     }
 
     /// <summary>The threshold of <paramref name="level"/>: 65·L^1.5 + 600 rounded to its leading two digits, ties to even.</summary>
-    internal static float Threshold(int level)
+    public static float Threshold(int level)
     {
         float raw = (float)(ThresholdPerLevel * Math.Pow(level, ThresholdGrowth) + ThresholdBase);
         if (raw < 0f) return raw;

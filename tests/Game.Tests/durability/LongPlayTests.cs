@@ -21,7 +21,8 @@ public class LongPlayTests
         GameManager.Instance.OnLevelFinish.RegisterCallback(() => ended++);
         GameManager.Instance.OnGameOver.RegisterCallback(() => ended++);
         int last = 0;
-        for (int frame = 0; ended < attempts && frame < attempts * 60 * 60; frame++)
+        // Two minutes an attempt at most on average: the runway grows with every level up.
+        for (int frame = 0; ended < attempts && frame < attempts * 60 * 120; frame++)
         {
             run.Run(1);
             if (ended != last && ended % 10 == 0)

@@ -58,6 +58,22 @@ internal sealed class PlayRig : IDisposable
         return piece;
     }
 
+    /// <summary>A runway block, 9 units long, whose top centre is at <paramref name="top"/>.</summary>
+    public SceneObject GroundPiece(Vector3 top)
+    {
+        var piece = Scene.CreateObject("Test ground");
+        piece.Tag = RSLabel.TagGround;
+        piece.Layer = GameLayers.Ground;
+        piece.Transform.Position = top;
+        piece.AddComponent<RigidBody2D>(b => b.BodyType = RigidBodyType.Static);
+        piece.AddComponent<BoxCollider2D>(c =>
+        {
+            c.Size = new Vector2(9f, 1f);
+            c.Offset = new Vector2(0f, -0.5f);
+        });
+        return piece;
+    }
+
     /// <summary>A touch held for <paramref name="frames"/> frames, then released.</summary>
     public void Tap(int frames = 1)
     {

@@ -1,0 +1,61 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Player;
+
+namespace Skyhook.Playtest;
+
+/// <summary>The figures as one table for people, or as JSON for machines.</summary>
+public static class Report
+{
+    private static readonly string[] Header =
+    [
+        "model", "lvl", "size", "tries", "flight", "finish", "pit", "zone", "else", "p10 ft", "med ft", "p90 ft", "max ft",
+        "s/try", "fin/lvl", "cam out", "cam worst", "centre x", "min h",
+    ];
+
+    /// <summary>The figures of every model, level and size in <paramref name="results"/>.</summary>
+    public static List<GroupFigures> Groups(IEnumerable<AttemptResult> results) =>
+        [.. results.GroupBy(r => (r.Size, r.Model, r.Level)).Select(g => GroupFigures.Of([.. g]))];
+
+    /// <summary>The table, a line per group, then how many finishes each of the first levels asks of each model.</summary>
+    public static string Table(IReadOnlyList<GroupFigures> groups)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var rows = new List<string[]> { Header };
+        foreach (var g in groups)
+        {
+            rows.Add(
+            [
+                g.Model, $"{g.Level}", g.Size, $"{g.Attempts}", Percent(g.ReachedFlight), Percent(g.Finished),
+                $"{g.FallsPit}", $"{g.FallsEndZone}", $"{g.FallsElsewhere + g.Stuck}",
+                g.FlightP10.ToString("0", c), g.FlightMedian.ToString("0", c), g.FlightP90.ToString("0", c), g.FlightMax.ToString("0", c),
+                g.SecondsPerAttempt.ToString("0.0", c), g.FinishesPerLevelUp is { } f ? f.ToString("0.0", c) : "-",
+                g.FramesOutOfBounds.ToString("0.0%", c), g.WorstMargin.ToString("0.00", c),
+                $"{g.MinCentreX.ToString("0.00", c)}-{g.MaxCentreX.ToString("0.00", c)}", g.MinRunwayHeight.ToString("0.0%", c),
+            ]);
+        }
+        int[] widths = [.. Enumerable.Range(0, Header.Length).Select(i => rows.Max(r => r[i].Length))];
+        var text = new StringBuilder();
+        foreach (var row in rows)
+        {
+            text.AppendJoin("  ", row.Select((cell, i) => i < 3 ? cell.PadRight(widths[i]) : cell.PadLeft(widths[i]))).AppendLine();
+        }
+        text.AppendLine();
+        text.AppendLine("flight/finish: share reaching the final flight / finishing; pit, zone, else: falls short of the landing after the flight began, into the end zone without a flight, anywhere else (stuck attempts included)");
+        text.AppendLine("fin/lvl: finishes per level-up at the mean finished flight; cam out: share of sampled frames out of bounds; cam worst: least margin to the screen edge; centre x: range while running and hanging; min h: least height on the runway");
+        foreach (var g in groups.Where(g => g.Level == 1 && g.Size == groups[0].Size && g.FinishesPerLevelUp is not null))
+        {
+            double mean = PlayerLevel.Threshold(1) / g.FinishesPerLevelUp!.Value;
+            text.Append(c, $"{g.Model}: finishes per level-up at a level-1 flight, levels 1, 2, 3: ");
+            text.AppendJoin(", ", Enumerable.Range(1, 3).Select(l => (PlayerLevel.Threshold(l) / mean).ToString("0.0", c))).AppendLine();
+        }
+        foreach (var g in groups.Where(g => g.FirstFault is not null)) text.AppendLine(c, $"{g.Model} level {g.Level} at {g.Size}, first framing fault: {g.FirstFault}");
+        return text.ToString();
+    }
+
+    /// <summary>The figures as indented JSON.</summary>
+    public static string Json(IReadOnlyList<GroupFigures> groups) => JsonSerializer.Serialize(groups, new JsonSerializerOptions { WriteIndented = true });
+
+    private static string Percent(double share) => share.ToString("0%", CultureInfo.InvariantCulture);
+}
