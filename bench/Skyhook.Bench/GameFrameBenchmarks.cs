@@ -15,7 +15,7 @@ public class GameFrameBenchmarks
 {
     private HeadlessHost _host = null!;
 
-    /// <summary>The player's level: 1 has a 189 m runway, 84 one of about 1.5 km.</summary>
+    /// <summary>The player's level: 1 has a 189 m runway, 84 one of about 1.4 km.</summary>
     [Params(1, 84)]
     public int Level { get; set; }
 

@@ -25,7 +25,7 @@ public class GameWindowBenchmarks
     private Raylib_cs.Material _bareMaterial;
     private Camera3D _bareCamera;
 
-    /// <summary>The player's level: 1 has a 108 m runway, 84 one of about 1.5 km.</summary>
+    /// <summary>The player's level: 1 has a 189 m runway, 84 one of about 1.4 km.</summary>
     [Params(1, 84)]
     public int Level { get; set; }
 
