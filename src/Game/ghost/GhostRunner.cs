@@ -48,9 +48,6 @@ public sealed class GhostRunner : Component, ILateUpdatable
     /// <summary>True once the ghost has reached the best flight's landing and left its marker.</summary>
     public bool HasLanded => marker.ActiveSelf;
 
-    /// <summary>The path flown now (a copy of the best when the flight began).</summary>
-    public GhostPath Path => _path;
-
     /// <summary>Whether the player wants the ghost.</summary>
     public bool IsWanted
     {
