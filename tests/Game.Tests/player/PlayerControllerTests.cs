@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Player;
 
 namespace Game.Tests.player;
 
@@ -23,11 +24,11 @@ public class PlayerControllerTests
         // A faster character keeps its speed; an airborne tap does nothing.
         while (!rig.Player.isGrounded) rig.Frames(1);
         rig.Player.Rigidbody.Velocity = new Vector2(20f, 0f);
-        rig.Player.Jumping();
+        rig.KeyDown();
         Assert.Equal(new Vector2(20f, rig.Player.jumpForce.Y), rig.Player.Rigidbody.Velocity);
         rig.Frames(5);
         var airborne = rig.Player.Rigidbody.Velocity;
-        rig.Player.OnPlayerKeyDown();
+        rig.KeyDown();
         Assert.Equal(airborne, rig.Player.Rigidbody.Velocity);
     }
 
@@ -130,13 +131,14 @@ public class PlayerControllerTests
     public void The_trail_takes_its_colour_from_the_forward_speed(float speed, float position)
     {
         using var rig = new PlayRig();
-        rig.Player.trailSpeedRange = new Vector2(10f, 20f);
-        rig.Player.trailGradient = new Gradient(new Color(0f, 0f, 0f), new Color(1f, 1f, 1f));
+        var speedTrail = rig.Player.GetComponent<SpeedTrail>()!;
+        speedTrail.trailSpeedRange = new Vector2(10f, 20f);
+        speedTrail.trailGradient = new Gradient(new Color(0f, 0f, 0f), new Color(1f, 1f, 1f));
         rig.Place(PlayRig.OpenSky, new Vector2(speed, 0f), gravity: false);
         rig.Frames(1);
-        var start = rig.Player.trail.StartColor;
+        var start = speedTrail.trail.StartColor;
         Assert.Equal(position, start.R, 2);
         Assert.Equal(0.1f, start.A, 4);
-        Assert.Equal(start * 1.5f, rig.Player.trail.EndColor);
+        Assert.Equal(start * 1.5f, speedTrail.trail.EndColor);
     }
 }
