@@ -270,6 +270,7 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
     /// <summary>The gold-multiplier bonus on <paramref name="amount"/> gold, kept in <see cref="goldBonus"/>.</summary>
     public void CalculateGoldBuff(int amount)
     {
+        // The bare amount under a marker that is easy to spot in a long log; the log is read outside the game, so its text stays as it is.
         Scene.Log.Info($"{amount}あああああああs");
         float m = buff.goldMultiplier.buffValue;
         goldBonus = (int)(m * amount);

@@ -123,6 +123,18 @@ public class PlayerControllerTests
         Assert.Equal(bonus, rig.Player.goldBonus);
     }
 
+    [Fact]
+    public void The_gold_bonus_writes_the_bare_amount_and_then_the_sum_to_the_log()
+    {
+        using var rig = new PlayRig();
+        rig.Player.buff.goldMultiplier.buffValue = 1.5f;
+        int before = rig.Run.LogLines.Lines.Count;
+        rig.Player.CalculateGoldBuff(10);
+        Assert.Equal(
+            ["10あああああああs", "<color=yellow> AddGoldByFinishLevel: 10 (+ 15) gold(s). Multiplier = 1.5 </color>"],
+            rig.Run.LogLines.Lines.Skip(before).Select(l => l.Message));
+    }
+
     [Theory]
     [InlineData(5f, 0f)]
     [InlineData(10f, 0f)]
