@@ -108,13 +108,6 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
-    /// <summary>Whether a component of type <typeparamref name="T"/> is on this object; found one in <paramref name="component"/>.</summary>
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
     /// <summary>Adds every component of type <typeparamref name="T"/> on this object to <paramref name="into"/>.</summary>
     public void GetComponents<T>(List<T> into) where T : class
     {
