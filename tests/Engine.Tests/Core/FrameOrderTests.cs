@@ -85,7 +85,8 @@ public class FrameOrderTests
     {
         var test = new TestScene();
         var steps = new List<string>();
-        var spawner = test.Scene.CreateObject("Spawner").AddComponent<SpawnOnUpdate>(s => s.Steps = steps);
+        var spawner = test.Scene.CreateObject("Spawner").AddComponent<SpawnOnUpdate>(s =>
+            s.Spawn = scene => scene.CreateObject("Spawned").AddComponent<Recorder>(r => r.Steps = steps));
         test.Run(1);
         Assert.Equal(["Awake", "OnEnable"], steps);
         test.Run(1);
@@ -93,16 +94,17 @@ public class FrameOrderTests
         Assert.Contains("Update", steps);
     }
 
+    /// <summary>Builds something in the middle of its first update pass.</summary>
     private sealed class SpawnOnUpdate : Component, IUpdatable
     {
-        public List<string> Steps { get; set; } = [];
+        public Action<Scene> Spawn { get; set; } = null!;
         private bool _spawned;
 
         public void Update()
         {
             if (_spawned) return;
             _spawned = true;
-            Scene.CreateObject("Spawned").AddComponent<Recorder>(r => r.Steps = Steps);
+            Spawn(Scene);
         }
     }
 
@@ -219,7 +221,7 @@ public class FrameOrderTests
         var steps = new List<string>();
         Build(test.Scene, "plain", steps);
         test.Scene.CreateObject("second").AddComponent<Ordered>(c => c.Steps = steps);
-        test.Scene.CreateObject("spawner").AddComponent<SpawnFirstOnUpdate>(s => s.Steps = steps);
+        test.Scene.CreateObject("spawner").AddComponent<SpawnOnUpdate>(s => s.Spawn = scene => Build(scene, "first", steps));
         test.Run(1, 0.02f);
         Assert.Equal(["plain fixed", "second fixed", "plain update", "second update", "plain late", "second late"], steps);
 
@@ -244,19 +246,5 @@ public class FrameOrderTests
         steps.Clear();
         test.Run(1, 0.02f);
         Assert.Equal(["first fixed", "plain fixed", "first update", "plain update", "first late", "plain late"], steps);
-    }
-
-    /// <summary>Adds a component of early order in the middle of the first update pass.</summary>
-    private sealed class SpawnFirstOnUpdate : Component, IUpdatable
-    {
-        public List<string> Steps { get; set; } = [];
-        private bool _spawned;
-
-        public void Update()
-        {
-            if (_spawned) return;
-            _spawned = true;
-            Build(Scene, "first", Steps);
-        }
     }
 }
