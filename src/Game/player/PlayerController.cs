@@ -189,11 +189,7 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
         _lastTouchFinishLine = false;
         _shootPenaltyTime = 0f;
         _jumpPressTime = float.NegativeInfinity;
-        if (!isGrounded)
-        {
-            _isGrounded = true;
-            OnGroundStatusChanged();
-        }
+        isGrounded = true; // the character and its listeners start the level on the ground
         ResetHookStreak();
         _speedTrail.Clear();
         OnPlayerReset.Invoke();
