@@ -7,8 +7,8 @@ namespace Engine;
 /// current view with <see cref="DefaultBlend"/>, on scaled time, so at time scale 0 the view holds.
 /// <para>
 /// The brain works in its <see cref="ILateUpdatable.LateUpdate"/>, after every Update, routine and
-/// tween of the frame, and with <see cref="ViewStepOrder"/> after the late steps of default order,
-/// so the view sees where this frame moved the targets whenever the objects that move them were built.
+/// tween of the frame, and by <see cref="ViewStepOrder"/> after the late steps of default order, so
+/// the view sees where this frame moved the targets, whatever order the scene was built in.
 /// </para>
 /// </summary>
 public sealed class CameraBrain : Component, ILateUpdatable
