@@ -9,14 +9,15 @@ using Skyhook.Data;
 namespace Skyhook;
 
 /// <summary>
-/// Builds the game's scene, in the order its parts need each other:
-/// the camera targets (whose late steps must run before the camera brain's), the main camera and
-/// the camera rig; then the game manager's object, built inactive so that its components wake
+/// Builds the game's scene, in the order its parts find each other as they are created: the world
+/// and the camera; then the game manager's object, built inactive so that its components wake
 /// together once the character exists — the game manager first, publishing itself, then the map
 /// generator, which finds the character through it; then everything that registers on the game
 /// manager while being created (progress, sound, analytics); then the coin generator, which hooks
 /// on the map generator before the first level is generated, the portal tracker and the wind; then
 /// the UI, whose manager reads all of them while it is set up; the developer tools last.
+/// The order of the per-frame steps does not follow from this: the few components whose steps
+/// must come first or last in a frame (the touch input, the camera brain) carry their own order.
 /// </summary>
 public static class GameScene
 {

@@ -41,8 +41,10 @@ public sealed class VisiblePose
         _last = Position;
         _seen = true;
         Grounded = player.isGrounded;
-        Hanging = player.HangingRope.SceneObject.ActiveSelf;
-        if (Hanging) HookPoint = player.HangingRope.GetComponent<LineRenderer>()!.GetWorldPosition(1);
+        // The rope shows exactly while the hinge holds, and its far end is the hinge's anchor.
+        var hinge = player.HingeJoint;
+        Hanging = hinge is not null;
+        if (hinge is not null) HookPoint = hinge.ConnectedBody!.Transform.Position;
         var map = GameManager.Instance.mapGenerator;
         GroundEnd = map.StartPosition.X + map.cubeLength * (map.totalLength - map.endMapHighlightLength);
     }

@@ -22,9 +22,6 @@ public sealed class AnimatorStateMachine
     /// <summary>The parameters, in the order they were added.</summary>
     public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
 
-    /// <summary>The states, in the order they were added.</summary>
-    public IReadOnlyList<AnimatorState> States => _states;
-
     /// <summary>The transitions from any state, tried before the current state's own.</summary>
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyStateTransitions;
 
@@ -85,17 +82,6 @@ public sealed class AnimatorStateMachine
 
     /// <summary>The parameter named <paramref name="name"/>.</summary>
     public AnimatorParameter GetParameter(string name) => _parameters[IndexOfParameter(Animator.StringToHash(name), name)];
-
-    /// <summary>The state named <paramref name="name"/>, or null.</summary>
-    public AnimatorState? FindState(string name)
-    {
-        int hash = Animator.StringToHash(name);
-        foreach (var state in _states)
-        {
-            if (state.NameHash == hash) return state;
-        }
-        return null;
-    }
 
     /// <summary>The slot of the parameter with <paramref name="id"/>; <paramref name="name"/> only names it in the error.</summary>
     internal int IndexOfParameter(int id, string? name = null)

@@ -28,9 +28,6 @@ public sealed class PoseLayout
     /// <summary>Number of channels.</summary>
     public int ChannelCount => _names.Length;
 
-    /// <summary>The name of channel <paramref name="channel"/>.</summary>
-    public string NameOf(int channel) => _names[channel];
-
     /// <summary>The number of the channel named <paramref name="name"/>; look it up once and keep it.</summary>
     public int IndexOf(string name)
     {

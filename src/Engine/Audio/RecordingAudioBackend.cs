@@ -33,9 +33,6 @@ public sealed class RecordingAudioBackend : IAudioBackend
         return n;
     }
 
-    /// <summary>Forgets the records.</summary>
-    public void ClearRecords() => _records.Clear();
-
     /// <inheritdoc />
     public IAudioVoice CreateVoice(AudioClip clip) => new Voice(this, clip);
 

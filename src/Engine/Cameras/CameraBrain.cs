@@ -7,15 +7,20 @@ namespace Engine;
 /// current view with <see cref="DefaultBlend"/>, on scaled time, so at time scale 0 the view holds.
 /// <para>
 /// The brain works in its <see cref="ILateUpdatable.LateUpdate"/>, after every Update, routine and
-/// tween of the frame, so the view sees where this frame moved the targets. Late steps run in the
-/// order their components started: an object that moves a camera target in its own late step
-/// should start before the brain (be created before the main camera), or the view trails it by a frame.
+/// tween of the frame, and by <see cref="ViewStepOrder"/> after the late steps of default order, so
+/// the view sees where this frame moved the targets, whatever order the scene was built in.
 /// </para>
 /// </summary>
 public sealed class CameraBrain : Component, ILateUpdatable
 {
     /// <summary>Seconds of the blend between live cameras unless set otherwise.</summary>
     public const float DefaultBlendTime = 1f;
+
+    /// <summary>
+    /// The brain's step order: late among late steps, so a component that moves a camera target in
+    /// its own late step (at the default order) has done so before the view is written.
+    /// </summary>
+    public const int ViewStepOrder = 1000;
 
     private readonly CameraSwitch _switch = new();
     private Camera? _camera;
@@ -31,6 +36,9 @@ public sealed class CameraBrain : Component, ILateUpdatable
 
     /// <summary>The view written to the camera in the last frame.</summary>
     public CameraState State => _switch.View;
+
+    /// <inheritdoc />
+    protected internal override int StepOrder => ViewStepOrder;
 
     /// <summary>Finds the camera it drives; without one only the transform follows the view.</summary>
     protected internal override void Awake()

@@ -1,15 +1,19 @@
 namespace Engine;
 
 /// <summary>
-/// The components that take one per-frame step, in the order they joined. Removal during a pass
-/// leaves a hole that is closed after the pass, so a pass never skips or repeats a component;
-/// components that join during a pass take their first step in the next one.
+/// The components that take one per-frame step, by <see cref="Component.StepOrder"/> and, within an
+/// order, in the order they joined. Removal during a pass leaves a hole that is closed after the
+/// pass, so a pass never skips or repeats a component; components that join during a pass take their
+/// first step in the next one, and one that joins ahead of its order's place moves there after the pass.
 /// </summary>
 internal sealed class BehaviourList
 {
     private readonly StepKind _kind;
     private Component?[] _items = new Component?[16];
+    private int[] _orders = new int[16];
     private int _count;
+    private int _lastOrder = int.MinValue;
+    private bool _unsorted;
     private int _holes;
     private int _passDepth;
 
@@ -20,10 +24,25 @@ internal sealed class BehaviourList
     public void Add(Component component)
     {
         if (Slot(component) >= 0) return;
-        if (_count == _items.Length) Array.Resize(ref _items, _count * 2);
+        if (_count == _items.Length)
+        {
+            Array.Resize(ref _items, _count * 2);
+            Array.Resize(ref _orders, _count * 2);
+        }
+        int order = component.StepOrder;
         _items[_count] = component;
+        _orders[_count] = order;
         SetSlot(component, _count);
         _count++;
+        // Appending keeps the order unless the newcomer belongs further up; then it moves there now,
+        // or after the pass when one is running.
+        if (order >= _lastOrder)
+        {
+            _lastOrder = order;
+            return;
+        }
+        _unsorted = true;
+        if (_passDepth == 0) Compact();
     }
 
     public void Remove(Component component)
@@ -62,9 +81,10 @@ internal sealed class BehaviourList
             }
         }
         _passDepth--;
-        if (_passDepth == 0 && _holes > 0) Compact();
+        if (_passDepth == 0 && (_holes > 0 || _unsorted)) Compact();
     }
 
+    /// <summary>Closes the holes and, when a newcomer joined out of order, moves it to its place.</summary>
     private void Compact()
     {
         int write = 0;
@@ -72,13 +92,28 @@ internal sealed class BehaviourList
         {
             var component = _items[read];
             if (component is null) continue;
-            _items[write] = component;
-            SetSlot(component, write);
+            int order = _orders[read];
+            int at = write;
+            // Insertion keeps equal orders in joining order, and costs nothing when all are in place.
+            if (_unsorted)
+            {
+                while (at > 0 && _orders[at - 1] > order)
+                {
+                    _items[at] = _items[at - 1];
+                    _orders[at] = _orders[at - 1];
+                    at--;
+                }
+            }
+            _items[at] = component;
+            _orders[at] = order;
             write++;
         }
+        for (int i = 0; i < write; i++) SetSlot(_items[i]!, i);
         Array.Clear(_items, write, _count - write);
         _count = write;
         _holes = 0;
+        _unsorted = false;
+        _lastOrder = write > 0 ? _orders[write - 1] : int.MinValue;
     }
 
     private int Slot(Component c) => _kind switch

@@ -23,7 +23,8 @@ namespace Engine;
 /// <item><see cref="OnDestroy"/> — when a destruction applies, for components that had woken.</item>
 /// </list>
 /// Only components that implement <see cref="IUpdatable"/>, <see cref="ILateUpdatable"/> or
-/// <see cref="IFixedUpdatable"/> are visited by those steps. Routines belong to their component and stop
+/// <see cref="IFixedUpdatable"/> are visited by those steps, lowest <see cref="StepOrder"/> first and,
+/// among equal orders, in the order they joined (started, or were enabled again). Routines belong to their component and stop
 /// when its object is deactivated or destroyed; disabling the component alone does not stop them.
 /// </summary>
 [DynamicallyAccessedMembers(MethodsFoundByName)]
@@ -76,6 +77,14 @@ public abstract class Component : EngineObject
     internal int UpdateSlot { get; set; } = -1;
     internal int LateUpdateSlot { get; set; } = -1;
     internal int FixedUpdateSlot { get; set; } = -1;
+
+    /// <summary>
+    /// Where this component's per-frame steps run among the scene's others: lower first. Nearly every
+    /// component leaves it at 0 and steps in the order it joined; one whose step must come before or
+    /// after another's in the same frame says so with a number, so the order in which a scene is
+    /// built never decides it. Read as the component joins the steps, so it should not change.
+    /// </summary>
+    protected internal virtual int StepOrder => 0;
 
     /// <summary>The first component of type <typeparamref name="T"/> on the same object.</summary>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();

@@ -63,8 +63,8 @@ public sealed class SceneObject : EngineObject
     public bool ActiveInHierarchy => _activeInHierarchy;
 
     /// <summary>
-    /// Marks the object as one that outlives scene loads. There is one scene, so the flag only
-    /// records the intent; it is kept for the code that states it.
+    /// Marks the object as one that outlives scene loads. The game runs a single scene, so the flag
+    /// changes nothing here; it exists because the analytics object declares that it must survive a load.
     /// </summary>
     public bool KeepAcrossSceneLoads { get; set; }
 
@@ -106,13 +106,6 @@ public sealed class SceneObject : EngineObject
             if (c is T t && !c.IsDestroyed) return t;
         }
         return null;
-    }
-
-    /// <summary>Whether a component of type <typeparamref name="T"/> is on this object; found one in <paramref name="component"/>.</summary>
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
     }
 
     /// <summary>Adds every component of type <typeparamref name="T"/> on this object to <paramref name="into"/>.</summary>

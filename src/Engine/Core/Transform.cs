@@ -215,16 +215,6 @@ public sealed class Transform
         return current;
     }
 
-    /// <summary>True when this transform is <paramref name="ancestor"/> or lies below it.</summary>
-    public bool IsChildOf(Transform ancestor)
-    {
-        for (var t = this; t is not null; t = t.Parent)
-        {
-            if (t == ancestor) return true;
-        }
-        return false;
-    }
-
     /// <summary>
     /// Leaves the parent as the object is destroyed. The parent drops its destroyed children in one
     /// pass once the frame's destructions are done (<see cref="DropDestroyedChildren"/>): a level of

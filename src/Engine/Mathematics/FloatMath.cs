@@ -12,8 +12,4 @@ public static class FloatMath
 
     /// <summary>Linear interpolation with <paramref name="t"/> clamped into [0, 1].</summary>
     public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
-
-    /// <summary>Where <paramref name="value"/> lies between <paramref name="a"/> and <paramref name="b"/>, clamped into [0, 1].</summary>
-    public static float InverseLerp(float a, float b, float value) =>
-        a == b ? 0f : Math.Clamp((value - a) / (b - a), 0f, 1f);
 }

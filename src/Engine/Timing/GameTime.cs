@@ -12,7 +12,6 @@ public sealed class GameTime
     private float _timeScale = 1f;
     private double _time;
     private double _realTime;
-    private double _fixedTime;
     private float _deltaTime;
     private bool _inFixedStep;
 
@@ -48,17 +47,11 @@ public sealed class GameTime
     /// <summary>The length of one fixed step in scaled seconds.</summary>
     public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
 
-    /// <summary>Scaled time at the start of the current or last fixed step.</summary>
-    public float FixedTime => (float)_fixedTime;
-
     /// <summary>The longest frame that counts in full; a longer hitch counts as this long in scaled time.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 
     /// <summary>Frames begun since the scene started; the first frame is frame 1.</summary>
     public int FrameCount { get; private set; }
-
-    /// <summary>True while fixed steps run.</summary>
-    public bool InFixedStep => _inFixedStep;
 
     internal void BeginFrame(float realDeltaTime)
     {
@@ -77,7 +70,6 @@ public sealed class GameTime
 
     internal void EndFixedStep()
     {
-        _fixedTime += FixedDeltaTime;
         _inFixedStep = false;
     }
 }

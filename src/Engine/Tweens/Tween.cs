@@ -84,13 +84,6 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
-    /// <summary>Stops the tween quietly once <paramref name="owner"/> is destroyed (getter/setter tweens have no owner otherwise).</summary>
-    public Tween SetLink(EngineObject owner)
-    {
-        if (Live is { } s) s.Link = owner;
-        return this;
-    }
-
     /// <summary>Called after every step that changed the value, the last one included.</summary>
     public Tween OnUpdate(Action? callback)
     {

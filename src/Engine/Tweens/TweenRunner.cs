@@ -49,9 +49,6 @@ public sealed class TweenRunner
     /// <summary>Moves the world y alone.</summary>
     public Tween MoveY(Transform target, float to, float duration) => OnTransform(TweenProperty.PositionY, target, new Vector4(to, 0f, 0f, 0f), duration);
 
-    /// <summary>Moves the world z alone.</summary>
-    public Tween MoveZ(Transform target, float to, float duration) => OnTransform(TweenProperty.PositionZ, target, new Vector4(to, 0f, 0f, 0f), duration);
-
     /// <summary>Moves the local position to <paramref name="to"/>.</summary>
     public Tween LocalMove(Transform target, Vector3 to, float duration) => OnTransform(TweenProperty.LocalPosition, target, new Vector4(to, 0f), duration);
 
@@ -61,18 +58,8 @@ public sealed class TweenRunner
     /// <summary>Moves the local y alone.</summary>
     public Tween LocalMoveY(Transform target, float to, float duration) => OnTransform(TweenProperty.LocalPositionY, target, new Vector4(to, 0f, 0f, 0f), duration);
 
-    /// <summary>Moves the local z alone.</summary>
-    public Tween LocalMoveZ(Transform target, float to, float duration) => OnTransform(TweenProperty.LocalPositionZ, target, new Vector4(to, 0f, 0f, 0f), duration);
-
-    /// <summary>Moves a UI rectangle's anchored position.</summary>
-    public Tween AnchorMove(RectTransform target, Vector2 to, float duration) =>
-        Create(TweenProperty.AnchoredPosition, target, target, new Vector4(to, 0f, 0f), duration);
-
     /// <summary>Scales the local scale to <paramref name="to"/>.</summary>
     public Tween Scale(Transform target, Vector3 to, float duration) => OnTransform(TweenProperty.LocalScale, target, new Vector4(to, 0f), duration);
-
-    /// <summary>Turns the local rotation to Euler angles <paramref name="to"/> (degrees, each angle interpolated).</summary>
-    public Tween LocalRotate(Transform target, Vector3 to, float duration) => OnTransform(TweenProperty.LocalEulerAngles, target, new Vector4(to, 0f), duration);
 
     /// <summary>Changes a UI graphic's colour (image, raw image or label).</summary>
     public Tween Color(Graphic target, Color to, float duration) =>
@@ -170,19 +157,6 @@ public sealed class TweenRunner
         }
     }
 
-    /// <summary>Kills every tween driving <paramref name="target"/> (a transform, or its object or one of its components).</summary>
-    public int KillTweensOf(object target)
-    {
-        int count = 0;
-        foreach (var s in _active)
-        {
-            if (s.Killed || !Drives(s, target)) continue;
-            KillState(s);
-            count++;
-        }
-        return count;
-    }
-
     /// <summary>
     /// Completes every tween driving <paramref name="target"/> at once, with or without their
     /// callbacks; those that auto-kill are then killed.
@@ -198,15 +172,6 @@ public sealed class TweenRunner
             count++;
         }
         return count;
-    }
-
-    /// <summary>Kills every tween of the scene.</summary>
-    public void KillAll()
-    {
-        foreach (var s in _active)
-        {
-            if (!s.Killed) KillState(s);
-        }
     }
 
     internal static void KillState(TweenState s)

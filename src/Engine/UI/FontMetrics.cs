@@ -35,9 +35,6 @@ public sealed class FontMetrics : ITextMeasurer
     /// <summary>The first character the font has.</summary>
     public char First { get; }
 
-    /// <summary>Number of glyphs, from <see cref="First"/> on.</summary>
-    public int GlyphCount => _advances.Length;
-
     /// <summary>Distance between baselines in font sizes.</summary>
     public float LineHeightFactor { get; }
 

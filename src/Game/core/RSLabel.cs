@@ -7,14 +7,12 @@ public static class RSLabel
     public const string TagPlayer = "Player";
     /// <summary>Touching it starts the finishing check.</summary>
     public const string TagFinish = "Finish";
-    /// <summary>A standard tag; nothing compares against it.</summary>
+    /// <summary>The game manager's object carries it as the standard tag for that role; no code looks it up.</summary>
     public const string TagGameController = "GameController";
     /// <summary>The main camera.</summary>
     public const string TagMainCamera = "MainCamera";
     /// <summary>Runway blocks; touching ground releases the hook.</summary>
     public const string TagGround = "Ground";
-    /// <summary>Nothing compares against it.</summary>
-    public const string TagHookJoint = "HookJoint";
     /// <summary>The camera rig, through which the game manager finds the camera controller.</summary>
     public const string TagCameraRig = "CameraRig";
     /// <summary>Touching it ends the level.</summary>

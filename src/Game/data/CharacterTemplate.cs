@@ -95,16 +95,19 @@ public static class CharacterTemplate
             p.Material = new Material("Dust", Color.White) { Lit = false };
         });
 
-        var controller = player.AddComponent<PlayerController>(c =>
+        player.AddComponent<SpeedTrail>(t =>
         {
-            c.trail = trail;
-            c.trailGradient = new Gradient(
+            t.trail = trail;
+            t.trailGradient = new Gradient(
                 new GradientKey(0f, new Color(1f, 1f, 1f)),
                 new GradientKey(0.5f, new Color(1f, 0.86f, 0.35f)),
                 new GradientKey(1f, new Color(1f, 0.45f, 0.3f)));
-            c.trailSpeedRange = new Vector2(10f, 20f);
+            t.trailSpeedRange = new Vector2(10f, 20f);
+            t.parSysColorGoodHook = colorGoodHook;
+        });
+        var controller = player.AddComponent<PlayerController>(c =>
+        {
             c.parSysGoodHook = goodHook;
-            c.parSysColorGoodHook = colorGoodHook;
             c.parSysTouchGround = touchGround;
             c.hookPart = hand.Transform;
             c.checkGroundLayerMask = GameLayers.GroundMask;

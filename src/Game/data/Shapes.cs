@@ -10,14 +10,10 @@ namespace Skyhook.Data;
 internal static class Shapes
 {
     private static readonly Lazy<Mesh> Cone6 = new(() => BuildCone(6));
-    private static readonly Lazy<Mesh> Cone10 = new(() => BuildCone(10));
     private static readonly Lazy<Mesh> RingMesh = new(() => BuildRing(28, 8, 0.12f));
 
     /// <summary>A six-sided cone of height 1 (base at y 0, tip at y 1) and base radius 0.5.</summary>
     public static Mesh Cone => Cone6.Value;
-
-    /// <summary>A ten-sided cone, rounder, of the same size as <see cref="Cone"/>.</summary>
-    public static Mesh RoundCone => Cone10.Value;
 
     /// <summary>A ring of radius 0.5 (to the middle of its tube) in the x-y plane, its tube 0.12 thick.</summary>
     public static Mesh Ring => RingMesh.Value;

@@ -22,6 +22,12 @@ public sealed partial class PlayerController
     /// <summary>How far along the aim a missed shot flies.</summary>
     private const float MissDistance = 20f;
 
+    /// <summary>What is left of the climb when letting go while rising in normal play.</summary>
+    private const float ReleaseClimbShare = 0.5f;
+
+    /// <summary>How close to 1 the cosine between two directions counts as parallel when turning one onto the other.</summary>
+    private const float ParallelCosine = 0.999999f;
+
     /// <summary>The hook projectile.</summary>
     public Template hookBulletPrefab = null!;
     /// <summary>The anchor the hinge connects to: an object with a rigid body.</summary>
@@ -73,9 +79,6 @@ public sealed partial class PlayerController
     /// <summary>The projectile, while it exists.</summary>
     public HookBullet? Bullet => bullet;
 
-    /// <summary>The hanging rope.</summary>
-    public Rope HangingRope => _rope;
-
     private void InitHook()
     {
         _rope = Scene.Instantiate(ropePrefab).GetComponent<Rope>()!;
@@ -89,7 +92,7 @@ public sealed partial class PlayerController
     }
 
     /// <summary>A hold: the first hold frame after a release may fire the hook.</summary>
-    public void OnPlayerHold()
+    private void OnPlayerHold()
     {
         if (!_releaseFlag) return;
         _releaseFlag = false;
@@ -104,7 +107,7 @@ public sealed partial class PlayerController
     }
 
     /// <summary>The shot: a short aim, then the projectile flies to where the aiming ray meets the ceiling.</summary>
-    public IEnumerator ShootHook()
+    private IEnumerator ShootHook()
     {
         Scene.Log.Info("Shoot hook");
         ReleaseHook();
@@ -123,21 +126,21 @@ public sealed partial class PlayerController
     }
 
     /// <summary>The aiming ray from the character along <paramref name="dir"/>, against the ceiling layer alone.</summary>
-    public RaycastHit2D GetShootHit(Vector2 dir)
+    private RaycastHit2D GetShootHit(Vector2 dir)
     {
         var p = _transform.Position;
         return Scene.Physics.Raycast(new Vector2(p.X, p.Y), dir, shootRaycastDistance, GameLayers.CeilingMask);
     }
 
     /// <summary>The projectile reached its target: grip where the aiming ray hit.</summary>
-    public void OnBulletHit(Collider2D other, HookBullet.BulletInfo bulletInfo)
+    private void OnBulletHit(Collider2D other, HookBullet.BulletInfo bulletInfo)
     {
         CreateHingeJoint(bulletInfo.destination);
         bullet!.Disable();
     }
 
     /// <summary>Turns the character so that its head points at <paramref name="pos"/>.</summary>
-    public void PointYAxisToTarget(Vector3 pos)
+    private void PointYAxisToTarget(Vector3 pos)
     {
         _rigidbody.Rotation = 0f;
         _rigidbody.AngularVelocity = 0f;
@@ -147,7 +150,7 @@ public sealed partial class PlayerController
     }
 
     /// <summary>Pins the character to <paramref name="hookPoint"/> with a motor-driven hinge.</summary>
-    public void CreateHingeJoint(Vector3 hookPoint)
+    private void CreateHingeJoint(Vector3 hookPoint)
     {
         PointYAxisToTarget(hookPoint);
         Scene.Log.Info("Create Hinge Joint");
@@ -177,7 +180,7 @@ public sealed partial class PlayerController
     }
 
     /// <summary>Lets go of the hinge, if hanging, and flings the character on with the streak's bonus.</summary>
-    public void ReleaseHook()
+    private void ReleaseHook()
     {
         if (HingeJoint is null) return;
         CheckFinalJump(true);
@@ -187,12 +190,12 @@ public sealed partial class PlayerController
         _rope.Hide();
         OnHangStatusChange.Invoke(false);
         var v = _rigidbody.Velocity;
-        float y = v.Y <= 0f || _isFinalJump ? v.Y : v.Y * 0.5f;
+        float y = v.Y <= 0f || _isFinalJump ? v.Y : v.Y * ReleaseClimbShare;
         _rigidbody.Velocity = new Vector2(v.X + velocityXPerHookPoint * hookContinuousCount, y);
     }
 
     /// <summary>The finger lifted: abandon a shot in flight, let go, and cancel an aim still waiting.</summary>
-    public void OnPlayerRelease()
+    private void OnPlayerRelease()
     {
         _releaseFlag = true;
         Scene.Log.Info("Release");
@@ -224,8 +227,9 @@ public sealed partial class PlayerController
     private static Quaternion FromToRotation(Vector3 from, Vector3 to)
     {
         float dot = Vector3.Dot(from, to);
-        if (dot > 0.999999f) return Quaternion.Identity;
-        if (dot < -0.999999f) return Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        if (dot > ParallelCosine) return Quaternion.Identity;
+        // Opposite: any axis at right angles will do; the out-of-screen one keeps the turn in the plane.
+        if (dot < -ParallelCosine) return Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         var axis = Vector3.Normalize(Vector3.Cross(from, to));
         return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(Math.Clamp(dot, -1f, 1f)));
     }

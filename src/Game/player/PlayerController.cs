@@ -9,8 +9,8 @@ namespace Player;
 /// <summary>
 /// Drives the character through a level: checks the ground every frame, keeps it hopping along
 /// the runway and jumps on a tap, starts the final jump past the end of the map, ends the level on
-/// a finish or a fall, and colours the speed trail by forward speed. The hook and swing live in
-/// the other half of this class.
+/// a finish or a fall, and has the <see cref="SpeedTrail"/> beside it recoloured by forward
+/// speed. The hook and swing live in the other half of this class.
 /// </summary>
 public sealed partial class PlayerController : Component, IUpdatable, ICollisionEnter2DListener, GameManager.IManager
 {
@@ -25,7 +25,7 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
     /// is grounded for about one frame a hop, far too short to hit; a press that comes while it
     /// falls back too low to hook is kept and jumps the moment it lands.
     /// </summary>
-    public const float JumpPressBuffer = 0.15f;
+    private const float JumpPressBuffer = 0.15f;
 
     /// <summary>The most upward speed at which a press still counts as coming down to land.</summary>
     private const float LandingRiseTolerance = 1f;
@@ -59,20 +59,13 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
     public PlayerLevel level = null!;
     /// <summary>The skins.</summary>
     public PlayerSkin skin = null!;
-    /// <summary>The speed trail behind the character.</summary>
-    public TrailRenderer trail = null!;
-    /// <summary>Trail colour by forward speed.</summary>
-    public Gradient trailGradient = new(Color.White, Color.White);
-    /// <summary>x: the speed where the gradient starts; y: the speed span it runs over.</summary>
-    public Vector2 trailSpeedRange = new(10f, 20f);
     /// <summary>Played when a hook grips.</summary>
     public ParticleSystem parSysGoodHook = null!;
-    /// <summary>Recoloured every frame with the trail colour.</summary>
-    public ParticleSystemColor parSysColorGoodHook = null!;
     /// <summary>Played on landing.</summary>
     public ParticleSystem parSysTouchGround = null!;
 
     private PlayerInput _playerInput = null!;
+    private SpeedTrail _speedTrail = null!;
     private RigidBody2D _rigidbody = null!;
     private MapGenerator _mapGenerator = null!;
     private Transform _transform = null!;
@@ -135,6 +128,7 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
         _playerInput.OnPlayerKeyDown += OnPlayerKeyDown;
         _playerInput.OnPlayerHold += OnPlayerHold;
         _playerInput.OnPlayerRelease += OnPlayerRelease;
+        _speedTrail = GetComponent<SpeedTrail>()!;
         _mapGenerator = GameManager.Instance.mapGenerator;
         _rigidbody = GetComponent<RigidBody2D>()!;
         playerGravityScale = _rigidbody.GravityScale;
@@ -179,7 +173,7 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
             _rigidbody.Velocity = new Vector2(0f, MathF.Min(_rigidbody.Velocity.Y, 0f));
             CheckToFinishGame();
         }
-        ColorTrail();
+        _speedTrail.ColorBySpeed(_rigidbody.Velocity.X);
     }
 
     /// <summary>Puts the character at <paramref name="position"/> for a new level, grounded and still.</summary>
@@ -188,7 +182,6 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
         if (bullet is not null && !bullet.IsDestroyed) bullet.Disable();
         ReleaseHook();
         _isFinalJump = false;
-        UIManager.Instance.hud.cheerText.ClearText();
         _rigidbody.GravityScale = playerGravityScale;
         _transform.SetPositionAndRotation(position, Quaternion.Identity);
         _rigidbody.Velocity = Vector2.Zero;
@@ -196,18 +189,14 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
         _lastTouchFinishLine = false;
         _shootPenaltyTime = 0f;
         _jumpPressTime = float.NegativeInfinity;
-        if (!isGrounded)
-        {
-            _isGrounded = true;
-            OnGroundStatusChanged();
-        }
-        hookContinuousCount = 0;
-        trail.Clear();
+        isGrounded = true; // the character and its listeners start the level on the ground
+        ResetHookStreak();
+        _speedTrail.Clear();
         OnPlayerReset.Invoke();
     }
 
     /// <summary>A press: jumps when on the ground, or keeps the press for the landing when falling back too low to hook.</summary>
-    public void OnPlayerKeyDown()
+    private void OnPlayerKeyDown()
     {
         // Not rising fast, rather than falling: in the frame of a landing the physics step has
         // already stopped the body on the ground, maybe bounced it a little, before the ground
@@ -217,7 +206,7 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
     }
 
     /// <summary>The tap jump: forward at least at <c>jumpForce.x</c>, up at <c>jumpForce.y</c>.</summary>
-    public void Jumping()
+    private void Jumping()
     {
         if (!isGrounded) return;
         Scene.Log.Info("Jumping");
@@ -227,7 +216,7 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
     }
 
     /// <summary>Casts the ground ray and notes a change of grounded state.</summary>
-    public void CheckGround()
+    private void CheckGround()
     {
         var p = _transform.Position;
         var hit = Scene.Physics.Raycast(new Vector2(p.X, p.Y), -Vector2.UnitY, checkGroundDistance, checkGroundLayerMask);
@@ -235,7 +224,7 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
     }
 
     /// <summary>Reacts to landing or leaving the ground.</summary>
-    public void OnGroundStatusChanged()
+    private void OnGroundStatusChanged()
     {
         if (!_isGrounded)
         {
@@ -243,11 +232,8 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
             return;
         }
         parSysTouchGround.Play(withChildren: true);
-        if (hookContinuousCount >= 1 && _isFinalJump)
-        {
-            UIManager.Instance.hud.cheerText.ClearText();
-            hookContinuousCount = 0;
-        }
+        // A landing on the runway keeps the streak; only a flight's end ends it.
+        if (hookContinuousCount >= 1 && _isFinalJump) ResetHookStreak();
         ReleaseHook();
         _isJumping = false;
         OnGroundStatusChange.Invoke(_isGrounded);
@@ -257,7 +243,7 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
     /// Starts the final jump once the character, airborne, is past the end of the map — or, when
     /// letting go of the hook (<paramref name="releaseHook"/>), past the end of the ground.
     /// </summary>
-    public void CheckFinalJump(bool releaseHook)
+    private void CheckFinalJump(bool releaseHook)
     {
         if (isGrounded || _isFinalJump) return;
         var position = _transform.Position;
@@ -270,7 +256,7 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
     }
 
     /// <summary>Finishes the level once the character that touched the finish is on the ground.</summary>
-    public void CheckToFinishGame()
+    private void CheckToFinishGame()
     {
         if (!isGrounded) return;
         _lastTouchFinishLine = false;
@@ -280,6 +266,7 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
     /// <summary>The gold-multiplier bonus on <paramref name="amount"/> gold, kept in <see cref="goldBonus"/>.</summary>
     public void CalculateGoldBuff(int amount)
     {
+        // The bare amount under a marker that is easy to spot in a long log; the log is read outside the game, so its text stays as it is.
         Scene.Log.Info($"{amount}あああああああs");
         float m = buff.goldMultiplier.buffValue;
         goldBonus = (int)(m * amount);
@@ -298,8 +285,7 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
             _shootPenaltyTime = Scene.Time.Time + hitCeilingPenaltyDuration;
             ReleaseHook();
             OnHitCeiling.Invoke();
-            hookContinuousCount = 0;
-            UIManager.Instance.hud.cheerText.ClearText();
+            ResetHookStreak();
         }
         else if (other.CompareTag(RSLabel.TagGround))
         {
@@ -315,14 +301,10 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
         }
     }
 
-    private void ColorTrail()
+    /// <summary>Ends the hook streak: back to 0, announced, and the cheer for it cleared from the HUD.</summary>
+    private void ResetHookStreak()
     {
-        float v = _rigidbody.Velocity.X;
-        float t = (MathF.Max(v, trailSpeedRange.X) - trailSpeedRange.X) / trailSpeedRange.Y;
-        var c = trailGradient.Evaluate(t);
-        var start = new Color(c.R, c.G, c.B, 0.1f);
-        trail.StartColor = start;
-        trail.EndColor = start * 1.5f;
-        parSysColorGoodHook.SetColor(new Color(c.R, c.G, c.B, 1f));
+        hookContinuousCount = 0;
+        UIManager.Instance.hud.cheerText.ClearText();
     }
 }

@@ -8,6 +8,12 @@ namespace Player;
 /// </summary>
 public sealed class PlayerInput : Component, IUpdatable
 {
+    /// <summary>
+    /// The input's step order: ahead of every other frame step, so the character answers this
+    /// frame's touch before its controller checks the ground and hops.
+    /// </summary>
+    public const int TouchStepOrder = -100;
+
     /// <summary>A touch began.</summary>
     public System.Action? OnPlayerKeyDown;
 
@@ -27,6 +33,9 @@ public sealed class PlayerInput : Component, IUpdatable
         if (TimeManager.Instance.IsPause || input.TouchCount == 0) return;
         if (input.GetTouch(0).Phase is not (TouchPhase.Ended or TouchPhase.Canceled)) OnPlayerRelease?.Invoke();
     }
+
+    /// <inheritdoc />
+    protected override int StepOrder => TouchStepOrder;
 
     /// <inheritdoc />
     public void Update()

@@ -4,9 +4,9 @@ using Engine;
 
 /// <summary>
 /// The saved progress that belongs to no gameplay component: the selected skin and the unlocked
-/// skins, plus a level and a gold amount it loads for completeness (the live game keeps those
-/// elsewhere, under other keys or through the wallet). Every change is written to the stored
-/// settings at once.
+/// skins. The save also holds a lower-case level and the gold under this store's keys, so it reads
+/// those too; play keeps its level under "PlayerLevel" and its gold in the wallet. Every change is
+/// written to the stored settings at once.
 /// </summary>
 public sealed class DataManager : Component, GameManager.IManager
 {
@@ -107,9 +107,6 @@ public sealed class DataManager : Component, GameManager.IManager
         foreach (int id in _unlockSkinIds) text.Append(id.ToString(CultureInfo.InvariantCulture)).Append(UnlockSeparator);
         Scene.Settings.SetString(kSkinUnlock, text.ToString());
     }
-
-    /// <summary>Kept for a platform that needs its saves pushed; this one writes every change as it happens.</summary>
-    public void UpdateSync() { }
 
     /// <summary>
     /// Appends every piece of <paramref name="stored"/> that reads as an int to <paramref name="into"/>.

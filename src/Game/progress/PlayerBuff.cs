@@ -9,7 +9,8 @@ using Player;
 /// </summary>
 public sealed class PlayerBuff : Component
 {
-    // 2.6 as a single-precision constant, widened: the price curve is defined on that exact value.
+    // The float 2.6 widened to double, the exponent the price table was first worked out with; up to
+    // level 199 the double 2.6 rounds to the same prices, so either reads the same in the shop.
     private const double PriceExponent = (double)2.6f;
     private const double GoldPriceScale = 20.0, GoldPriceBase = 250.0;
     private const double SpeedPriceScale = 23.0, SpeedPriceBase = 300.0;
@@ -25,9 +26,6 @@ public sealed class PlayerBuff : Component
 
     /// <summary>Tuning of the gold buff; its description shows <see cref="BuffTune.buffExtraPerLevel"/> per level.</summary>
     public BuffTune goldTune;
-
-    /// <summary>Tuning of the speed buff.</summary>
-    public BuffTune speedTune;
 
     /// <summary>The wallet the upgrades are paid from; set with the scene, before creation.</summary>
     public PlayerGold gold = null!;

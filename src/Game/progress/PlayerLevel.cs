@@ -24,9 +24,6 @@ public sealed class PlayerLevel : Component
     /// <summary>Stored-settings key of the level.</summary>
     public readonly string kPlayerLevel = "PlayerLevel";
 
-    /// <summary>A tuning value kept with the level's data; the thresholds follow their own curve.</summary>
-    public float experiencePerLevel = 50f;
-
     /// <summary>Experience since the last level-up.</summary>
     public float experience { get; private set; }
 

@@ -133,6 +133,7 @@ public sealed class FinishPanel : Component, IPanel
     {
         bool levelUp = _playerLevel.IsLevelUp;
         if (levelUp) PlayConfettiEffect();
+        // Deliberately the previous showing's end (0 the first time): the fill is paced by the last bar, never under half the full time.
         float f = MathF.Max(_endValue / sliderLevel.MaxValue, MinimumFillShare);
         sliderLevel.Transform.LocalPosition = Vector3.Zero;
         animSliderAppear?.Restart();

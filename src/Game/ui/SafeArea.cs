@@ -7,9 +7,6 @@ public sealed class SafeArea : Component, IUpdatable
     /// <summary>The rectangle kept inside the safe area; taken when the component is created.</summary>
     public RectTransform rectTransform = null!;
 
-    /// <summary>Kept for editors that preview the safe area; nothing reads it.</summary>
-    public bool isEnableEditor = true;
-
     /// <summary>The device's safe area in screen pixels.</summary>
     public Rect GetSafeArea() => Scene.Screen.SafeArea;
 

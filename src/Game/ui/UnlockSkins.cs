@@ -40,7 +40,6 @@ public sealed class UnlockSkins : Component, IPanel
     public bool IsSkinAvailable { get; private set; }
 
     private bool _isLoaded;
-    private Action? _callback;
     private PlayerSkin _playerSkin = null!;
     private List<SkinData> _skinData = [];
     private SceneObject? _gameObjectPreview;
@@ -89,18 +88,9 @@ public sealed class UnlockSkins : Component, IPanel
         UpdateGold(_playerGold.Current, false);
     }
 
-    /// <summary>Shows the shop; <paramref name="callback"/> runs once, at the next hide.</summary>
-    public void ShowCallback(Action callback)
-    {
-        Show();
-        _callback = callback;
-    }
-
     /// <inheritdoc />
     public void Hide()
     {
-        _callback?.Invoke();
-        _callback = null;
         SceneObject.SetActive(false);
         DestroySkinPreviewObject();
         OnClose.Invoke();

@@ -210,4 +210,40 @@ public class CameraBrainTests
         test.Run(1);
         Assert.Equal(new Vector3(1, 2, 3), brain.Transform.Position);
     }
+
+    /// <summary>Moves its object one unit forward in every late step, as a camera target that trails a character does.</summary>
+    private sealed class LateMover : Component, ILateUpdatable
+    {
+        public void LateUpdate() => Transform.Position += Vector3.UnitX;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_view_shows_where_a_late_step_moved_the_target_this_frame_whether_built_before_or_after_the_brain(bool targetFirst)
+    {
+        var test = new TestScene();
+        SceneObject? target = null;
+        if (targetFirst) target = BuildTarget(test.Scene);
+        var main = test.Scene.CreateObject("Main Camera");
+        main.Tag = Camera.MainCameraTag;
+        var camera = main.AddComponent<Camera>();
+        main.AddComponent<CameraBrain>();
+        target ??= BuildTarget(test.Scene);
+        test.Scene.CreateObject("Follow").AddComponent<VirtualCamera>(c =>
+        {
+            c.Follow = target.Transform;
+            c.FollowOffset = new Vector3(0f, 0f, -10f);
+        });
+        test.Run(5);
+        Assert.Equal(5f, target.Transform.Position.X);
+        Assert.Equal(new Vector3(5f, 0f, -10f), camera.Transform.Position);
+    }
+
+    private static SceneObject BuildTarget(Scene scene)
+    {
+        var target = scene.CreateObject("Target");
+        target.AddComponent<LateMover>();
+        return target;
+    }
 }

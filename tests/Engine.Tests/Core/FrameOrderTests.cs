@@ -85,7 +85,8 @@ public class FrameOrderTests
     {
         var test = new TestScene();
         var steps = new List<string>();
-        var spawner = test.Scene.CreateObject("Spawner").AddComponent<SpawnOnUpdate>(s => s.Steps = steps);
+        var spawner = test.Scene.CreateObject("Spawner").AddComponent<SpawnOnUpdate>(s =>
+            s.Spawn = scene => scene.CreateObject("Spawned").AddComponent<Recorder>(r => r.Steps = steps));
         test.Run(1);
         Assert.Equal(["Awake", "OnEnable"], steps);
         test.Run(1);
@@ -93,16 +94,17 @@ public class FrameOrderTests
         Assert.Contains("Update", steps);
     }
 
+    /// <summary>Builds something in the middle of its first update pass.</summary>
     private sealed class SpawnOnUpdate : Component, IUpdatable
     {
-        public List<string> Steps { get; set; } = [];
+        public Action<Scene> Spawn { get; set; } = null!;
         private bool _spawned;
 
         public void Update()
         {
             if (_spawned) return;
             _spawned = true;
-            Scene.CreateObject("Spawned").AddComponent<Recorder>(r => r.Steps = Steps);
+            Spawn(Scene);
         }
     }
 
@@ -160,5 +162,89 @@ public class FrameOrderTests
             Assert.Equal(Scene.Time.FixedDeltaTime, Scene.Time.DeltaTime);
             Steps++;
         }
+    }
+
+    /// <summary>Notes each of its steps, under its name, in a list shared with others.</summary>
+    private class Ordered : Component, IUpdatable, ILateUpdatable, IFixedUpdatable
+    {
+        public List<string> Steps { get; set; } = [];
+        public void FixedUpdate() => Steps.Add(Name + " fixed");
+        public void Update() => Steps.Add(Name + " update");
+        public void LateUpdate() => Steps.Add(Name + " late");
+    }
+
+    private sealed class First : Ordered
+    {
+        protected internal override int StepOrder => -5;
+    }
+
+    private sealed class Last : Ordered
+    {
+        protected internal override int StepOrder => 5;
+    }
+
+    private static void Build(Scene scene, string kind, List<string> steps)
+    {
+        var o = scene.CreateObject(kind);
+        switch (kind)
+        {
+            case "first": o.AddComponent<First>(c => c.Steps = steps); break;
+            case "last": o.AddComponent<Last>(c => c.Steps = steps); break;
+            default: o.AddComponent<Ordered>(c => c.Steps = steps); break;
+        }
+    }
+
+    [Theory]
+    [InlineData("first", "plain", "last")]
+    [InlineData("last", "plain", "first")]
+    [InlineData("plain", "last", "first")]
+    [InlineData("last", "first", "plain")]
+    public void A_step_order_decides_the_order_of_steps_whatever_the_building_order(string a, string b, string c)
+    {
+        var test = new TestScene();
+        var steps = new List<string>();
+        foreach (var kind in new[] { a, b, c }) Build(test.Scene, kind, steps);
+        test.Run(2, 0.02f);
+        string[] frame =
+        [
+            "first fixed", "plain fixed", "last fixed",
+            "first update", "plain update", "last update",
+            "first late", "plain late", "last late",
+        ];
+        Assert.Equal([.. frame, .. frame], steps);
+    }
+
+    [Fact]
+    public void Equal_orders_keep_their_joining_order_and_an_early_newcomer_takes_its_place_from_the_next_frame()
+    {
+        var test = new TestScene();
+        var steps = new List<string>();
+        Build(test.Scene, "plain", steps);
+        test.Scene.CreateObject("second").AddComponent<Ordered>(c => c.Steps = steps);
+        test.Scene.CreateObject("spawner").AddComponent<SpawnOnUpdate>(s => s.Spawn = scene => Build(scene, "first", steps));
+        test.Run(1, 0.02f);
+        Assert.Equal(["plain fixed", "second fixed", "plain update", "second update", "plain late", "second late"], steps);
+
+        steps.Clear();
+        test.Run(1, 0.02f);
+        Assert.Equal(
+            ["first fixed", "plain fixed", "second fixed", "first update", "plain update", "second update", "first late", "plain late", "second late"],
+            steps);
+    }
+
+    [Fact]
+    public void A_component_enabled_again_steps_at_its_order_not_at_the_end()
+    {
+        var test = new TestScene();
+        var steps = new List<string>();
+        Build(test.Scene, "first", steps);
+        Build(test.Scene, "plain", steps);
+        var early = test.Scene.Find("first")!.GetComponent<First>()!;
+        test.Run(1, 0.02f);
+        early.Enabled = false;
+        early.Enabled = true;
+        steps.Clear();
+        test.Run(1, 0.02f);
+        Assert.Equal(["first fixed", "plain fixed", "first update", "plain update", "first late", "plain late"], steps);
     }
 }

@@ -63,7 +63,7 @@ public class HookTests
         Assert.Equal(2, rig.Player.hookContinuousCount);
 
         rig.Player.Rigidbody.Velocity = new Vector2(5f, -1f);
-        rig.Player.ReleaseHook();
+        rig.LetGo();
         Assert.Equal(new Vector2(5.2f, -1f), rig.Player.Rigidbody.Velocity);
     }
 
@@ -81,7 +81,7 @@ public class HookTests
             rig.Player.Transform.Position = new Vector3(rig.GroundEnd + 2f, 5f, 0f); // over the end zone
         }
         rig.Player.Rigidbody.Velocity = new Vector2(0f, vy);
-        rig.Player.ReleaseHook();
+        rig.LetGo();
         Assert.Equal(finalJump, rig.Player.IsFinalJump);
         Assert.Equal(expected, rig.Player.Rigidbody.Velocity.Y, 4);
     }

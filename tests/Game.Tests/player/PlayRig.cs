@@ -83,5 +83,11 @@ internal sealed class PlayRig : IDisposable
         Frames(1);
     }
 
+    /// <summary>A press as the input reports it, handled at once: the tap jump when grounded.</summary>
+    public void KeyDown() => Player.GetComponent<PlayerInput>()!.OnPlayerKeyDown!();
+
+    /// <summary>The finger lifted as the input reports it, handled at once: lets go of the hook.</summary>
+    public void LetGo() => Player.GetComponent<PlayerInput>()!.OnPlayerRelease!();
+
     public void Dispose() => Run.Dispose();
 }

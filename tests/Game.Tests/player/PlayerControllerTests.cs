@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Player;
 
 namespace Game.Tests.player;
 
@@ -23,11 +24,11 @@ public class PlayerControllerTests
         // A faster character keeps its speed; an airborne tap does nothing.
         while (!rig.Player.isGrounded) rig.Frames(1);
         rig.Player.Rigidbody.Velocity = new Vector2(20f, 0f);
-        rig.Player.Jumping();
+        rig.KeyDown();
         Assert.Equal(new Vector2(20f, rig.Player.jumpForce.Y), rig.Player.Rigidbody.Velocity);
         rig.Frames(5);
         var airborne = rig.Player.Rigidbody.Velocity;
-        rig.Player.OnPlayerKeyDown();
+        rig.KeyDown();
         Assert.Equal(airborne, rig.Player.Rigidbody.Velocity);
     }
 
@@ -122,6 +123,18 @@ public class PlayerControllerTests
         Assert.Equal(bonus, rig.Player.goldBonus);
     }
 
+    [Fact]
+    public void The_gold_bonus_writes_the_bare_amount_and_then_the_sum_to_the_log()
+    {
+        using var rig = new PlayRig();
+        rig.Player.buff.goldMultiplier.buffValue = 1.5f;
+        int before = rig.Run.LogLines.Lines.Count;
+        rig.Player.CalculateGoldBuff(10);
+        Assert.Equal(
+            ["10あああああああs", "<color=yellow> AddGoldByFinishLevel: 10 (+ 15) gold(s). Multiplier = 1.5 </color>"],
+            rig.Run.LogLines.Lines.Skip(before).Select(l => l.Message));
+    }
+
     [Theory]
     [InlineData(5f, 0f)]
     [InlineData(10f, 0f)]
@@ -130,13 +143,14 @@ public class PlayerControllerTests
     public void The_trail_takes_its_colour_from_the_forward_speed(float speed, float position)
     {
         using var rig = new PlayRig();
-        rig.Player.trailSpeedRange = new Vector2(10f, 20f);
-        rig.Player.trailGradient = new Gradient(new Color(0f, 0f, 0f), new Color(1f, 1f, 1f));
+        var speedTrail = rig.Player.GetComponent<SpeedTrail>()!;
+        speedTrail.trailSpeedRange = new Vector2(10f, 20f);
+        speedTrail.trailGradient = new Gradient(new Color(0f, 0f, 0f), new Color(1f, 1f, 1f));
         rig.Place(PlayRig.OpenSky, new Vector2(speed, 0f), gravity: false);
         rig.Frames(1);
-        var start = rig.Player.trail.StartColor;
+        var start = speedTrail.trail.StartColor;
         Assert.Equal(position, start.R, 2);
         Assert.Equal(0.1f, start.A, 4);
-        Assert.Equal(start * 1.5f, rig.Player.trail.EndColor);
+        Assert.Equal(start * 1.5f, speedTrail.trail.EndColor);
     }
 }

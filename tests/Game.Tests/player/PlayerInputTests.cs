@@ -70,4 +70,32 @@ public class PlayerInputTests
         rig.Host.Run(1);
         Assert.Equal(["down", "hold"], rig.Calls);
     }
+
+    /// <summary>Notes its frame step among the input's reports.</summary>
+    private sealed class Watcher : Component, IUpdatable
+    {
+        public List<string> Calls = null!;
+        public void Update() => Calls.Add("step");
+    }
+
+    [Fact]
+    public void The_touch_is_reported_before_other_frame_steps_even_of_components_built_first()
+    {
+        var calls = new List<string>();
+        TimeManager time = null!;
+        var host = new HeadlessHost(scene =>
+        {
+            scene.CreateObject("Built first").AddComponent<Watcher>(w => w.Calls = calls);
+            time = scene.CreateObject("TimeManager").AddComponent<TimeManager>();
+            var input = scene.CreateObject("Player").AddComponent<PlayerInput>();
+            input.OnPlayerKeyDown += () => calls.Add("down");
+            input.OnPlayerRelease += () => calls.Add("release");
+        });
+        time.Resume();
+        host.Press();
+        host.Run(1);
+        host.Release();
+        host.Run(1);
+        Assert.Equal(["down", "step", "release", "step"], calls);
+    }
 }
