@@ -13,6 +13,8 @@ public static class RSLabel
     public const string TagMainCamera = "MainCamera";
     /// <summary>Runway blocks; touching ground releases the hook.</summary>
     public const string TagGround = "Ground";
+    /// <summary>One of the game's fixed tags, reserved for the hook's joint; no code compares against it.</summary>
+    public const string TagHookJoint = "HookJoint";
     /// <summary>The camera rig, through which the game manager finds the camera controller.</summary>
     public const string TagCameraRig = "CameraRig";
     /// <summary>Touching it ends the level.</summary>

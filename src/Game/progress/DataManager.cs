@@ -108,6 +108,9 @@ public sealed class DataManager : Component, GameManager.IManager
         Scene.Settings.SetString(kSkinUnlock, text.ToString());
     }
 
+    /// <summary>A no-op: every change above already reaches the stored settings as it happens.</summary>
+    public void UpdateSync() { }
+
     /// <summary>
     /// Appends every piece of <paramref name="stored"/> that reads as an int to <paramref name="into"/>.
     /// Anything else (the empty piece after the last comma, a hand-edited or damaged entry) is

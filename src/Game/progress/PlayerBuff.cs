@@ -27,6 +27,9 @@ public sealed class PlayerBuff : Component
     /// <summary>Tuning of the gold buff; its description shows <see cref="BuffTune.buffExtraPerLevel"/> per level.</summary>
     public BuffTune goldTune;
 
+    /// <summary>Tuning of the speed buff, a slot the scene data may fill; the speed figures use fixed constants.</summary>
+    public BuffTune speedTune;
+
     /// <summary>The wallet the upgrades are paid from; set with the scene, before creation.</summary>
     public PlayerGold gold = null!;
 

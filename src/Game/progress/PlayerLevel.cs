@@ -24,6 +24,9 @@ public sealed class PlayerLevel : Component
     /// <summary>Stored-settings key of the level.</summary>
     public readonly string kPlayerLevel = "PlayerLevel";
 
+    /// <summary>The experience per level the scene data carries; the thresholds follow their own curve.</summary>
+    public float experiencePerLevel = 50f;
+
     /// <summary>Experience since the last level-up.</summary>
     public float experience { get; private set; }
 

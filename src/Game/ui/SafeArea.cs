@@ -7,6 +7,9 @@ public sealed class SafeArea : Component, IUpdatable
     /// <summary>The rectangle kept inside the safe area; taken when the component is created.</summary>
     public RectTransform rectTransform = null!;
 
+    /// <summary>Whether an editor preview should fit the safe area; the running game always fits it.</summary>
+    public bool isEnableEditor = true;
+
     /// <summary>The device's safe area in screen pixels.</summary>
     public Rect GetSafeArea() => Scene.Screen.SafeArea;
 
