@@ -1,0 +1,147 @@
+using System.Text;
+using Skyhook.Tests.Architecture;
+
+namespace Game.Tests.architecture;
+
+/// <summary>
+/// The folders of src/Game depend on each other one way only. <see cref="Layers"/> is the rule,
+/// top to bottom: a folder may use the folders of the layers below its own, never one above it nor
+/// one beside it. docs/architecture.md shows the same table; change both together.
+/// </summary>
+public class FolderDependencyTests
+{
+    /// <summary>The layers, top first, with the reason each sits where it does.</summary>
+    public static readonly (string[] Folders, string Why)[] Layers =
+    [
+        ([FolderGraph.Root], "GameScene and the start-up files wire the whole scene, so they name every part."),
+        (["bot", "debug"], "Tools that play or inspect a running game; nothing in the game knows them."),
+        (["builders"], "Templates, layouts and scenery: they make the scene objects and fill them with the values."),
+        (["data"], "Plain values (palettes, tuning, camera rig, skins, sound bank, theme), written in the systems' own record types."),
+        (["ui"], "Panels and widgets show the game, the character and the progress, and call the flow back."),
+        (["ghost", "records"], "Extras that watch a flight and keep what it did; the panels show them."),
+        (["game"], "The flow: level start, finish, game over, and the camera rig that frames them."),
+        (["player"], "The character: it runs on the map, earns into the progress and plays sounds."),
+        (["map"], "The runway and its pickups, sized by the player's progress."),
+        (["progress"], "Saved progress: wallet, level, buffs, skins."),
+        (["audio"], "Sound effects, music and analytics events."),
+        (["core"], "The event dispatcher, the time manager, the tag and layer names, small reusable components."),
+    ];
+
+    /// <summary>
+    /// Uses that still point up, each a type in a lower folder reaching a higher one. They are the
+    /// last places where a part asks the game manager's <c>Instance</c> (or the UI manager's) for what
+    /// it needs; each should instead be handed it (a field the builder sets, an event it listens to,
+    /// an interface the upper folder implements). The list may only shrink: a new entry fails the
+    /// test, and so does an entry that no longer occurs.
+    /// </summary>
+    public static readonly (string User, string UsedFolder)[] KnownUpwardUses =
+    [
+        ("CoinTracker", "game"),
+        ("LevelCoin", "game"),
+        ("LevelCoin", "player"),
+        ("Map.FinishLine", "game"),
+        ("Map.MapGenerator", "game"),
+        ("Map.MapGenerator", "player"),
+        ("Objects.Ceiling", "game"),
+        ("Objects.Ceiling", "player"),
+        ("Objects.SpeedPortal", "game"),
+        ("Objects.SpeedPortal", "player"),
+        ("Objects.WindTrail", "game"),
+        ("Objects.WindTrail", "player"),
+        ("Player.AnimatorController", "game"),
+        ("Player.HookBullet", "game"),
+        ("Player.PlayerController", "game"),
+        ("Player.PlayerController", "ui"),
+        ("Utils.PlayerAlwaysUp", "game"),
+        ("Data.Skin.SkinData", "game"),
+        ("DataManager", "game"),
+        ("Player.PlayerLevel", "game"),
+        ("Player.PlayerSkin", "game"),
+    ];
+
+    private static readonly Lazy<FolderGraph> Graph = new(() => new FolderGraph(typeof(GameManager).Assembly.Location, "Game"));
+
+    [Fact]
+    public void Every_type_of_the_game_is_placed_in_a_folder_of_the_table()
+    {
+        var graph = Graph.Value;
+        Assert.True(graph.Unplaced.Count == 0,
+            "These types have no single source folder, so the folder rules cannot be checked for them: "
+            + string.Join(", ", graph.Unplaced) + ". Keep each type (and each part of a partial type) in one folder.");
+        var known = Layers.SelectMany(l => l.Folders).ToHashSet();
+        var unknown = graph.FolderOfType.Values.Distinct().Where(f => !known.Contains(f)).Order().ToList();
+        Assert.True(unknown.Count == 0,
+            $"New folder(s) {string.Join(", ", unknown)} in src/Game: add each to the layers in {nameof(FolderDependencyTests)}."
+            + " and to the table in docs/architecture.md, at the height of the lowest folder that uses it.");
+    }
+
+    [Fact]
+    public void Folders_use_only_the_layers_below_them()
+    {
+        var layerOf = new Dictionary<string, int>();
+        for (int i = 0; i < Layers.Length; i++)
+            foreach (string folder in Layers[i].Folders) layerOf[folder] = i;
+        var known = KnownUpwardUses.ToHashSet();
+
+        var wrong = Graph.Value.Uses
+            .Where(u => layerOf.ContainsKey(u.From) && layerOf.ContainsKey(u.To))
+            .Where(u => layerOf[u.To] <= layerOf[u.From] && !known.Contains((u.User, u.To)))
+            .ToList();
+        if (wrong.Count == 0) return;
+
+        var message = new StringBuilder();
+        message.AppendLine("These types use a folder that their own folder may not use:");
+        foreach (var group in wrong.GroupBy(u => (u.From, u.To)))
+        {
+            message.AppendLine($"  {group.Key.From}/ -> {group.Key.To}/ ({Rule(group.Key.From, layerOf)}):");
+            foreach (var use in group) message.AppendLine($"    {use.User} uses {use.Used}");
+        }
+        message.AppendLine("Either move the type to the folder where it belongs, or turn the use around: the upper");
+        message.AppendLine("folder hands the lower one what it needs (a field set by the builder, an event the upper");
+        message.AppendLine("type listens to, an interface the upper type implements, as IGameScreens does). If the");
+        message.AppendLine($"new direction is the right one, change {nameof(Layers)} here and the table in docs/architecture.md.");
+        Assert.Fail(message.ToString());
+    }
+
+    [Fact]
+    public void Every_listed_upward_use_still_occurs()
+    {
+        var occurring = Graph.Value.Uses.Select(u => (u.User, u.To)).ToHashSet();
+        var gone = KnownUpwardUses.Where(k => !occurring.Contains(k)).ToList();
+        Assert.True(gone.Count == 0,
+            $"No longer used, so remove from {nameof(KnownUpwardUses)}: "
+            + string.Join(", ", gone.Select(g => $"{g.User} -> {g.UsedFolder}/")));
+    }
+
+    [Theory]
+    [InlineData("Skyhook.Data.GameLayers", "core")]
+    [InlineData("Skyhook.Data.UILayout", "builders")]
+    [InlineData("Skyhook.Data.LevelPalettes", "data")]
+    [InlineData("Player.PlayerController", "player")] // two files, one folder
+    [InlineData("Utils.ActiveByContinuesCount", "ui")]
+    [InlineData("IGameScreens", "game")] // no method bodies: placed from the compiler's type documents
+    [InlineData("Skyhook.GameScene", FolderGraph.Root)]
+    public void Types_are_placed_by_the_folder_of_their_file_not_their_namespace(string type, string folder)
+    {
+        Assert.Equal(folder, Graph.Value.FolderOfType[type]);
+    }
+
+    [Fact]
+    public void Uses_through_interfaces_iterators_and_lambdas_count_for_the_type_that_wrote_them()
+    {
+        var uses = Graph.Value.Uses;
+        // An implemented interface.
+        Assert.Contains(uses, u => u.User == "UI.UIManager" && u.Used == "IGameScreens");
+        // Inside the level-start routine, which the compiler turns into a nested class.
+        Assert.Contains(uses, u => u.User == "GameManager" && u.Used == "Map.LevelDecorator");
+        // Inside a lambda the builder passes to AddComponent.
+        Assert.Contains(uses, u => u.User == "Skyhook.GameScene" && u.Used == "Skyhook.Data.PickupSettings");
+        Assert.DoesNotContain(uses, u => u.User.Contains('<') || u.Used.Contains('<'));
+    }
+
+    private static string Rule(string folder, Dictionary<string, int> layerOf)
+    {
+        var below = Layers.Skip(layerOf[folder] + 1).SelectMany(l => l.Folders).ToList();
+        return below.Count == 0 ? $"{folder}/ may use no other folder" : $"{folder}/ may use {string.Join(", ", below)}";
+    }
+}
