@@ -20,8 +20,8 @@ public class FolderDependencyTests
         (["ui"], "Panels and widgets show the game, the character and the progress, and call the flow back."),
         (["ghost", "records"], "Extras that watch a flight and keep what it did; the panels show them."),
         (["game"], "The flow: level start, finish, game over, and the camera rig that frames them."),
-        (["player"], "The character: it runs on the map, earns into the progress and plays sounds."),
-        (["map"], "The runway and its pickups, sized by the player's progress."),
+        (["map"], "The runway and its pickups act on the character: coins pay it, portals push it, the ceiling follows it."),
+        (["player"], "The character: it earns into the progress and plays sounds."),
         (["progress"], "Saved progress: wallet, level, buffs, skins."),
         (["audio"], "Sound effects, music and analytics events."),
         (["core"], "The event dispatcher, the time manager, the tag and layer names, small reusable components."),
@@ -36,27 +36,28 @@ public class FolderDependencyTests
     /// </summary>
     public static readonly (string User, string UsedFolder)[] KnownUpwardUses =
     [
+        // Ask the game manager's Instance for the player, the map or the level-start event.
         ("CoinTracker", "game"),
         ("LevelCoin", "game"),
-        ("LevelCoin", "player"),
         ("Map.FinishLine", "game"),
         ("Map.MapGenerator", "game"),
-        ("Map.MapGenerator", "player"),
         ("Objects.Ceiling", "game"),
-        ("Objects.Ceiling", "player"),
         ("Objects.SpeedPortal", "game"),
-        ("Objects.SpeedPortal", "player"),
         ("Objects.WindTrail", "game"),
-        ("Objects.WindTrail", "player"),
         ("Player.AnimatorController", "game"),
         ("Player.HookBullet", "game"),
-        ("Player.PlayerController", "game"),
-        ("Player.PlayerController", "ui"),
         ("Utils.PlayerAlwaysUp", "game"),
         ("Data.Skin.SkinData", "game"),
-        ("DataManager", "game"),
         ("Player.PlayerLevel", "game"),
         ("Player.PlayerSkin", "game"),
+        // Implement GameManager.IManager, the game manager's own nested interface, and are reached through it.
+        ("DataManager", "game"),
+        ("Player.PlayerController", "game"),
+        // Ask the map generator for the ground height and the distances.
+        ("Player.AnimatorController", "map"),
+        ("Player.PlayerController", "map"),
+        // Clears and plays the HUD's cheer text with the hook streak.
+        ("Player.PlayerController", "ui"),
     ];
 
     private static readonly Lazy<FolderGraph> Graph = new(() => new FolderGraph(typeof(GameManager).Assembly.Location, "Game"));
