@@ -1,4 +1,3 @@
-using System.Text;
 using Skyhook.Tests.Architecture;
 
 namespace Game.Tests.architecture;
@@ -11,20 +10,20 @@ namespace Game.Tests.architecture;
 public class FolderDependencyTests
 {
     /// <summary>The layers, top first, with the reason each sits where it does.</summary>
-    public static readonly (string[] Folders, string Why)[] Layers =
+    public static readonly Layer[] Layers =
     [
-        ([FolderGraph.Root], "GameScene and the start-up files wire the whole scene, so they name every part."),
-        (["bot", "debug"], "Tools that play or inspect a running game; nothing in the game knows them."),
-        (["builders"], "Templates, layouts and scenery: they make the scene objects and fill them with the values."),
-        (["data"], "Plain values (palettes, tuning, camera rig, skins, sound bank, theme), written in the systems' own record types."),
-        (["ui"], "Panels and widgets show the game, the character and the progress, and call the flow back."),
-        (["ghost", "records"], "Extras that watch a flight and keep what it did; the panels show them."),
-        (["game"], "The flow: level start, finish, game over, and the camera rig that frames them."),
-        (["map"], "The runway and its pickups act on the character: coins pay it, portals push it, the ceiling follows it."),
-        (["player"], "The character: it earns into the progress and plays sounds."),
-        (["progress"], "Saved progress: wallet, level, buffs, skins."),
-        (["audio"], "Sound effects, music and analytics events."),
-        (["core"], "The event dispatcher, the time manager, the tag and layer names, small reusable components."),
+        new([FolderGraph.Root], "GameScene and the start-up files wire the whole scene, so they name every part."),
+        new(["bot", "debug"], "Tools that play or inspect a running game; nothing in the game knows them."),
+        new(["builders"], "Templates, layouts and scenery: they make the scene objects and fill them with the values."),
+        new(["data"], "Plain values (palettes, tuning, camera rig, skins, sound bank, theme), written in the systems' own record types."),
+        new(["ui"], "Panels and widgets show the game, the character and the progress, and call the flow back."),
+        new(["ghost", "records"], "Extras that watch a flight and keep what it did; the panels show them."),
+        new(["game"], "The flow: level start, finish, game over, and the camera rig that frames them."),
+        new(["map"], "The runway and its pickups act on the character: coins pay it, portals push it, the ceiling follows it."),
+        new(["player"], "The character: it earns into the progress and plays sounds."),
+        new(["progress"], "Saved progress: wallet, level, buffs, skins."),
+        new(["audio"], "Sound effects, music and analytics events."),
+        new(["core"], "The event dispatcher, the time manager, the tag and layer names, small reusable components."),
     ];
 
     /// <summary>
@@ -62,6 +61,8 @@ public class FolderDependencyTests
 
     private static readonly Lazy<FolderGraph> Graph = new(() => new FolderGraph(typeof(GameManager).Assembly.Location, "Game"));
 
+    private static readonly FolderLayers Table = new(Layers);
+
     [Fact]
     public void Every_type_of_the_game_is_placed_in_a_folder_of_the_table()
     {
@@ -69,39 +70,17 @@ public class FolderDependencyTests
         Assert.True(graph.Unplaced.Count == 0,
             "These types have no single source folder, so the folder rules cannot be checked for them: "
             + string.Join(", ", graph.Unplaced) + ". Keep each type (and each part of a partial type) in one folder.");
-        var known = Layers.SelectMany(l => l.Folders).ToHashSet();
-        var unknown = graph.FolderOfType.Values.Distinct().Where(f => !known.Contains(f)).Order().ToList();
-        Assert.True(unknown.Count == 0,
-            $"New folder(s) {string.Join(", ", unknown)} in src/Game: add each to the layers in {nameof(FolderDependencyTests)}."
-            + " and to the table in docs/architecture.md, at the height of the lowest folder that uses it.");
+        var unlisted = Table.Unlisted(graph);
+        Assert.True(unlisted.Count == 0,
+            $"New folder(s) {string.Join(", ", unlisted)} in src/Game: add each to {nameof(Layers)} in {nameof(FolderDependencyTests)}"
+            + " and to the table in docs/architecture.md, above the folders it uses and below those that use it.");
     }
 
     [Fact]
     public void Folders_use_only_the_layers_below_them()
     {
-        var layerOf = new Dictionary<string, int>();
-        for (int i = 0; i < Layers.Length; i++)
-            foreach (string folder in Layers[i].Folders) layerOf[folder] = i;
-        var known = KnownUpwardUses.ToHashSet();
-
-        var wrong = Graph.Value.Uses
-            .Where(u => layerOf.ContainsKey(u.From) && layerOf.ContainsKey(u.To))
-            .Where(u => layerOf[u.To] <= layerOf[u.From] && !known.Contains((u.User, u.To)))
-            .ToList();
-        if (wrong.Count == 0) return;
-
-        var message = new StringBuilder();
-        message.AppendLine("These types use a folder that their own folder may not use:");
-        foreach (var group in wrong.GroupBy(u => (u.From, u.To)))
-        {
-            message.AppendLine($"  {group.Key.From}/ -> {group.Key.To}/ ({Rule(group.Key.From, layerOf)}):");
-            foreach (var use in group) message.AppendLine($"    {use.User} uses {use.Used}");
-        }
-        message.AppendLine("Either move the type to the folder where it belongs, or turn the use around: the upper");
-        message.AppendLine("folder hands the lower one what it needs (a field set by the builder, an event the upper");
-        message.AppendLine("type listens to, an interface the upper type implements, as IGameScreens does). If the");
-        message.AppendLine($"new direction is the right one, change {nameof(Layers)} here and the table in docs/architecture.md.");
-        Assert.Fail(message.ToString());
+        var forbidden = Table.Forbidden(Graph.Value, KnownUpwardUses);
+        Assert.True(forbidden.Count == 0, Table.Explain(forbidden, $"{nameof(FolderDependencyTests)}.{nameof(Layers)} (tests/Game.Tests/architecture)"));
     }
 
     [Fact]
@@ -138,11 +117,5 @@ public class FolderDependencyTests
         // Inside a lambda the builder passes to AddComponent.
         Assert.Contains(uses, u => u.User == "Skyhook.GameScene" && u.Used == "Skyhook.Data.PickupSettings");
         Assert.DoesNotContain(uses, u => u.User.Contains('<') || u.Used.Contains('<'));
-    }
-
-    private static string Rule(string folder, Dictionary<string, int> layerOf)
-    {
-        var below = Layers.Skip(layerOf[folder] + 1).SelectMany(l => l.Folders).ToList();
-        return below.Count == 0 ? $"{folder}/ may use no other folder" : $"{folder}/ may use {string.Join(", ", below)}";
     }
 }

@@ -1,0 +1,67 @@
+using System.Text;
+
+namespace Skyhook.Tests.Architecture;
+
+/// <summary>
+/// One row of a folder table: the folders of one layer and why they sit there. A folder may use
+/// the folders of the layers below its own; folders of one layer may use each other only when
+/// <see cref="MayUseEachOther"/> says so (parts that are one piece split over folders).
+/// </summary>
+public sealed record Layer(string[] Folders, string Why, bool MayUseEachOther = false);
+
+/// <summary>Checks a <see cref="FolderGraph"/> against a table of <see cref="Layer"/>s, top layer first.</summary>
+public sealed class FolderLayers
+{
+    private readonly IReadOnlyList<Layer> _layers;
+    private readonly Dictionary<string, int> _layerOf = new();
+
+    /// <summary>A table whose rows are <paramref name="layers"/>, top first.</summary>
+    public FolderLayers(IReadOnlyList<Layer> layers)
+    {
+        _layers = layers;
+        for (int i = 0; i < layers.Count; i++)
+            foreach (string folder in layers[i].Folders) _layerOf.Add(folder, i);
+    }
+
+    /// <summary>Folders the graph holds that no row of the table names.</summary>
+    public IReadOnlyList<string> Unlisted(FolderGraph graph) =>
+        graph.FolderOfType.Values.Distinct().Where(f => !_layerOf.ContainsKey(f)).Order(StringComparer.Ordinal).ToList();
+
+    /// <summary>The uses the table does not allow, leaving out the listed (user type, used folder) pairs.</summary>
+    public IReadOnlyList<FolderUse> Forbidden(FolderGraph graph, IEnumerable<(string User, string UsedFolder)> listed)
+    {
+        var known = listed.ToHashSet();
+        return graph.Uses
+            .Where(u => _layerOf.ContainsKey(u.From) && _layerOf.ContainsKey(u.To))
+            .Where(u => !Allowed(u.From, u.To) && !known.Contains((u.User, u.To)))
+            .ToList();
+    }
+
+    /// <summary>A message for a newcomer: each forbidden use by folder pair and what to do about it.</summary>
+    public string Explain(IReadOnlyList<FolderUse> forbidden, string tableHome)
+    {
+        var message = new StringBuilder();
+        message.AppendLine("These types use a folder that their own folder may not use:");
+        foreach (var group in forbidden.GroupBy(u => (u.From, u.To)))
+        {
+            message.AppendLine($"  {group.Key.From}/ -> {group.Key.To}/ ({Rule(group.Key.From)}):");
+            foreach (var use in group) message.AppendLine($"    {use.User} uses {use.Used}");
+        }
+        message.AppendLine("Either move the type to the folder where it belongs, or turn the use around: the upper");
+        message.AppendLine("folder hands the lower one what it needs (a field set by whoever builds it, an event the");
+        message.AppendLine("upper type listens to, or an interface the upper type implements). If the new direction");
+        message.AppendLine($"is the right one, change the table in {tableHome} and in docs/architecture.md.");
+        return message.ToString();
+    }
+
+    private bool Allowed(string from, string to) =>
+        _layerOf[to] > _layerOf[from] || (_layerOf[to] == _layerOf[from] && _layers[_layerOf[from]].MayUseEachOther);
+
+    private string Rule(string folder)
+    {
+        int layer = _layerOf[folder];
+        var usable = _layers.Skip(layer + 1).SelectMany(l => l.Folders).ToList();
+        if (_layers[layer].MayUseEachOther) usable.InsertRange(0, _layers[layer].Folders.Where(f => f != folder));
+        return usable.Count == 0 ? $"{folder}/ may use no other folder" : $"{folder}/ may use {string.Join(", ", usable)}";
+    }
+}
