@@ -69,18 +69,6 @@ public sealed class FolderGraph
         Uses = uses.OrderBy(u => u.From).ThenBy(u => u.To).ThenBy(u => u.User).ThenBy(u => u.Used).ToList();
     }
 
-    /// <summary>The folders each folder uses, derived from <see cref="Uses"/>.</summary>
-    public IReadOnlyDictionary<string, SortedSet<string>> Edges()
-    {
-        var edges = new SortedDictionary<string, SortedSet<string>>(StringComparer.Ordinal);
-        foreach (var use in Uses)
-        {
-            if (!edges.TryGetValue(use.From, out var set)) edges[use.From] = set = new SortedSet<string>(StringComparer.Ordinal);
-            set.Add(use.To);
-        }
-        return edges;
-    }
-
     static Dictionary<TypeDefinitionHandle, string> PlaceTypes(
         MetadataReader md, MetadataReader pdb, string projectFolderName, out List<string> unplaced)
     {
@@ -208,11 +196,16 @@ public sealed class FolderGraph
         {
             TypeDefinition type = _md.GetTypeDefinition(handle);
             Entity(type.BaseType);
+            Attributes(type.GetCustomAttributes());
             foreach (InterfaceImplementationHandle i in type.GetInterfaceImplementations())
                 Entity(_md.GetInterfaceImplementation(i).Interface);
             Constraints(type.GetGenericParameters());
             foreach (FieldDefinitionHandle f in type.GetFields())
-                _md.GetFieldDefinition(f).DecodeSignature(this, null);
+            {
+                FieldDefinition field = _md.GetFieldDefinition(f);
+                field.DecodeSignature(this, null);
+                Attributes(field.GetCustomAttributes());
+            }
             foreach (PropertyDefinitionHandle p in type.GetProperties())
                 _md.GetPropertyDefinition(p).DecodeSignature(this, null);
             foreach (EventDefinitionHandle e in type.GetEvents())
@@ -221,9 +214,16 @@ public sealed class FolderGraph
             {
                 MethodDefinition method = _md.GetMethodDefinition(m);
                 method.DecodeSignature(this, null);
+                Attributes(method.GetCustomAttributes());
                 Constraints(method.GetGenericParameters());
                 if (method.RelativeVirtualAddress != 0) Body(pe.GetMethodBody(method.RelativeVirtualAddress));
             }
+        }
+
+        // An attribute names its type through its constructor; types passed as its arguments are not read.
+        void Attributes(CustomAttributeHandleCollection attributes)
+        {
+            foreach (CustomAttributeHandle a in attributes) Entity(_md.GetCustomAttribute(a).Constructor);
         }
 
         void Constraints(GenericParameterHandleCollection parameters)

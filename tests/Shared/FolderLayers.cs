@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Skyhook.Tests.Architecture;
 
@@ -52,6 +53,40 @@ public sealed class FolderLayers
         message.AppendLine("upper type listens to, or an interface the upper type implements). If the new direction");
         message.AppendLine($"is the right one, change the table in {tableHome} and in docs/architecture.md.");
         return message.ToString();
+    }
+
+    /// <summary>
+    /// The folders of each row of the first table under <paramref name="heading"/> in docs/architecture.md,
+    /// as its first column names them (in backticks, or "(root)"), top row first.
+    /// </summary>
+    public static IReadOnlyList<string> DocumentedRows(string heading)
+    {
+        string[] lines = File.ReadAllLines(ArchitectureDoc());
+        int at = Array.FindIndex(lines, l => l.Trim() == heading);
+        if (at < 0) throw new InvalidOperationException($"docs/architecture.md has no heading \"{heading}\".");
+        var rows = new List<string>();
+        foreach (string line in lines.Skip(at + 1).SkipWhile(l => !l.StartsWith('|')).TakeWhile(l => l.StartsWith('|')))
+        {
+            string first = line.Split('|')[1];
+            if (first.Trim() is "folder" or "folders" || first.Trim().StartsWith("---")) continue;
+            var names = Regex.Matches(first, "`([^`]+)`").Select(m => m.Groups[1].Value.TrimEnd('/')).ToList();
+            if (first.Contains(FolderGraph.Root)) names.Insert(0, FolderGraph.Root);
+            rows.Add(string.Join(", ", names));
+        }
+        return rows;
+    }
+
+    /// <summary>The rows of the table, in the form <see cref="DocumentedRows"/> reads them.</summary>
+    public IReadOnlyList<string> Rows() => _layers.Select(l => string.Join(", ", l.Folders)).ToList();
+
+    private static string ArchitectureDoc()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string doc = Path.Combine(dir.FullName, "docs", "architecture.md");
+            if (File.Exists(doc)) return doc;
+        }
+        throw new FileNotFoundException("docs/architecture.md was not found above " + AppContext.BaseDirectory);
     }
 
     private bool Allowed(string from, string to) =>

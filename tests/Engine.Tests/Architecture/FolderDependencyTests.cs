@@ -38,6 +38,12 @@ public class FolderDependencyTests
     }
 
     [Fact]
+    public void The_architecture_page_shows_the_same_table()
+    {
+        Assert.Equal(Table.Rows(), FolderLayers.DocumentedRows("## src/Engine, top to bottom"));
+    }
+
+    [Fact]
     public void Folders_use_only_the_layers_below_them()
     {
         var forbidden = Table.Forbidden(Graph.Value, []);
