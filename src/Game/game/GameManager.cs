@@ -49,7 +49,7 @@ public sealed class GameManager : Component
     public static GameManager Instance { get; private set; } = null!;
 
     /// <summary>The screens the flow shows; the user interface hands itself over as it is built.</summary>
-    public IGameScreens Screens { get; set; } = null!;
+    public IGameScreens Screens { get; internal set; } = null!;
 
     /// <summary>The saved-data store; set with the scene.</summary>
     public DataManager dataManager = null!;

@@ -3,9 +3,10 @@ using Skyhook.Tests.Architecture;
 namespace Game.Tests.architecture;
 
 /// <summary>
-/// The folders of src/Game depend on each other one way only. <see cref="Layers"/> is the rule,
-/// top to bottom: a folder may use the folders of the layers below its own, never one above it nor
-/// one beside it. docs/architecture.md shows the same table; change both together.
+/// The folders of src/Game depend on each other one way. <see cref="Layers"/> is the rule, top to
+/// bottom: a folder may use the folders of the layers below its own, never one above it nor one
+/// beside it, save the few uses listed in <see cref="KnownUpwardUses"/>. docs/architecture.md
+/// shows the same table; change both together.
 /// </summary>
 public class FolderDependencyTests
 {
