@@ -44,7 +44,6 @@ public class FolderDependencyTests
         ("Objects.Ceiling", "game"),
         ("Objects.SpeedPortal", "game"),
         ("Objects.WindTrail", "game"),
-        ("Player.AnimatorController", "game"),
         ("Player.HookBullet", "game"),
         ("Utils.PlayerAlwaysUp", "game"),
         ("Data.Skin.SkinData", "game"),
@@ -54,7 +53,6 @@ public class FolderDependencyTests
         ("DataManager", "game"),
         ("Player.PlayerController", "game"),
         // Ask the map generator for the ground height and the distances.
-        ("Player.AnimatorController", "map"),
         ("Player.PlayerController", "map"),
         // Clears and plays the HUD's cheer text with the hook streak.
         ("Player.PlayerController", "ui"),
