@@ -44,8 +44,6 @@ public class FolderDependencyTests
         ("Objects.Ceiling", "game"),
         ("Objects.SpeedPortal", "game"),
         ("Objects.WindTrail", "game"),
-        ("Player.HookBullet", "game"),
-        ("Utils.PlayerAlwaysUp", "game"),
         ("Data.Skin.SkinData", "game"),
         ("Player.PlayerLevel", "game"),
         ("Player.PlayerSkin", "game"),
