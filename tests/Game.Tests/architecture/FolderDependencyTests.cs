@@ -43,7 +43,6 @@ public class FolderDependencyTests
         ("Map.MapGenerator", "game"),
         ("Objects.Ceiling", "game"),
         ("Objects.SpeedPortal", "game"),
-        ("Objects.WindTrail", "game"),
         ("Data.Skin.SkinData", "game"),
         ("Player.PlayerLevel", "game"),
         ("Player.PlayerSkin", "game"),
