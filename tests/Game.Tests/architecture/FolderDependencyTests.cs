@@ -31,12 +31,12 @@ public class FolderDependencyTests
     /// Uses that still point up, each a type in a lower folder reaching a higher one. They are the
     /// last places where a part asks the game manager's <c>Instance</c> (or the UI manager's) for what
     /// it needs; each should instead be handed it (a field the builder sets, an event it listens to,
-    /// an interface the upper folder implements). The list may only shrink: a new entry fails the
-    /// test, and so does an entry that no longer occurs.
+    /// an interface the upper folder implements). The list may only shrink: an upward use it does
+    /// not name fails the test, and so does an entry that no longer occurs.
     /// </summary>
     public static readonly (string User, string UsedFolder)[] KnownUpwardUses =
     [
-        // Ask the game manager's Instance for the player, the map or the level-start event.
+        // Ask the game manager's Instance for the player, the saved data, the best distance or the level-start event.
         ("CoinTracker", "game"),
         ("LevelCoin", "game"),
         ("Map.FinishLine", "game"),
