@@ -14,33 +14,52 @@ public sealed record Layer(string[] Folders, string Why, bool MayUseEachOther = 
 public sealed class FolderLayers
 {
     private readonly IReadOnlyList<Layer> _layers;
+    private readonly string _tableHome;
     private readonly Dictionary<string, int> _layerOf = new();
 
-    /// <summary>A table whose rows are <paramref name="layers"/>, top first.</summary>
-    public FolderLayers(IReadOnlyList<Layer> layers)
+    /// <summary>A table whose rows are <paramref name="layers"/>, top first, kept where <paramref name="tableHome"/> says (for messages).</summary>
+    public FolderLayers(IReadOnlyList<Layer> layers, string tableHome)
     {
         _layers = layers;
+        _tableHome = tableHome;
         for (int i = 0; i < layers.Count; i++)
             foreach (string folder in layers[i].Folders) _layerOf.Add(folder, i);
     }
 
-    /// <summary>Folders the graph holds that no row of the table names.</summary>
-    public IReadOnlyList<string> Unlisted(FolderGraph graph) =>
-        graph.FolderOfType.Values.Distinct().Where(f => !_layerOf.ContainsKey(f)).Order(StringComparer.Ordinal).ToList();
+    /// <summary>
+    /// What keeps the table from being checked, or empty: types with no single folder, and folders
+    /// that no row of the table names.
+    /// </summary>
+    public string PlacementTrouble(FolderGraph graph)
+    {
+        var message = new StringBuilder();
+        if (graph.Unplaced.Count > 0)
+        {
+            message.AppendLine("These types have no single source folder, so the folder rules cannot be checked for them: "
+                + string.Join(", ", graph.Unplaced) + ". Keep each type (and each part of a partial type) in one folder.");
+        }
+        var unlisted = graph.FolderOfType.Values.Distinct().Where(f => !_layerOf.ContainsKey(f)).Order(StringComparer.Ordinal).ToList();
+        if (unlisted.Count > 0)
+        {
+            message.AppendLine($"New folder(s) {string.Join(", ", unlisted)}: add each to the table in {_tableHome} and in"
+                + " docs/architecture.md, below the folders that use it and above those it uses.");
+        }
+        return message.ToString();
+    }
 
-    /// <summary>The uses the table does not allow, leaving out the listed (user type, used folder) pairs.</summary>
-    public IReadOnlyList<FolderUse> Forbidden(FolderGraph graph, IEnumerable<(string User, string UsedFolder)> listed)
+    /// <summary>
+    /// The uses the table does not allow, leaving out the listed (user type, used folder) pairs, as a
+    /// message for a newcomer (each by folder pair, and what to do about it); empty when there are none.
+    /// </summary>
+    public string ForbiddenUses(FolderGraph graph, IEnumerable<(string User, string UsedFolder)> listed)
     {
         var known = listed.ToHashSet();
-        return graph.Uses
+        var forbidden = graph.Uses
             .Where(u => _layerOf.ContainsKey(u.From) && _layerOf.ContainsKey(u.To))
             .Where(u => !Allowed(u.From, u.To) && !known.Contains((u.User, u.To)))
             .ToList();
-    }
+        if (forbidden.Count == 0) return "";
 
-    /// <summary>A message for a newcomer: each forbidden use by folder pair and what to do about it.</summary>
-    public string Explain(IReadOnlyList<FolderUse> forbidden, string tableHome)
-    {
         var message = new StringBuilder();
         message.AppendLine("These types use a folder that their own folder may not use:");
         foreach (var group in forbidden.GroupBy(u => (u.From, u.To)))
@@ -51,7 +70,7 @@ public sealed class FolderLayers
         message.AppendLine("Either move the type to the folder where it belongs, or turn the use around: the upper");
         message.AppendLine("folder hands the lower one what it needs (a field set by whoever builds it, an event the");
         message.AppendLine("upper type listens to, or an interface the upper type implements). If the new direction");
-        message.AppendLine($"is the right one, change the table in {tableHome} and in docs/architecture.md.");
+        message.AppendLine($"is the right one, change the table in {_tableHome} and in docs/architecture.md.");
         return message.ToString();
     }
 

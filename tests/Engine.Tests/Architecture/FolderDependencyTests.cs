@@ -8,7 +8,7 @@ namespace Engine.Tests.Architecture;
 /// (physics, routines, tweens) are one piece split over four folders and may use each other;
 /// nothing else may. docs/architecture.md shows the same table; change both together.
 /// </summary>
-public class FolderDependencyTests
+public class FolderDependencyTests : FolderTableFacts
 {
     /// <summary>The layers, top first, with the reason each sits where it does.</summary>
     public static readonly Layer[] Layers =
@@ -24,36 +24,22 @@ public class FolderDependencyTests
         new(["Mathematics"], "Colours, rectangles, rotations, the random source."),
     ];
 
-    private static readonly FolderLayers Table = new(Layers);
-    private static readonly Lazy<FolderGraph> Graph = new(() => new FolderGraph(typeof(Scene).Assembly.Location, "Engine"));
+    private static readonly FolderLayers LayerTable = new(Layers, "tests/Engine.Tests/Architecture/FolderDependencyTests.cs");
+    private static readonly Lazy<FolderGraph> LoadedGraph = new(() => new FolderGraph(typeof(Scene).Assembly.Location, "Engine"));
 
-    [Fact]
-    public void Every_type_of_the_engine_is_placed_in_a_folder_of_the_table()
-    {
-        Assert.True(Graph.Value.Unplaced.Count == 0, "Types with no single source folder: " + string.Join(", ", Graph.Value.Unplaced));
-        var unlisted = Table.Unlisted(Graph.Value);
-        Assert.True(unlisted.Count == 0,
-            $"New folder(s) {string.Join(", ", unlisted)} in src/Engine: add each to {nameof(Layers)} in {nameof(FolderDependencyTests)}"
-            + " and to the table in docs/architecture.md.");
-    }
+    /// <inheritdoc />
+    protected override FolderGraph Graph => LoadedGraph.Value;
 
-    [Fact]
-    public void The_architecture_page_shows_the_same_table()
-    {
-        Assert.Equal(Table.Rows(), FolderLayers.DocumentedRows("## src/Engine, top to bottom"));
-    }
+    /// <inheritdoc />
+    protected override FolderLayers Table => LayerTable;
 
-    [Fact]
-    public void Folders_use_only_the_layers_below_them()
-    {
-        var forbidden = Table.Forbidden(Graph.Value, []);
-        Assert.True(forbidden.Count == 0, Table.Explain(forbidden, $"{nameof(FolderDependencyTests)}.{nameof(Layers)} (tests/Engine.Tests/Architecture)"));
-    }
+    /// <inheritdoc />
+    protected override string DocHeading => "## src/Engine, top to bottom";
 
     [Fact]
     public void The_tweens_drive_ui_values_without_knowing_the_ui()
     {
-        Assert.DoesNotContain(Graph.Value.Uses, u => u.From == "Tweens" && u.To == "UI");
-        Assert.Contains(Graph.Value.Uses, u => u.User == "Engine.UI.Graphic" && u.Used == "Engine.Tweens.ITweenTarget");
+        Assert.DoesNotContain(Graph.Uses, u => u.From == "Tweens" && u.To == "UI");
+        Assert.Contains(Graph.Uses, u => u.User == "Engine.UI.Graphic" && u.Used == "Engine.Tweens.ITweenTarget");
     }
 }

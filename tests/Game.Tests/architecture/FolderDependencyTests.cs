@@ -8,7 +8,7 @@ namespace Game.Tests.architecture;
 /// beside it, save the few uses listed in <see cref="KnownUpwardUses"/>. docs/architecture.md
 /// shows the same table; change both together.
 /// </summary>
-public class FolderDependencyTests
+public class FolderDependencyTests : FolderTableFacts
 {
     /// <summary>The layers, top first, with the reason each sits where it does.</summary>
     public static readonly Layer[] Layers =
@@ -55,40 +55,26 @@ public class FolderDependencyTests
         ("Player.PlayerController", "ui"),
     ];
 
-    private static readonly Lazy<FolderGraph> Graph = new(() => new FolderGraph(typeof(GameManager).Assembly.Location, "Game"));
+    private static readonly Lazy<FolderGraph> LoadedGraph = new(() => new FolderGraph(typeof(GameManager).Assembly.Location, "Game"));
 
-    private static readonly FolderLayers Table = new(Layers);
+    private static readonly FolderLayers LayerTable = new(Layers, "tests/Game.Tests/architecture/FolderDependencyTests.cs");
 
-    [Fact]
-    public void Every_type_of_the_game_is_placed_in_a_folder_of_the_table()
-    {
-        var graph = Graph.Value;
-        Assert.True(graph.Unplaced.Count == 0,
-            "These types have no single source folder, so the folder rules cannot be checked for them: "
-            + string.Join(", ", graph.Unplaced) + ". Keep each type (and each part of a partial type) in one folder.");
-        var unlisted = Table.Unlisted(graph);
-        Assert.True(unlisted.Count == 0,
-            $"New folder(s) {string.Join(", ", unlisted)} in src/Game: add each to {nameof(Layers)} in {nameof(FolderDependencyTests)}"
-            + " and to the table in docs/architecture.md, above the folders it uses and below those that use it.");
-    }
+    /// <inheritdoc />
+    protected override FolderGraph Graph => LoadedGraph.Value;
 
-    [Fact]
-    public void The_architecture_page_shows_the_same_table()
-    {
-        Assert.Equal(Table.Rows(), FolderLayers.DocumentedRows("## src/Game, top to bottom"));
-    }
+    /// <inheritdoc />
+    protected override FolderLayers Table => LayerTable;
 
-    [Fact]
-    public void Folders_use_only_the_layers_below_them()
-    {
-        var forbidden = Table.Forbidden(Graph.Value, KnownUpwardUses);
-        Assert.True(forbidden.Count == 0, Table.Explain(forbidden, $"{nameof(FolderDependencyTests)}.{nameof(Layers)} (tests/Game.Tests/architecture)"));
-    }
+    /// <inheritdoc />
+    protected override string DocHeading => "## src/Game, top to bottom";
+
+    /// <inheritdoc />
+    protected override IEnumerable<(string User, string UsedFolder)> Listed => KnownUpwardUses;
 
     [Fact]
     public void Every_listed_upward_use_still_occurs()
     {
-        var occurring = Graph.Value.Uses.Select(u => (u.User, u.To)).ToHashSet();
+        var occurring = Graph.Uses.Select(u => (u.User, u.To)).ToHashSet();
         var gone = KnownUpwardUses.Where(k => !occurring.Contains(k)).ToList();
         Assert.True(gone.Count == 0,
             $"No longer used, so remove from {nameof(KnownUpwardUses)}: "
@@ -105,13 +91,13 @@ public class FolderDependencyTests
     [InlineData("Skyhook.GameScene", FolderGraph.Root)]
     public void Types_are_placed_by_the_folder_of_their_file_not_their_namespace(string type, string folder)
     {
-        Assert.Equal(folder, Graph.Value.FolderOfType[type]);
+        Assert.Equal(folder, Graph.FolderOfType[type]);
     }
 
     [Fact]
     public void Uses_through_interfaces_iterators_and_lambdas_count_for_the_type_that_wrote_them()
     {
-        var uses = Graph.Value.Uses;
+        var uses = Graph.Uses;
         // An implemented interface.
         Assert.Contains(uses, u => u.User == "UI.UIManager" && u.Used == "IGameScreens");
         // Inside the level-start routine, which the compiler turns into a nested class.
