@@ -2,9 +2,9 @@ namespace Engine.Tweens;
 
 /// <summary>
 /// What a tween drives. Position, scale and rotation kinds drive a <see cref="Transform"/>;
-/// <see cref="AnchoredPosition"/> a <see cref="UI.RectTransform"/>; <see cref="Color"/> and
-/// <see cref="Alpha"/> a <see cref="UI.Graphic"/> (image, raw image or label);
-/// <see cref="SliderValue"/> a <see cref="UI.Slider"/>; the value kinds a getter and a setter.
+/// <see cref="AnchoredPosition"/>, <see cref="Color"/>, <see cref="Alpha"/> and <see cref="SliderValue"/>
+/// a component that holds the value itself (an <see cref="ITweenTarget"/>: in the UI, a rectangle,
+/// a graphic and a slider); the value kinds a getter and a setter.
 /// Values travel as a <see cref="System.Numerics.Vector4"/>: a float in x, a vector in x, y (and z),
 /// a colour as r, g, b, a.
 /// </summary>

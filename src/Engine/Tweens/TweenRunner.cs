@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.UI;
 
 namespace Engine.Tweens;
 
@@ -22,6 +21,7 @@ public sealed class TweenRunner
     private readonly Scene _scene;
     private readonly List<TweenState> _active = [];
     private readonly Stack<TweenState> _pool = new();
+    private readonly List<ITweenTarget> _targets = [];
     private uint _shakeSeeds;
 
     internal TweenRunner(Scene scene) => _scene = scene;
@@ -60,18 +60,6 @@ public sealed class TweenRunner
 
     /// <summary>Scales the local scale to <paramref name="to"/>.</summary>
     public Tween Scale(Transform target, Vector3 to, float duration) => OnTransform(TweenProperty.LocalScale, target, new Vector4(to, 0f), duration);
-
-    /// <summary>Changes a UI graphic's colour (image, raw image or label).</summary>
-    public Tween Color(Graphic target, Color to, float duration) =>
-        Create(TweenProperty.Color, target, target, new Vector4(to.R, to.G, to.B, to.A), duration);
-
-    /// <summary>Fades a UI graphic's alpha, leaving its colour.</summary>
-    public Tween Fade(Graphic target, float alpha, float duration) =>
-        Create(TweenProperty.Alpha, target, target, new Vector4(alpha, 0f, 0f, 0f), duration);
-
-    /// <summary>Moves a slider's value (clamped by the slider on every step).</summary>
-    public Tween SliderValue(Slider target, float to, float duration) =>
-        Create(TweenProperty.SliderValue, target, target, new Vector4(to, 0f, 0f, 0f), duration);
 
     /// <summary>Drives any float; <paramref name="link"/> stops the tween when that object is destroyed.</summary>
     public Tween To(Func<float> getter, Action<float> setter, float to, float duration, EngineObject? link = null)
@@ -136,12 +124,10 @@ public sealed class TweenRunner
         switch (property)
         {
             case TweenProperty.AnchoredPosition:
-                return Create(property, Require<RectTransform>(property, target), null, to, duration);
             case TweenProperty.Color:
             case TweenProperty.Alpha:
-                return Create(property, Require<Graphic>(property, target), null, to, duration);
             case TweenProperty.SliderValue:
-                return Create(property, Require<Slider>(property, target), null, to, duration);
+                return Create(property, TargetOf(property, target), null, to, duration);
             case TweenProperty.Float:
             case TweenProperty.Vector2:
             case TweenProperty.Vector3:
@@ -286,11 +272,33 @@ public sealed class TweenRunner
         _ => throw new ArgumentException($"A {property} tween drives a transform, not a {target.GetType().Name}.", nameof(target)),
     };
 
-    private static T Require<T>(TweenProperty property, object target) where T : Component => target switch
+    private ITweenTarget TargetOf(TweenProperty property, object target)
     {
-        T t => t,
-        Component c when c.GetComponent<T>() is { } onObject => onObject,
-        SceneObject o when o.GetComponent<T>() is { } onObject => onObject,
-        _ => throw new ArgumentException($"A {property} tween drives a {typeof(T).Name}, not a {target.GetType().Name}.", nameof(target)),
+        if (target is ITweenTarget own && own.Takes(property)) return own;
+        var holder = target switch
+        {
+            Component c => c.SceneObject,
+            SceneObject o => o,
+            _ => null,
+        };
+        if (holder is not null)
+        {
+            _targets.Clear();
+            holder.GetComponents(_targets);
+            foreach (var t in _targets)
+            {
+                if (t.Takes(property)) return t;
+            }
+        }
+        throw new ArgumentException($"A {property} tween drives a {TargetKind(property)}, not a {target.GetType().Name}.", nameof(target));
+    }
+
+    // For the message alone: the components themselves say which values they take.
+    private static string TargetKind(TweenProperty property) => property switch
+    {
+        TweenProperty.AnchoredPosition => "RectTransform",
+        TweenProperty.Color or TweenProperty.Alpha => "Graphic",
+        TweenProperty.SliderValue => "Slider",
+        _ => "component",
     };
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.UI;
 
 namespace Engine.Tweens;
 
@@ -187,16 +186,14 @@ internal sealed class TweenState
             case TweenProperty.LocalPositionX: return new Vector4(AsTransform.LocalPosition.X, 0f, 0f, 0f);
             case TweenProperty.LocalPositionY: return new Vector4(AsTransform.LocalPosition.Y, 0f, 0f, 0f);
             case TweenProperty.LocalPositionZ: return new Vector4(AsTransform.LocalPosition.Z, 0f, 0f, 0f);
-            case TweenProperty.AnchoredPosition: return new Vector4(((RectTransform)Target!).AnchoredPosition, 0f, 0f);
             case TweenProperty.LocalScale:
             case TweenProperty.ShakeScale:
             case TweenProperty.PunchScale: return new Vector4(AsTransform.LocalScale, 0f);
             case TweenProperty.LocalEulerAngles: return new Vector4(AsTransform.LocalEulerAngles, 0f);
+            case TweenProperty.AnchoredPosition:
             case TweenProperty.Color:
-                var c = ((Graphic)Target!).Color;
-                return new Vector4(c.R, c.G, c.B, c.A);
-            case TweenProperty.Alpha: return new Vector4(((Graphic)Target!).Color.A, 0f, 0f, 0f);
-            case TweenProperty.SliderValue: return new Vector4(((Slider)Target!).Value, 0f, 0f, 0f);
+            case TweenProperty.Alpha:
+            case TweenProperty.SliderValue: return ((ITweenTarget)Target!).ReadTween(Property);
             case TweenProperty.Float: return new Vector4(FloatGetter!(), 0f, 0f, 0f);
             case TweenProperty.Vector2: return new Vector4(Vector2Getter!(), 0f, 0f);
             default: return new Vector4(Vector3Getter!(), 0f);
@@ -217,17 +214,14 @@ internal sealed class TweenState
             case TweenProperty.LocalPositionX: AsTransform.LocalPosition = AsTransform.LocalPosition with { X = v.X }; break;
             case TweenProperty.LocalPositionY: AsTransform.LocalPosition = AsTransform.LocalPosition with { Y = v.X }; break;
             case TweenProperty.LocalPositionZ: AsTransform.LocalPosition = AsTransform.LocalPosition with { Z = v.X }; break;
-            case TweenProperty.AnchoredPosition: ((RectTransform)Target!).AnchoredPosition = new Vector2(v.X, v.Y); break;
             case TweenProperty.LocalScale:
             case TweenProperty.ShakeScale:
             case TweenProperty.PunchScale: AsTransform.LocalScale = Xyz(v); break;
             case TweenProperty.LocalEulerAngles: AsTransform.LocalEulerAngles = Xyz(v); break;
-            case TweenProperty.Color: ((Graphic)Target!).Color = new Color(v.X, v.Y, v.Z, v.W); break;
+            case TweenProperty.AnchoredPosition:
+            case TweenProperty.Color:
             case TweenProperty.Alpha:
-                var graphic = (Graphic)Target!;
-                graphic.Color = graphic.Color.WithAlpha(v.X);
-                break;
-            case TweenProperty.SliderValue: ((Slider)Target!).Value = v.X; break;
+            case TweenProperty.SliderValue: ((ITweenTarget)Target!).WriteTween(Property, v); break;
             case TweenProperty.Float: FloatSetter!(v.X); break;
             case TweenProperty.Vector2: Vector2Setter!(new Vector2(v.X, v.Y)); break;
             default: Vector3Setter!(Xyz(v)); break;

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Engine.Tweens;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -5,7 +8,7 @@ namespace Engine.UI;
 /// a <see cref="Label"/>. Its <see cref="Color"/> is its own (tweens drive it); a button tints it
 /// on top, so the two never fight.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, ITweenTarget
 {
     private RectTransform? _rect;
     private UIRoot? _root;
@@ -36,4 +39,12 @@ public abstract class Graphic : Component
 
     /// <summary>Pixels from units, for sizes given in the element's own units.</summary>
     internal static float Px(float units, in UIQuad quad) => units * quad.PixelScale;
+
+    bool ITweenTarget.Takes(TweenProperty property) => property is TweenProperty.Color or TweenProperty.Alpha;
+
+    Vector4 ITweenTarget.ReadTween(TweenProperty property) =>
+        property == TweenProperty.Alpha ? new Vector4(Color.A, 0f, 0f, 0f) : new Vector4(Color.R, Color.G, Color.B, Color.A);
+
+    void ITweenTarget.WriteTween(TweenProperty property, Vector4 value) =>
+        Color = property == TweenProperty.Alpha ? Color.WithAlpha(value.X) : new Color(value.X, value.Y, value.Z, value.W);
 }

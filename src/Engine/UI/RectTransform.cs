@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Tweens;
 
 namespace Engine.UI;
 
@@ -12,7 +13,7 @@ namespace Engine.UI;
 /// tweens do) moves the rectangle. Until the first layout, the local position holds the anchored position.
 /// Changes mark the layout dirty; it is computed before drawing, hit testing, or when a value is read.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, ITweenTarget
 {
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
@@ -227,4 +228,10 @@ public sealed class RectTransform : Component
         field = value;
         _dirty = true;
     }
+
+    bool ITweenTarget.Takes(TweenProperty property) => property == TweenProperty.AnchoredPosition;
+
+    Vector4 ITweenTarget.ReadTween(TweenProperty property) => new(AnchoredPosition, 0f, 0f);
+
+    void ITweenTarget.WriteTween(TweenProperty property, Vector4 value) => AnchoredPosition = new Vector2(value.X, value.Y);
 }

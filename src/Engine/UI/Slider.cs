@@ -1,3 +1,6 @@
+using System.Numerics;
+using Engine.Tweens;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -6,7 +9,7 @@ namespace Engine.UI;
 /// <see cref="FillRect"/>'s right anchor follows the value's fraction of the range, left to right.
 /// The game only sets it, so it does not follow the pointer.
 /// </summary>
-public sealed class Slider : Component
+public sealed class Slider : Component, ITweenTarget
 {
     private float _min;
     private float _max = 1f;
@@ -91,4 +94,10 @@ public sealed class Slider : Component
         _fill.AnchorMin = _fill.AnchorMin with { X = 0f };
         _fill.AnchorMax = _fill.AnchorMax with { X = NormalizedValue };
     }
+
+    bool ITweenTarget.Takes(TweenProperty property) => property == TweenProperty.SliderValue;
+
+    Vector4 ITweenTarget.ReadTween(TweenProperty property) => new(Value, 0f, 0f, 0f);
+
+    void ITweenTarget.WriteTween(TweenProperty property, Vector4 value) => Value = value.X;
 }

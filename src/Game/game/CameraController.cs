@@ -1,5 +1,4 @@
 using Engine;
-using UI;
 
 /// <summary>
 /// The camera rig: a state-driven camera whose children frame the start view and the flight.
@@ -56,6 +55,6 @@ public sealed class CameraController : Component
         float aspect = (float)Scene.Screen.Width / Scene.Screen.Height;
         if (1f / aspect * 9f <= TallScreenNinths) return;
         foreach (var camera in virtualCameras) camera.FieldOfView += TallScreenExtraFieldOfView;
-        UIManager.Instance.SetCanvusX();
+        GameManager.Instance.Screens.SetCanvusX();
     }
 }

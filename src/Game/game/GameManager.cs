@@ -4,7 +4,6 @@ using System.Numerics;
 using Engine;
 using Map;
 using Player;
-using UI;
 using Utils;
 
 /// <summary>
@@ -48,6 +47,9 @@ public sealed class GameManager : Component
 
     /// <summary>The running game's manager.</summary>
     public static GameManager Instance { get; private set; } = null!;
+
+    /// <summary>The screens the flow shows; the user interface hands itself over as it is built.</summary>
+    public IGameScreens Screens { get; internal set; } = null!;
 
     /// <summary>The saved-data store; set with the scene.</summary>
     public DataManager dataManager = null!;
@@ -112,7 +114,7 @@ public sealed class GameManager : Component
         var camera = cameraController.stateDrivenCamera;
         yield return new WaitUntil(() => !camera.IsBlending && (camera.LiveChild is null || camera.LiveChild == cameraController.initVirtualCamera));
         yield return null;
-        UIManager.Instance.ShowTapToStart();
+        Screens.ShowTapToStart();
         OnLevelStart.Invoke();
     }
 
@@ -132,7 +134,7 @@ public sealed class GameManager : Component
         Player.CalculateGoldBuff(gold);
         Player.gold.Promise(gold + Player.goldBonus);
         Player.level.AddExperience(feet);
-        UIManager.Instance.ShowFinishPanel(feet, gold, Player.goldBonus);
+        Screens.ShowFinishPanel(feet, gold, Player.goldBonus);
         OnLevelFinish.Invoke();
         FireBaseManager.LogJumpDistance(feet);
         Scene.Log.Info("Level Finish.");
@@ -144,7 +146,7 @@ public sealed class GameManager : Component
     public void GameOver()
     {
         TimeManager.Instance.Pause();
-        UIManager.Instance.ShowGameOverPanel();
+        Screens.ShowGameOverPanel();
         SoundManager.Instance.StopBackGroundMusic();
         SoundManager.Instance.Play(SoundName.GameOver, isSystemSound: true, delay: -1f);
         OnGameOver.Invoke();

@@ -18,7 +18,8 @@ public sealed class WindTrail : Component, ILateUpdatable
     /// <inheritdoc />
     protected override void Start()
     {
-        playerController = GameManager.Instance.Player;
+        // Found by its tag, as the camera targets find it.
+        playerController = Scene.FindWithTag(RSLabel.TagPlayer)!.GetComponent<PlayerController>()!;
         _isPlaying = false;
     }
 

@@ -1,5 +1,4 @@
 using Engine;
-using Map;
 
 namespace Player;
 
@@ -29,14 +28,13 @@ public sealed class AnimatorController : Component, IUpdatable
 
     private bool _isHang;
     private bool _isFinalJump;
-    private MapGenerator _mapGenerator = null!;
 
     /// <inheritdoc />
     protected override void Start()
     {
         _animator = GetComponent<Animator>()!;
-        _playerController = GameManager.Instance.Player;
-        _mapGenerator = GameManager.Instance.mapGenerator;
+        // It sits on the character's object, beside the controller it follows.
+        _playerController = GetComponent<PlayerController>()!;
         _playerController.OnGroundStatusChange.RegisterCallback(GroundStatusChange);
         _playerController.OnHangStatusChange.RegisterCallback(HangStatusChange);
         _playerController.OnShoot.RegisterCallback(PlayShootString);

@@ -19,6 +19,9 @@ public sealed class HookBullet : Component, IUpdatable, ITriggerEnter2DListener
     /// <summary>Seconds the projectile lives.</summary>
     public float liveDuration = 10f;
 
+    /// <summary>The character's hand, where the rope ends; the character's builder sets it.</summary>
+    public Transform hand = null!;
+
     private Transform _transform = null!;
     private Transform? _target;
     private Vector3 _destination;
@@ -63,7 +66,7 @@ public sealed class HookBullet : Component, IUpdatable, ITriggerEnter2DListener
         if (_rope is null) return;
         _rope.Show();
         _rope.Add(_transform, 0);
-        _rope.Add(GameManager.Instance.Player.hookPart, 1);
+        _rope.Add(hand, 1);
     }
 
     /// <summary>Stops and hides the projectile.</summary>

@@ -20,7 +20,8 @@ public sealed class PlayerAlwaysUp : Component, ILateUpdatable
     protected override void Start()
     {
         _transform = Transform;
-        GameManager.Instance.Player.OnHangStatusChange.RegisterCallback(OnGroundStatusChanged);
+        // The model is a child of the character's object, which carries the controller.
+        GetComponentInParent<Player.PlayerController>()!.OnHangStatusChange.RegisterCallback(OnGroundStatusChanged);
     }
 
     /// <summary>Hanging began or ended (registered on the hang event).</summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine;
-using Map;
 
 namespace Player;
 
@@ -8,8 +7,8 @@ namespace Player;
 /// The player level and the experience gathered toward the next one. A finished level pays its
 /// distance in feet; reaching the threshold raises the level by exactly one and starts the
 /// experience again from 0, however large the award. Thresholds are rounded to two significant
-/// digits so the bar's goal reads as a round number. The level stops at the last one the map's
-/// length tables describe: there the bar fills and stays full.
+/// digits so the bar's goal reads as a round number. The level stops at <see cref="MaxLevel"/>:
+/// there the bar fills and stays full.
 /// </summary>
 public sealed class PlayerLevel : Component
 {
@@ -17,6 +16,9 @@ public sealed class PlayerLevel : Component
     private const double ThresholdGrowth = 1.5;
     private const double ThresholdBase = 600.0;
     private const string LevelUpMessage = "Level Up!";
+
+    /// <summary>The last level; the map's runway-length tables have one row for each level up to it.</summary>
+    public const int MaxLevel = 84;
 
     /// <summary>Stored-settings key of the experience.</summary>
     public readonly string kPlayerExperience = "PlayerExperience";
@@ -46,7 +48,7 @@ public sealed class PlayerLevel : Component
         experience += amount;
         if (nextExperience <= experience)
         {
-            if (level < MapGenerator.MaxPlayerLevel)
+            if (level < MaxLevel)
             {
                 LevelUp();
                 IsLevelUp = true;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine;
-using Map;
 
 namespace Player;
 
@@ -24,7 +23,7 @@ public static class SavedProgressCheck
     {
         var bad = new List<string>();
         var reasons = new List<string>();
-        CheckInt(settings, Level, 1, MapGenerator.MaxPlayerLevel, bad, reasons);
+        CheckInt(settings, Level, 1, PlayerLevel.MaxLevel, bad, reasons);
         CheckInt(settings, Gold, 0, int.MaxValue, bad, reasons);
         CheckFloat(settings, Experience, allowNone: false, bad, reasons);
         CheckFloat(settings, Best, allowNone: true, bad, reasons);

@@ -10,7 +10,7 @@ namespace UI;
 /// first), hides all but the start screen, and offers the show operations the game flow calls.
 /// It sits on the canvas object, whose scaler <see cref="SetCanvusX"/> adjusts.
 /// </summary>
-public sealed class UIManager : Component
+public sealed class UIManager : Component, IGameScreens
 {
     /// <summary>The reference resolution a tall screen's canvas is scaled from.</summary>
     public static readonly Vector2 TallScreenReferenceResolution = new(1440f, 920f);
@@ -49,6 +49,7 @@ public sealed class UIManager : Component
     protected override void Awake()
     {
         Instance = this;
+        GameManager.Instance.Screens = this;
         hud.Init();
         finishPanel.Init();
         tapToStart.Init();

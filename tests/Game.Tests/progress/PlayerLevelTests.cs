@@ -107,6 +107,12 @@ public class PlayerLevelTests
     }
 
     [Fact]
+    public void The_map_has_a_runway_length_for_every_level_up_to_the_last()
+    {
+        Assert.Equal(PlayerLevel.MaxLevel, Map.MapGenerator.MaxPlayerLevel);
+    }
+
+    [Fact]
     public void The_level_stops_at_the_last_one_the_map_describes_with_its_bar_full()
     {
         int top = Map.MapGenerator.MaxPlayerLevel;

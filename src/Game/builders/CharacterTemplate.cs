@@ -111,7 +111,7 @@ public static class CharacterTemplate
             c.parSysTouchGround = touchGround;
             c.hookPart = hand.Transform;
             c.checkGroundLayerMask = GameLayers.GroundMask;
-            c.hookBulletPrefab = HookBullet();
+            c.hookBulletPrefab = HookBullet(hand.Transform);
             c.hingeJointAnchor = HingeAnchor();
             c.ropePrefab = Rope("Rope");
         });
@@ -130,7 +130,7 @@ public static class CharacterTemplate
         o.AddComponent<Rope>();
     });
 
-    private static Template HookBullet()
+    private static Template HookBullet(Transform hand)
     {
         var metal = Parts.Material("Hook", new Color(0.85f, 0.87f, 0.92f), new Color(0.45f, 0.5f, 0.65f));
         var rope = Rope("BulletRope");
@@ -145,7 +145,7 @@ public static class CharacterTemplate
             });
             Parts.Mesh(o, "Visual", Mesh.Sphere, metal, Vector3.Zero, new Vector3(0.22f, 0.22f, 0.22f));
             o.Scene.Instantiate(rope, o.Transform);
-            o.AddComponent<HookBullet>();
+            o.AddComponent<HookBullet>(b => b.hand = hand);
         });
     }
 

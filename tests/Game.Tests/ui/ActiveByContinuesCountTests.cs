@@ -2,7 +2,7 @@ using Engine;
 using Game.Tests.player;
 using Utils;
 
-namespace Game.Tests.core;
+namespace Game.Tests.ui;
 
 public class ActiveByContinuesCountTests
 {

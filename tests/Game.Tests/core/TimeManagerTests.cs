@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.game;
+namespace Game.Tests.core;
 
 public class TimeManagerTests
 {
