@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Skyhook.Data;
-using UI;
 
 namespace Player;
 
@@ -172,7 +171,6 @@ public sealed partial class PlayerController
         _rope.Add(hookPoint, 1);
         _rope.Show();
         hookContinuousCount++;
-        UIManager.Instance.hud.cheerText.PlayAuto(hookContinuousCount);
         parSysGoodHook.Play(withChildren: true);
         Scene.Log.Info($"HingeJointForce = {HingeJoint.MaxMotorTorque}");
         OnHangStatusChange.Invoke(true);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Map;
-using UI;
 using Utils;
 
 namespace Player;
@@ -301,10 +300,6 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
         }
     }
 
-    /// <summary>Ends the hook streak: back to 0, announced, and the cheer for it cleared from the HUD.</summary>
-    private void ResetHookStreak()
-    {
-        hookContinuousCount = 0;
-        UIManager.Instance.hud.cheerText.ClearText();
-    }
+    /// <summary>Ends the hook streak: back to 0, announced (the HUD's cheer clears on it).</summary>
+    private void ResetHookStreak() => hookContinuousCount = 0;
 }

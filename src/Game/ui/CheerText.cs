@@ -84,6 +84,13 @@ public sealed class CheerText : Component
     /// <summary>The flight is over: no cheer stays on screen.</summary>
     public void OnLevelFinish() => ClearText();
 
+    /// <summary>Each new hook in a row pops its cheer; a streak back at 0 takes the cheer away.</summary>
+    private void OnHookStreakChanged(int streak)
+    {
+        if (streak > 0) PlayAuto(streak);
+        else ClearText();
+    }
+
     /// <summary>The colour as six upper-case hexadecimal digits, alpha dropped.</summary>
     internal static string ToHexCode(Color c) =>
         string.Create(CultureInfo.InvariantCulture, $"{Channel(c.R):X2}{Channel(c.G):X2}{Channel(c.B):X2}");
@@ -91,7 +98,9 @@ public sealed class CheerText : Component
     /// <inheritdoc />
     protected override void Start()
     {
-        GameManager.Instance.Player.OnFinalJump.RegisterCallback(OnLevelFinish);
+        var player = GameManager.Instance.Player;
+        player.OnFinalJump.RegisterCallback(OnLevelFinish);
+        player.OnHookContinuesChanged.RegisterCallback(OnHookStreakChanged);
         GameManager.Instance.OnGameOver.RegisterCallback(OnLevelFinish);
         ClearText();
         colorThemeMultiplier.SyncColor();

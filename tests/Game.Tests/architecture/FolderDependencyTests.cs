@@ -51,8 +51,6 @@ public class FolderDependencyTests : FolderTableFacts
         ("Player.PlayerController", "game"),
         // Ask the map generator for the ground height and the distances.
         ("Player.PlayerController", "map"),
-        // Clears and plays the HUD's cheer text with the hook streak.
-        ("Player.PlayerController", "ui"),
     ];
 
     private static readonly Lazy<FolderGraph> LoadedGraph = new(() => new FolderGraph(typeof(GameManager).Assembly.Location, "Game"));
