@@ -69,17 +69,19 @@ public sealed class MapGenerator : Component
 
     private Vector3 _startPosition;
 
-    /// <summary>Ground blocks placed and parked.</summary>
-    public readonly Stack<SceneObject> blockActives = new(), blockDeactives = new();
+    private readonly Pool<SceneObject> _ground = new(), _endZone = new(), _gameOver = new(), _ceiling = new();
 
-    /// <summary>End-zone blocks placed and parked.</summary>
-    public readonly Stack<SceneObject> endBlockActives = new(), endBlockDeactives = new();
+    /// <summary>Ground blocks in use, newest first.</summary>
+    public IReadOnlyCollection<SceneObject> blockActives => _ground.Active;
 
-    /// <summary>Game-over blocks placed and parked.</summary>
-    public readonly Stack<SceneObject> gameOverBlockActives = new(), gameOverBlockDeactives = new();
+    /// <summary>Ground blocks parked.</summary>
+    public IReadOnlyCollection<SceneObject> blockDeactives => _ground.Parked;
 
-    /// <summary>Ceiling blocks placed and parked.</summary>
-    public readonly Stack<SceneObject> ceilingActives = new(), ceilingDeactives = new();
+    /// <summary>End-zone blocks in use, newest first.</summary>
+    public IReadOnlyCollection<SceneObject> endBlockActives => _endZone.Active;
+
+    /// <summary>Ceiling blocks in use, newest first.</summary>
+    public IReadOnlyCollection<SceneObject> ceilingActives => _ceiling.Active;
 
     private Transform _mapContainer = null!;
     private Transform _mapDecorContainer = null!;
@@ -157,7 +159,7 @@ public sealed class MapGenerator : Component
         {
             var block = InstantiateUnitObject(BlockType.Normal, new Vector3(startPosition.X + i, g, 0f));
             block.Tag = RSLabel.TagGround;
-            blockActives.Push(block);
+            _ground.Use(block);
         }
 
         if (_finishLine is null)
@@ -176,20 +178,20 @@ public sealed class MapGenerator : Component
     /// <summary>Parks every placed block (ceiling, ground, end zone, game over).</summary>
     public void ClearMap()
     {
-        Park(ceilingActives, ceilingDeactives);
-        Park(blockActives, blockDeactives);
-        Park(endBlockActives, endBlockDeactives);
-        Park(gameOverBlockActives, gameOverBlockDeactives);
+        _ceiling.ParkAll(Sleep);
+        _ground.ParkAll(Sleep);
+        _endZone.ParkAll(Sleep);
+        _gameOver.ParkAll(Sleep);
         speedPortal.Clear();
     }
 
     /// <summary>Destroys every parked block, so that the next blocks come from the new look's templates.</summary>
     public void ClearCache()
     {
-        DestroyAll(ceilingDeactives);
-        DestroyAll(blockDeactives);
-        DestroyAll(endBlockDeactives);
-        DestroyAll(gameOverBlockDeactives);
+        _ceiling.Clear(Destroy);
+        _ground.Clear(Destroy);
+        _endZone.Clear(Destroy);
+        _gameOver.Clear(Destroy);
     }
 
     /// <summary>Where the map ends along x: the final flight's distance counts from here.</summary>
@@ -261,8 +263,8 @@ public sealed class MapGenerator : Component
             if (h > setting.maxHeight) h = setting.maxHeight;
             var block = InstantiateUnitObject(BlockType.Ceiling, new Vector3(x, h, 0f));
             block.Tag = RSLabel.TagNone;
-            if (ceilingActives.Count > 0) ceilingActives.Peek().GetComponent<Ceiling>()!.Connect(block.Transform);
-            ceilingActives.Push(block);
+            _ceiling.Newest?.GetComponent<Ceiling>()!.Connect(block.Transform);
+            _ceiling.Use(block);
             x += setting.ceilingLength;
         }
         for (int i = 0; i < endMapHighlightLength; i++)
@@ -272,9 +274,8 @@ public sealed class MapGenerator : Component
             var block = InstantiateUnitObject(BlockType.EndMap, new Vector3(x, h, 0f));
             block.Tag = RSLabel.TagNone;
             // With a runway too short for any ceiling, the first end-zone block has nothing to join.
-            var previous = endBlockActives.Count > 0 ? endBlockActives.Peek() : ceilingActives.Count > 0 ? ceilingActives.Peek() : null;
-            previous?.GetComponent<Ceiling>()!.Connect(block.Transform);
-            endBlockActives.Push(block);
+            (_endZone.Newest ?? _ceiling.Newest)?.GetComponent<Ceiling>()!.Connect(block.Transform);
+            _endZone.Use(block);
             x += cubeLength;
         }
     }
@@ -314,16 +315,15 @@ public sealed class MapGenerator : Component
     private SceneObject InstantiateUnitObject(BlockType type, Vector3 position)
     {
         var setting = decorator.levelSetting.setting;
-        var (parked, template) = type switch
+        var (pool, template) = type switch
         {
-            BlockType.EndMap => (endBlockDeactives, setting.endMapUnitPrefab),
-            BlockType.GameOver => (gameOverBlockDeactives, setting.gameOverMapUnitPrefab),
-            BlockType.Ceiling => (ceilingDeactives, setting.ceilingPrefab),
-            _ => (blockDeactives, setting.unitPrefab),
+            BlockType.EndMap => (_endZone, setting.endMapUnitPrefab),
+            BlockType.GameOver => (_gameOver, setting.gameOverMapUnitPrefab),
+            BlockType.Ceiling => (_ceiling, setting.ceilingPrefab),
+            _ => (_ground, setting.unitPrefab),
         };
-        if (parked.Count > 0)
+        if (pool.TryReuse(out var block))
         {
-            var block = parked.Pop();
             block.Transform.Position = position;
             block.SetActive(true);
             return block;
@@ -337,20 +337,9 @@ public sealed class MapGenerator : Component
         return alwaysPositive ? MathF.Abs(step) : step;
     }
 
-    private static void Park(Stack<SceneObject> actives, Stack<SceneObject> parked)
-    {
-        while (actives.Count > 0)
-        {
-            var block = actives.Pop();
-            block.SetActive(false);
-            parked.Push(block);
-        }
-    }
+    private static void Sleep(SceneObject block) => block.SetActive(false);
 
-    private void DestroyAll(Stack<SceneObject> parked)
-    {
-        while (parked.Count > 0) Scene.Destroy(parked.Pop());
-    }
+    private static void Destroy(SceneObject block) => block.Scene.Destroy(block);
 
     private static int[] BuildHighlightLengths()
     {
