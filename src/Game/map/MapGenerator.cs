@@ -8,7 +8,9 @@ namespace Map;
 /// Builds each level along +x from a start position — the runway five blocks behind the start,
 /// the wandering ceiling above it, the end zone with only the red climbing ceiling, the finish
 /// line at the end of the map — and answers every distance question about it. Blocks are pooled
-/// per kind and reused from level to level; they are destroyed only when the look changes.
+/// per kind and reused from level to level; they are destroyed only when the look changes. The
+/// level's sky, fog, water and light are put on by <see cref="LevelLook"/>, and the far islands
+/// past the finish line are kept by a <see cref="FarIslandChain"/>.
 /// </summary>
 public sealed class MapGenerator : Component
 {
@@ -17,12 +19,6 @@ public sealed class MapGenerator : Component
 
     /// <summary>Height reported over the end zone and beyond, where there is no ground to measure from.</summary>
     private const float HeightOverEndZone = 10f;
-
-    /// <summary>Far islands in the chain at once; the oldest is recycled for the next.</summary>
-    private const int FarIslandChain = 3;
-
-    /// <summary>How far above the ruler's end the first far island stands.</summary>
-    private const float FirstIslandRise = 0.5f;
 
     private static readonly int[] _levelLengths =
     [
@@ -42,9 +38,6 @@ public sealed class MapGenerator : Component
 
     /// <summary>Once per generation, after the runway, ceiling and finish line are placed.</summary>
     public System.Action? onMapGenerated;
-
-    /// <summary>Kept with the map's values; the fall limit itself belongs to the character.</summary>
-    public int gameOverHeight = -8;
 
     /// <summary>Base length of the map in blocks; set from the player level at every generation.</summary>
     public int length = 100;
@@ -69,7 +62,7 @@ public sealed class MapGenerator : Component
 
     private Vector3 _startPosition;
 
-    private readonly Pool<SceneObject> _ground = new(), _endZone = new(), _gameOver = new(), _ceiling = new();
+    private readonly Pool<SceneObject> _ground = new(), _endZone = new(), _ceiling = new();
 
     /// <summary>Ground blocks in use, newest first.</summary>
     public IReadOnlyCollection<SceneObject> blockActives => _ground.Active;
@@ -87,8 +80,7 @@ public sealed class MapGenerator : Component
     private Transform _mapDecorContainer = null!;
     private Transform _portalContainer = null!;
     private FinishLine? _finishLine;
-    private FarIsland? _farIsland;
-    private readonly Queue<FarIsland> _farIslands = new(FarIslandChain);
+    private FarIslandChain _farIslands = null!;
     private GameManager _gameManager = null!;
     private Transform _playerTransform = null!;
 
@@ -135,6 +127,7 @@ public sealed class MapGenerator : Component
         _portalContainer.Position = Vector3.Zero;
         _gameManager = GameManager.Instance;
         _playerTransform = _gameManager.Player.Transform;
+        _farIslands = new FarIslandChain(Scene);
         _gameManager.Player.OnFinalJumpUpdate.RegisterCallback(OnFinalJumpUpdate);
     }
 
@@ -150,7 +143,7 @@ public sealed class MapGenerator : Component
         if (lastDecorator is not null && lastDecorator != decorator.levelSetting) ClearCache();
         lastDecorator = decorator.levelSetting;
         var setting = decorator.levelSetting.setting;
-        ApplyLook(setting);
+        LevelLook.Apply(Scene, setting);
 
         GenerateCeiling(startPosition, mapLength);
 
@@ -172,16 +165,15 @@ public sealed class MapGenerator : Component
         onMapGenerated?.Invoke();
         decorator.Decorate(_mapDecorContainer);
         speedPortal.Generate(_portalContainer, this);
-        GenerateFarIsland(true);
+        _farIslands.Restart(decorator.levelSetting.farIslandPrefab!, _finishLine.WorldPositionEnd);
     }
 
-    /// <summary>Parks every placed block (ceiling, ground, end zone, game over).</summary>
+    /// <summary>Parks every placed block (ceiling, ground, end zone).</summary>
     public void ClearMap()
     {
         _ceiling.ParkAll(Sleep);
         _ground.ParkAll(Sleep);
         _endZone.ParkAll(Sleep);
-        _gameOver.ParkAll(Sleep);
         speedPortal.Clear();
     }
 
@@ -191,7 +183,6 @@ public sealed class MapGenerator : Component
         _ceiling.Clear(Destroy);
         _ground.Clear(Destroy);
         _endZone.Clear(Destroy);
-        _gameOver.Clear(Destroy);
     }
 
     /// <summary>Where the map ends along x: the final flight's distance counts from here.</summary>
@@ -227,29 +218,6 @@ public sealed class MapGenerator : Component
         Scene.Log.Info($"<color=red>[Lv {index + 1}] [Map] Length={length} Highlight={endMapHighlightLength} </color>");
     }
 
-    private void ApplyLook(MapSetting setting)
-    {
-        var look = Scene.Rendering.Settings;
-        if (setting.skyMaterial is not null) look.Skybox = setting.skyMaterial;
-        if (setting.fogColor != Color.Black)
-        {
-            look.FogColor = setting.fogColor;
-            look.FogStartDistance = setting.fogStartDistance;
-            look.FogEndDistance = setting.fogEndDistance;
-        }
-        var water = Scene.FindWithTag("Water");
-        if (water is not null && setting.waterMaterial is not null && water.GetComponent<Renderer>() is { } renderer)
-        {
-            renderer.Material = setting.waterMaterial;
-        }
-        var light = Scene.FindWithTag("Light")?.GetComponent<Light>();
-        if (light is not null)
-        {
-            if (setting.lightIntensity > 0f) light.Intensity = setting.lightIntensity;
-            if (setting.lightColor != Color.Black) light.Color = setting.lightColor;
-        }
-    }
-
     private void GenerateCeiling(Vector3 startPosition, int mapLength)
     {
         var setting = decorator.levelSetting.setting;
@@ -280,32 +248,8 @@ public sealed class MapGenerator : Component
         }
     }
 
-    /// <summary>
-    /// Keeps the chain of far islands past the finish line: the first stands just above the ruler's
-    /// end, each next one at the end of the one before; once three stand, the oldest moves ahead.
-    /// </summary>
-    private void GenerateFarIsland(bool isClear)
-    {
-        if (isClear)
-        {
-            while (_farIslands.Count > 0) FarIsland.DisableIsland(_farIslands.Dequeue());
-        }
-        var previous = _farIsland;
-        var island = _farIslands.Count >= FarIslandChain
-            ? _farIslands.Dequeue()
-            : FarIsland.GetIsland(Scene, decorator.levelSetting.farIslandPrefab!);
-        _farIsland = island;
-        _farIslands.Enqueue(island);
-        island.Transform.Position = _farIslands.Count > 1
-            ? previous!.WorldPositionEnd
-            : _finishLine!.WorldPositionEnd + new Vector3(0f, FirstIslandRise, 0f);
-    }
-
-    /// <summary>During the final jump: once the character passes the newest island's check point, the next island is laid.</summary>
-    private void OnFinalJumpUpdate()
-    {
-        if (_farIsland is not null && _playerTransform.Position.X > _farIsland.WorldPositionCheckPoint.X) GenerateFarIsland(false);
-    }
+    /// <summary>During the final jump the chain of far islands keeps ahead of the character.</summary>
+    private void OnFinalJumpUpdate() => _farIslands.Follow(_playerTransform.Position.X);
 
     /// <summary>
     /// A block of <paramref name="type"/> at <paramref name="position"/>, from the pool or new.
@@ -318,7 +262,6 @@ public sealed class MapGenerator : Component
         var (pool, template) = type switch
         {
             BlockType.EndMap => (_endZone, setting.endMapUnitPrefab),
-            BlockType.GameOver => (_gameOver, setting.gameOverMapUnitPrefab),
             BlockType.Ceiling => (_ceiling, setting.ceilingPrefab),
             _ => (_ground, setting.unitPrefab),
         };
