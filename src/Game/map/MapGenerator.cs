@@ -8,7 +8,8 @@ namespace Map;
 /// Builds each level along +x from a start position — the runway five blocks behind the start,
 /// the wandering ceiling above it, the end zone with only the red climbing ceiling, the finish
 /// line at the end of the map — and answers every distance question about it. Blocks are pooled
-/// per kind and reused from level to level; they are destroyed only when the look changes. The
+/// per kind and reused from level to level; when the look changes, the parked ones are dressed in
+/// the new look's skin (<see cref="BlockSkin"/>) rather than destroyed and made again. The
 /// level's sky, fog, water and light are put on by <see cref="LevelLook"/>, and the far islands
 /// past the finish line are kept by a <see cref="FarIslandChain"/>.
 /// </summary>
@@ -76,6 +77,9 @@ public sealed class MapGenerator : Component
     /// <summary>Ceiling blocks in use, newest first.</summary>
     public IReadOnlyCollection<SceneObject> ceilingActives => _ceiling.Active;
 
+    private readonly Dictionary<Template, BlockSkin> _skins = [];
+    private readonly List<MeshRenderer> _renderers = [];
+    private SceneObject? _skinModels;
     private Transform _mapContainer = null!;
     private Transform _mapDecorContainer = null!;
     private Transform _portalContainer = null!;
@@ -140,9 +144,9 @@ public sealed class MapGenerator : Component
         ClearMap();
         int mapLength = totalLength;
         Scene.Log.Info($"Generate Map with length = {totalLength} (Base:{length} Level:{PlayerLevel})");
-        if (lastDecorator is not null && lastDecorator != decorator.levelSetting) ClearCache();
-        lastDecorator = decorator.levelSetting;
         var setting = decorator.levelSetting.setting;
+        if (lastDecorator is not null && lastDecorator != decorator.levelSetting) DressParkedBlocks(setting);
+        lastDecorator = decorator.levelSetting;
         LevelLook.Apply(Scene, setting);
 
         GenerateCeiling(startPosition, mapLength);
@@ -177,12 +181,38 @@ public sealed class MapGenerator : Component
         speedPortal.Clear();
     }
 
-    /// <summary>Destroys every parked block, so that the next blocks come from the new look's templates.</summary>
-    public void ClearCache()
+    /// <summary>Gives every parked block the look of <paramref name="setting"/>'s template of its kind.</summary>
+    private void DressParkedBlocks(in MapSetting setting)
     {
-        _ceiling.Clear(Destroy);
-        _ground.Clear(Destroy);
-        _endZone.Clear(Destroy);
+        Dress(_ceiling, setting.ceilingPrefab);
+        Dress(_ground, setting.unitPrefab);
+        Dress(_endZone, setting.endMapUnitPrefab);
+    }
+
+    private void Dress(Pool<SceneObject> pool, Template template)
+    {
+        if (pool.Parked.Count == 0) return;
+        var skin = SkinOf(template);
+        foreach (var block in pool.Parked)
+        {
+            if (skin.TryApply(block, _renderers)) continue;
+            // Blocks built in another shape than the new look's: make them anew from its template.
+            pool.Clear(Destroy);
+            return;
+        }
+    }
+
+    private BlockSkin SkinOf(Template template)
+    {
+        if (_skins.TryGetValue(template, out var skin)) return skin;
+        if (_skinModels is null)
+        {
+            _skinModels = Scene.CreateObject("BlockSkinModels", _mapContainer);
+            _skinModels.SetActive(false);
+        }
+        skin = BlockSkin.Of(template, _skinModels, _renderers);
+        _skins.Add(template, skin);
+        return skin;
     }
 
     /// <summary>Where the map ends along x: the final flight's distance counts from here.</summary>
