@@ -9,7 +9,7 @@ namespace Map;
 /// the wandering ceiling above it, the end zone with only the red climbing ceiling, the finish
 /// line at the end of the map — and answers every distance question about it. Blocks are pooled
 /// per kind and reused from level to level; when the look changes, the parked ones are dressed in
-/// the new look's skin (<see cref="BlockSkin"/>) rather than destroyed and made again. The
+/// the new look's skin (<see cref="BlockSkins"/>) rather than destroyed and made again. The
 /// level's sky, fog, water and light are put on by <see cref="LevelLook"/>, and the far islands
 /// past the finish line are kept by a <see cref="FarIslandChain"/>.
 /// </summary>
@@ -77,9 +77,7 @@ public sealed class MapGenerator : Component
     /// <summary>Ceiling blocks in use, newest first.</summary>
     public IReadOnlyCollection<SceneObject> ceilingActives => _ceiling.Active;
 
-    private readonly Dictionary<Template, BlockSkin> _skins = [];
-    private readonly List<MeshRenderer> _renderers = [];
-    private SceneObject? _skinModels;
+    private BlockSkins _skins = null!;
     private Transform _mapContainer = null!;
     private Transform _mapDecorContainer = null!;
     private Transform _portalContainer = null!;
@@ -131,6 +129,7 @@ public sealed class MapGenerator : Component
         _portalContainer.Position = Vector3.Zero;
         _gameManager = GameManager.Instance;
         _playerTransform = _gameManager.Player.Transform;
+        _skins = new BlockSkins(_mapContainer);
         _farIslands = new FarIslandChain(Scene);
         _gameManager.Player.OnFinalJumpUpdate.RegisterCallback(OnFinalJumpUpdate);
     }
@@ -184,35 +183,9 @@ public sealed class MapGenerator : Component
     /// <summary>Gives every parked block the look of <paramref name="setting"/>'s template of its kind.</summary>
     private void DressParkedBlocks(in MapSetting setting)
     {
-        Dress(_ceiling, setting.ceilingPrefab);
-        Dress(_ground, setting.unitPrefab);
-        Dress(_endZone, setting.endMapUnitPrefab);
-    }
-
-    private void Dress(Pool<SceneObject> pool, Template template)
-    {
-        if (pool.Parked.Count == 0) return;
-        var skin = SkinOf(template);
-        foreach (var block in pool.Parked)
-        {
-            if (skin.TryApply(block, _renderers)) continue;
-            // Blocks built in another shape than the new look's: make them anew from its template.
-            pool.Clear(Destroy);
-            return;
-        }
-    }
-
-    private BlockSkin SkinOf(Template template)
-    {
-        if (_skins.TryGetValue(template, out var skin)) return skin;
-        if (_skinModels is null)
-        {
-            _skinModels = Scene.CreateObject("BlockSkinModels", _mapContainer);
-            _skinModels.SetActive(false);
-        }
-        skin = BlockSkin.Of(template, _skinModels, _renderers);
-        _skins.Add(template, skin);
-        return skin;
+        _skins.Dress(_ceiling, setting.ceilingPrefab);
+        _skins.Dress(_ground, setting.unitPrefab);
+        _skins.Dress(_endZone, setting.endMapUnitPrefab);
     }
 
     /// <summary>Where the map ends along x: the final flight's distance counts from here.</summary>
@@ -312,7 +285,6 @@ public sealed class MapGenerator : Component
 
     private static void Sleep(SceneObject block) => block.SetActive(false);
 
-    private static void Destroy(SceneObject block) => block.Scene.Destroy(block);
 
     private static int[] BuildHighlightLengths()
     {
