@@ -49,6 +49,23 @@ public sealed class Pool<T> where T : class
         }
     }
 
+    /// <summary>
+    /// Parks every object in use without putting it to sleep, so that a caller about to place them
+    /// all again skips the sleep and the waking: <see cref="TryReuse"/> hands them back in the order
+    /// they were put in use, as after <see cref="ParkAll"/>. Once done placing, the caller puts the
+    /// ones left over to sleep with <see cref="SleepParked"/>.
+    /// </summary>
+    public void Recall()
+    {
+        while (_active.TryPop(out var item)) _parked.Push(item);
+    }
+
+    /// <summary>Hands every parked object to <paramref name="sleep"/>, which must leave one already asleep as it is.</summary>
+    public void SleepParked(Action<T> sleep)
+    {
+        foreach (var item in _parked) sleep(item);
+    }
+
     /// <summary>Hands every parked object to <paramref name="destroy"/>, the next to be reused first, and forgets it.</summary>
     public void Clear(Action<T> destroy)
     {

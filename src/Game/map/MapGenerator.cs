@@ -140,7 +140,12 @@ public sealed class MapGenerator : Component
         CalculateMapLengthBaseOnPlayerLevel();
         float g = GroundHeight;
         _startPosition = startPosition;
-        ClearMap();
+        // The blocks come back off their pools in the order they were placed, still awake: most
+        // are placed again at once, so putting each to sleep and waking it would be work for nothing.
+        _ceiling.Recall();
+        _ground.Recall();
+        _endZone.Recall();
+        speedPortal.Clear();
         int mapLength = totalLength;
         Scene.Log.Info($"Generate Map with length = {totalLength} (Base:{length} Level:{PlayerLevel})");
         var setting = decorator.levelSetting.setting;
@@ -157,6 +162,9 @@ public sealed class MapGenerator : Component
             block.Tag = RSLabel.TagGround;
             _ground.Use(block);
         }
+        _ceiling.SleepParked(Sleep);
+        _ground.SleepParked(Sleep);
+        _endZone.SleepParked(Sleep);
 
         if (_finishLine is null)
         {
@@ -249,6 +257,8 @@ public sealed class MapGenerator : Component
             _endZone.Use(block);
             x += cubeLength;
         }
+        // A block placed again without sleeping may have been joined to a next one before.
+        (_endZone.Newest ?? _ceiling.Newest)?.GetComponent<Ceiling>()!.EndChain();
     }
 
     /// <summary>During the final jump the chain of far islands keeps ahead of the character.</summary>
@@ -270,7 +280,7 @@ public sealed class MapGenerator : Component
         };
         if (pool.TryReuse(out var block))
         {
-            block.Transform.Position = position;
+            if (block.Transform.Position != position) block.Transform.Position = position;
             block.SetActive(true);
             return block;
         }

@@ -54,4 +54,28 @@ public class PoolTests
         Assert.Equal("z", z);
         Assert.False(pool.TryReuse(out _));
     }
+
+    [Fact]
+    public void Recalled_objects_come_back_in_placing_order_awake_and_the_leftovers_sleep_after()
+    {
+        var pool = new Pool<string>();
+        pool.Park("long parked");
+        foreach (var item in new[] { "a", "b", "c" }) pool.Use(item);
+
+        pool.Recall();
+        Assert.Empty(pool.Active);
+        // Recalled without a sleep, in the order ParkAll would have left them.
+        Assert.Equal(["a", "b", "c", "long parked"], pool.Parked);
+
+        Assert.True(pool.TryReuse(out var first));
+        pool.Use(first);
+        Assert.True(pool.TryReuse(out var second));
+        pool.Use(second);
+        Assert.Equal(["b", "a"], pool.Active);
+
+        var slept = new List<string>();
+        pool.SleepParked(slept.Add);
+        Assert.Equal(["c", "long parked"], slept);
+        Assert.Equal(["c", "long parked"], pool.Parked);
+    }
 }

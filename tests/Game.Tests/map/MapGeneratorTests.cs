@@ -138,6 +138,26 @@ public class MapGeneratorTests
         Assert.All(map.blockActives, b => Assert.Equal([(Mesh.Cube, marker), (Mesh.Cube, marker)], Skin(b)));
     }
 
+    [Theory]
+    [InlineData(5, 4)] // a shorter map (4 end-zone blocks, then 3): the blocks it does not need go back to sleep
+    [InlineData(4, 5)] // a longer one: more blocks than the last map had
+    public void Regenerated_blocks_show_one_barrier_at_the_end_of_the_chain_and_the_spare_ones_sleep(int firstLevel, int secondLevel)
+    {
+        using var run = Started(firstLevel, debugLevel: 0);
+        var map = GameManager.Instance.mapGenerator;
+        run.Scene.Settings.SetInt("PlayerLevel", secondLevel);
+        GameManager.Instance.Player.level.LoadData();
+        map.Generate(Vector3.Zero);
+        Assert.Equal(secondLevel < firstLevel ? 3 : 4, map.endMapHighlightLength);
+
+        var chain = map.ceilingActives.Reverse().Concat(map.endBlockActives.Reverse()).ToList(); // in placing order
+        var barriers = chain.Select(b => b.GetComponent<Objects.Ceiling>()!.barrier!.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(Enumerable.Repeat(false, chain.Count - 1).Append(true), barriers);
+        Assert.All(chain.Concat(map.blockActives), b => Assert.True(b.ActiveSelf));
+        Assert.All(map.blockDeactives, b => Assert.False(b.ActiveSelf));
+        Assert.Equal(Enumerable.Range(-5, (int)(map.cubeLength * (map.totalLength - map.endMapHighlightLength)) + 5).Select(i => (float)i), Xs(map.blockActives));
+    }
+
     [Fact]
     public void Distances_never_go_negative_and_the_end_zone_reports_height_ten()
     {
