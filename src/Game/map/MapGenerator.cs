@@ -179,15 +179,6 @@ public sealed class MapGenerator : Component
         _farIslands.Restart(decorator.levelSetting.farIslandPrefab!, _finishLine.WorldPositionEnd);
     }
 
-    /// <summary>Parks every placed block (ceiling, ground, end zone).</summary>
-    public void ClearMap()
-    {
-        _ceiling.ParkAll(Sleep);
-        _ground.ParkAll(Sleep);
-        _endZone.ParkAll(Sleep);
-        speedPortal.Clear();
-    }
-
     /// <summary>Gives every parked block the look of <paramref name="setting"/>'s template of its kind.</summary>
     private void DressParkedBlocks(in MapSetting setting)
     {
@@ -294,7 +285,6 @@ public sealed class MapGenerator : Component
     }
 
     private static void Sleep(SceneObject block) => block.SetActive(false);
-
 
     private static int[] BuildHighlightLengths()
     {
