@@ -9,14 +9,20 @@ namespace Skyhook.Bench;
 /// A whole level start as the player meets it after a retry: a new look of the level group (so
 /// every block of the old look goes and the new look's are made), generation, the camera's blend
 /// back to the start view and the frames of decoration and portal placement that follow. The mean
-/// is the cost of the whole sequence; what a player feels is its worst single frame, which the
-/// run prints at its end ("worst frame") over every level start it made.
+/// is the cost of the whole sequence; what a player feels is its worst single frame. At its end
+/// the run steps <see cref="WorstFrameRetries"/> more level starts, all code compiled by then, and
+/// prints the worst frame among them and what one level start allocated; it also prints the worst
+/// frame over every level start it made, the first ones included, when the just-in-time compiler
+/// was still at work.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelStartBenchmarks
 {
     /// <summary>Frames stepped after the start screen shows, so work that trails the sequence is counted.</summary>
     private const int TrailingFrames = 30;
+
+    /// <summary>Level starts stepped after the measured runs for the worst frame.</summary>
+    private const int WorstFrameRetries = 20;
 
     private HeadlessHost _host = null!;
     private bool _started;
@@ -43,6 +49,15 @@ public class LevelStartBenchmarks
     public void Cleanup()
     {
         Console.WriteLine($"// worst frame of {_levelStarts} level starts at level {Level}: {_worstMilliseconds:F2} ms");
+        _worstMilliseconds = 0;
+        long allocated = 0;
+        for (int i = 0; i < WorstFrameRetries; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            LevelStart();
+            allocated = Math.Max(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Console.WriteLine($"// worst frame of {WorstFrameRetries} more level starts at level {Level}: {_worstMilliseconds:F2} ms; at most {allocated / 1024.0:F0} KB allocated by one");
         _host.Dispose();
     }
 

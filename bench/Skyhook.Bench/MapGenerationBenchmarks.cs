@@ -12,7 +12,9 @@ namespace Skyhook.Bench;
 /// first generation of a fresh game (every block made) and a repeated one (every block reused).
 /// Each measured generation is one invocation with a frame stepped before it, as in play: the
 /// frame lets the physics take parked shapes out and the decoration of the last generation
-/// finish, which back-to-back generations would pile up.
+/// finish, which back-to-back generations would pile up. The repeated case is measured once the
+/// just-in-time compiler has settled (the native build has no such warm-up at all): a generation
+/// runs once a level start, so a short run would otherwise time code still being compiled.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
@@ -22,6 +24,9 @@ public class MapGenerationBenchmarks
     /// <summary>The player level, or 0 for the forced 3,000-block map (level 2 with 2,967 extra blocks).</summary>
     [Params(1, 84, 0)]
     public int Level { get; set; }
+
+    /// <summary>Generations, each after a frame, before the repeated case is measured.</summary>
+    private const int CompilerWarmUp = 200;
 
     private HeadlessHost _host = null!;
     private MapGenerator _map = null!;
@@ -43,6 +48,11 @@ public class MapGenerationBenchmarks
         _host = NewGame();
         _host.Run(2);
         _map = _host.Scene.FindComponent<MapGenerator>()!;
+        for (int i = 0; i < CompilerWarmUp; i++)
+        {
+            _host.Run(1);
+            _map.Generate(Vector3.Zero);
+        }
     }
 
     /// <summary>The frame between two generations.</summary>

@@ -92,17 +92,4 @@ public static class BlockTemplates
             });
         });
     }
-
-    /// <summary>A block that ends the level on contact.</summary>
-    public static Template GameOver(LevelPalette look)
-    {
-        var lava = Parts.Material($"{look.Name} danger", new Color(0.85f, 0.2f, 0.25f), look.Shadow);
-        return new Template("GameOverUnit", o =>
-        {
-            o.Tag = RSLabel.TagGameOver;
-            o.Layer = GameLayers.Ground;
-            o.AddComponent<BoxCollider2D>(c => c.Size = Vector2.One);
-            Parts.Mesh(o, "Visual", Mesh.Cube, lava, Vector3.Zero, new Vector3(1f, 1f, BlockDepth));
-        });
-    }
 }

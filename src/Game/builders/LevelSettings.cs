@@ -42,7 +42,6 @@ public static class LevelSettings
                     unitPrefab = BlockTemplates.Ground(look),
                     ceilingPrefab = BlockTemplates.Ceiling(look, endMap: false),
                     endMapUnitPrefab = BlockTemplates.Ceiling(look, endMap: true),
-                    gameOverMapUnitPrefab = BlockTemplates.GameOver(look),
                     finishLinePrefab = FinishLineTemplate.Create(look),
                     skyMaterial = Material.Sky($"{look.Name} sky", look.SkyTop, look.Horizon, look.SkyBottom),
                     waterMaterial = Parts.Material($"{look.Name} water", look.Water, look.Shadow),

@@ -7,8 +7,6 @@ public enum BlockType
     Normal = 0,
     /// <summary>A ceiling block of the end zone (the red ceiling).</summary>
     EndMap = 1,
-    /// <summary>A game-over block; pooled like the others, though no generation step places one.</summary>
-    GameOver = 2,
     /// <summary>A ceiling block over the runway.</summary>
-    Ceiling = 3,
+    Ceiling = 2,
 }

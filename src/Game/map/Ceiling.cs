@@ -41,6 +41,9 @@ public sealed class Ceiling : Component
         roofVisual.LocalPosition = new Vector3(w * 0.5f - 0.5f, position.Y, position.Z);
     }
 
+    /// <summary>Makes the block the end of its chain: the barrier shows, as on a block not yet joined since it woke.</summary>
+    public void EndChain() => barrier?.SceneObject.SetActive(true);
+
     /// <inheritdoc />
     protected override void Start()
     {

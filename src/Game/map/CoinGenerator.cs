@@ -45,9 +45,9 @@ public sealed class CoinGenerator : Component
     public MapGenerator mapGenerator = null!;
 
     private Transform _container = null!;
-    private readonly Stack<SceneObject> _deactiveCoins = new();
-    private readonly Stack<SceneObject> _activeCoins = new();
-    private readonly Stack<SceneObject> _deactiveEffects = new();
+    private readonly Pool<SceneObject> _coins = new();
+    // Effects park themselves once played out, so only their parked side is used.
+    private readonly Pool<SceneObject> _effects = new();
     private readonly Stack<float> _offsets = new();
     private Routine? _placing;
 
@@ -145,19 +145,17 @@ public sealed class CoinGenerator : Component
     /// <summary>A coin at <paramref name="position"/>, from the pool or new; kept among the placed coins when <paramref name="isKeepRef"/>.</summary>
     public SceneObject CreateCoin(Vector3 position, bool isKeepRef)
     {
-        SceneObject coin;
-        if (_deactiveCoins.Count == 0)
+        if (_coins.TryReuse(out var coin))
+        {
+            coin.SetActive(true);
+            coin.Transform.Position = position;
+        }
+        else
         {
             coin = Scene.Instantiate(coinPrefab, position, Quaternion.Identity, _container);
             coin.GetComponent<LevelCoin>()!.speedIncrease = speedIncreasePerCoin;
         }
-        else
-        {
-            coin = _deactiveCoins.Pop();
-            coin.SetActive(true);
-            coin.Transform.Position = position;
-        }
-        if (isKeepRef) _activeCoins.Push(coin);
+        if (isKeepRef) _coins.Use(coin);
         return coin;
     }
 
@@ -165,27 +163,20 @@ public sealed class CoinGenerator : Component
     public void Clear()
     {
         Scene.Log.Info("Clear all coins.");
-        while (_activeCoins.Count > 0)
-        {
-            var coin = _activeCoins.Pop();
-            coin.SetActive(false);
-            _deactiveCoins.Push(coin);
-        }
+        _coins.ParkAll(static coin => coin.SetActive(false));
     }
 
     /// <summary>A pickup effect started at <paramref name="position"/>, from the pool or new.</summary>
     public SceneObject CreateEffect(Vector3 position)
     {
-        SceneObject effect;
-        if (_deactiveEffects.Count == 0)
+        if (_effects.TryReuse(out var effect))
         {
-            effect = Scene.Instantiate(effectPrefab, position, Quaternion.Identity, _container);
+            effect.SetActive(true);
+            effect.Transform.Position = position;
         }
         else
         {
-            effect = _deactiveEffects.Pop();
-            effect.SetActive(true);
-            effect.Transform.Position = position;
+            effect = Scene.Instantiate(effectPrefab, position, Quaternion.Identity, _container);
         }
         effect.GetComponent<CoinEffect>()!.StartEffect();
         return effect;
@@ -195,7 +186,7 @@ public sealed class CoinGenerator : Component
     public void PushEffect(SceneObject obj)
     {
         obj.SetActive(false);
-        _deactiveEffects.Push(obj);
+        _effects.Park(obj);
     }
 
     // The level start lays the coins: the old row goes at once, so it never hangs in the new level

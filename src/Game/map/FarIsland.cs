@@ -4,9 +4,10 @@ using Engine;
 namespace Objects;
 
 /// <summary>
-/// One piece of the scenery past the finish line. The map generator chains islands end to end
+/// One piece of the scenery past the finish line. The far-island chain lays islands end to end
 /// while the character flies; islands it gives back are parked in one queue shared by every
-/// island and reused for a template with the same <see cref="id"/>.
+/// island, the first parked the first reused, and reused only for a template with the same
+/// <see cref="id"/>.
 /// </summary>
 public sealed class FarIsland : Component
 {

@@ -29,8 +29,7 @@ public sealed class FinishLine : Component
     /// <summary>The best-distance marker, a child.</summary>
     public Transform bestDistance = null!;
 
-    private readonly Stack<SceneObject> _finishLinesActive = new();
-    private readonly Stack<SceneObject> _finishLineDeactive = new();
+    private readonly Pool<SceneObject> _markers = new();
 
     /// <summary>The local position one marker step past the last marker.</summary>
     public Vector2 LocalPositionEnd { get; private set; }
@@ -50,7 +49,7 @@ public sealed class FinishLine : Component
     /// <summary>Lays out markers <paramref name="from"/> to <paramref name="to"/> (−1: up to <see cref="count"/>), parking the old ones first when asked.</summary>
     public void Generate(bool isClear, int from, int to)
     {
-        if (isClear) Clear();
+        if (isClear) _markers.ParkAll(static marker => marker.SetActive(false));
         if (to == -1) to = count;
         SetupLastAttemptAndBestDistance();
         var container = Transform;
@@ -68,29 +67,11 @@ public sealed class FinishLine : Component
         LastBlockIndex = to;
     }
 
-    private void Clear()
-    {
-        while (_finishLinesActive.Count > 0)
-        {
-            var marker = _finishLinesActive.Pop();
-            marker.SetActive(false);
-            _finishLineDeactive.Push(marker);
-        }
-    }
-
     private SceneObject InstanceFinishLineUnit(Transform container)
     {
-        SceneObject marker;
-        if (_finishLineDeactive.Count == 0)
-        {
-            marker = Scene.Instantiate(unitPrefab, container);
-        }
-        else
-        {
-            marker = _finishLineDeactive.Pop();
-            marker.SetActive(true);
-        }
-        _finishLinesActive.Push(marker);
+        if (_markers.TryReuse(out var marker)) marker.SetActive(true);
+        else marker = Scene.Instantiate(unitPrefab, container);
+        _markers.Use(marker);
         return marker;
     }
 

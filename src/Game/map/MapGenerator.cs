@@ -8,7 +8,10 @@ namespace Map;
 /// Builds each level along +x from a start position — the runway five blocks behind the start,
 /// the wandering ceiling above it, the end zone with only the red climbing ceiling, the finish
 /// line at the end of the map — and answers every distance question about it. Blocks are pooled
-/// per kind and reused from level to level; they are destroyed only when the look changes.
+/// per kind and reused from level to level; when the look changes, the parked ones are dressed in
+/// the new look's skin (<see cref="BlockSkins"/>) rather than destroyed and made again. The
+/// level's sky, fog, water and light are put on by <see cref="LevelLook"/>, and the far islands
+/// past the finish line are kept by a <see cref="FarIslandChain"/>.
 /// </summary>
 public sealed class MapGenerator : Component
 {
@@ -17,12 +20,6 @@ public sealed class MapGenerator : Component
 
     /// <summary>Height reported over the end zone and beyond, where there is no ground to measure from.</summary>
     private const float HeightOverEndZone = 10f;
-
-    /// <summary>Far islands in the chain at once; the oldest is recycled for the next.</summary>
-    private const int FarIslandChain = 3;
-
-    /// <summary>How far above the ruler's end the first far island stands.</summary>
-    private const float FirstIslandRise = 0.5f;
 
     private static readonly int[] _levelLengths =
     [
@@ -42,9 +39,6 @@ public sealed class MapGenerator : Component
 
     /// <summary>Once per generation, after the runway, ceiling and finish line are placed.</summary>
     public System.Action? onMapGenerated;
-
-    /// <summary>Kept with the map's values; the fall limit itself belongs to the character.</summary>
-    public int gameOverHeight = -8;
 
     /// <summary>Base length of the map in blocks; set from the player level at every generation.</summary>
     public int length = 100;
@@ -69,24 +63,26 @@ public sealed class MapGenerator : Component
 
     private Vector3 _startPosition;
 
-    /// <summary>Ground blocks placed and parked.</summary>
-    public readonly Stack<SceneObject> blockActives = new(), blockDeactives = new();
+    private readonly Pool<SceneObject> _ground = new(), _endZone = new(), _ceiling = new();
 
-    /// <summary>End-zone blocks placed and parked.</summary>
-    public readonly Stack<SceneObject> endBlockActives = new(), endBlockDeactives = new();
+    /// <summary>Ground blocks in use, newest first.</summary>
+    public IReadOnlyCollection<SceneObject> blockActives => _ground.Active;
 
-    /// <summary>Game-over blocks placed and parked.</summary>
-    public readonly Stack<SceneObject> gameOverBlockActives = new(), gameOverBlockDeactives = new();
+    /// <summary>Ground blocks parked.</summary>
+    public IReadOnlyCollection<SceneObject> blockDeactives => _ground.Parked;
 
-    /// <summary>Ceiling blocks placed and parked.</summary>
-    public readonly Stack<SceneObject> ceilingActives = new(), ceilingDeactives = new();
+    /// <summary>End-zone blocks in use, newest first.</summary>
+    public IReadOnlyCollection<SceneObject> endBlockActives => _endZone.Active;
 
+    /// <summary>Ceiling blocks in use, newest first.</summary>
+    public IReadOnlyCollection<SceneObject> ceilingActives => _ceiling.Active;
+
+    private BlockSkins _skins = null!;
     private Transform _mapContainer = null!;
     private Transform _mapDecorContainer = null!;
     private Transform _portalContainer = null!;
     private FinishLine? _finishLine;
-    private FarIsland? _farIsland;
-    private readonly Queue<FarIsland> _farIslands = new(FarIslandChain);
+    private FarIslandChain _farIslands = null!;
     private GameManager _gameManager = null!;
     private Transform _playerTransform = null!;
 
@@ -133,6 +129,8 @@ public sealed class MapGenerator : Component
         _portalContainer.Position = Vector3.Zero;
         _gameManager = GameManager.Instance;
         _playerTransform = _gameManager.Player.Transform;
+        _skins = new BlockSkins(_mapContainer);
+        _farIslands = new FarIslandChain(Scene);
         _gameManager.Player.OnFinalJumpUpdate.RegisterCallback(OnFinalJumpUpdate);
     }
 
@@ -142,13 +140,18 @@ public sealed class MapGenerator : Component
         CalculateMapLengthBaseOnPlayerLevel();
         float g = GroundHeight;
         _startPosition = startPosition;
-        ClearMap();
+        // The blocks come back off their pools in the order they were placed, still awake: most
+        // are placed again at once, so putting each to sleep and waking it would be work for nothing.
+        _ceiling.Recall();
+        _ground.Recall();
+        _endZone.Recall();
+        speedPortal.Clear();
         int mapLength = totalLength;
         Scene.Log.Info($"Generate Map with length = {totalLength} (Base:{length} Level:{PlayerLevel})");
-        if (lastDecorator is not null && lastDecorator != decorator.levelSetting) ClearCache();
-        lastDecorator = decorator.levelSetting;
         var setting = decorator.levelSetting.setting;
-        ApplyLook(setting);
+        if (lastDecorator is not null && lastDecorator != decorator.levelSetting) DressParkedBlocks(setting);
+        lastDecorator = decorator.levelSetting;
+        LevelLook.Apply(Scene, setting);
 
         GenerateCeiling(startPosition, mapLength);
 
@@ -157,8 +160,11 @@ public sealed class MapGenerator : Component
         {
             var block = InstantiateUnitObject(BlockType.Normal, new Vector3(startPosition.X + i, g, 0f));
             block.Tag = RSLabel.TagGround;
-            blockActives.Push(block);
+            _ground.Use(block);
         }
+        _ceiling.SleepParked(Sleep);
+        _ground.SleepParked(Sleep);
+        _endZone.SleepParked(Sleep);
 
         if (_finishLine is null)
         {
@@ -170,26 +176,15 @@ public sealed class MapGenerator : Component
         onMapGenerated?.Invoke();
         decorator.Decorate(_mapDecorContainer);
         speedPortal.Generate(_portalContainer, this);
-        GenerateFarIsland(true);
+        _farIslands.Restart(decorator.levelSetting.farIslandPrefab!, _finishLine.WorldPositionEnd);
     }
 
-    /// <summary>Parks every placed block (ceiling, ground, end zone, game over).</summary>
-    public void ClearMap()
+    /// <summary>Gives every parked block the look of <paramref name="setting"/>'s template of its kind.</summary>
+    private void DressParkedBlocks(in MapSetting setting)
     {
-        Park(ceilingActives, ceilingDeactives);
-        Park(blockActives, blockDeactives);
-        Park(endBlockActives, endBlockDeactives);
-        Park(gameOverBlockActives, gameOverBlockDeactives);
-        speedPortal.Clear();
-    }
-
-    /// <summary>Destroys every parked block, so that the next blocks come from the new look's templates.</summary>
-    public void ClearCache()
-    {
-        DestroyAll(ceilingDeactives);
-        DestroyAll(blockDeactives);
-        DestroyAll(endBlockDeactives);
-        DestroyAll(gameOverBlockDeactives);
+        _skins.Dress(_ceiling, setting.ceilingPrefab);
+        _skins.Dress(_ground, setting.unitPrefab);
+        _skins.Dress(_endZone, setting.endMapUnitPrefab);
     }
 
     /// <summary>Where the map ends along x: the final flight's distance counts from here.</summary>
@@ -225,29 +220,6 @@ public sealed class MapGenerator : Component
         Scene.Log.Info($"<color=red>[Lv {index + 1}] [Map] Length={length} Highlight={endMapHighlightLength} </color>");
     }
 
-    private void ApplyLook(MapSetting setting)
-    {
-        var look = Scene.Rendering.Settings;
-        if (setting.skyMaterial is not null) look.Skybox = setting.skyMaterial;
-        if (setting.fogColor != Color.Black)
-        {
-            look.FogColor = setting.fogColor;
-            look.FogStartDistance = setting.fogStartDistance;
-            look.FogEndDistance = setting.fogEndDistance;
-        }
-        var water = Scene.FindWithTag("Water");
-        if (water is not null && setting.waterMaterial is not null && water.GetComponent<Renderer>() is { } renderer)
-        {
-            renderer.Material = setting.waterMaterial;
-        }
-        var light = Scene.FindWithTag("Light")?.GetComponent<Light>();
-        if (light is not null)
-        {
-            if (setting.lightIntensity > 0f) light.Intensity = setting.lightIntensity;
-            if (setting.lightColor != Color.Black) light.Color = setting.lightColor;
-        }
-    }
-
     private void GenerateCeiling(Vector3 startPosition, int mapLength)
     {
         var setting = decorator.levelSetting.setting;
@@ -261,8 +233,8 @@ public sealed class MapGenerator : Component
             if (h > setting.maxHeight) h = setting.maxHeight;
             var block = InstantiateUnitObject(BlockType.Ceiling, new Vector3(x, h, 0f));
             block.Tag = RSLabel.TagNone;
-            if (ceilingActives.Count > 0) ceilingActives.Peek().GetComponent<Ceiling>()!.Connect(block.Transform);
-            ceilingActives.Push(block);
+            _ceiling.Newest?.GetComponent<Ceiling>()!.Connect(block.Transform);
+            _ceiling.Use(block);
             x += setting.ceilingLength;
         }
         for (int i = 0; i < endMapHighlightLength; i++)
@@ -272,39 +244,16 @@ public sealed class MapGenerator : Component
             var block = InstantiateUnitObject(BlockType.EndMap, new Vector3(x, h, 0f));
             block.Tag = RSLabel.TagNone;
             // With a runway too short for any ceiling, the first end-zone block has nothing to join.
-            var previous = endBlockActives.Count > 0 ? endBlockActives.Peek() : ceilingActives.Count > 0 ? ceilingActives.Peek() : null;
-            previous?.GetComponent<Ceiling>()!.Connect(block.Transform);
-            endBlockActives.Push(block);
+            (_endZone.Newest ?? _ceiling.Newest)?.GetComponent<Ceiling>()!.Connect(block.Transform);
+            _endZone.Use(block);
             x += cubeLength;
         }
+        // A block placed again without sleeping may have been joined to a next one before.
+        (_endZone.Newest ?? _ceiling.Newest)?.GetComponent<Ceiling>()!.EndChain();
     }
 
-    /// <summary>
-    /// Keeps the chain of far islands past the finish line: the first stands just above the ruler's
-    /// end, each next one at the end of the one before; once three stand, the oldest moves ahead.
-    /// </summary>
-    private void GenerateFarIsland(bool isClear)
-    {
-        if (isClear)
-        {
-            while (_farIslands.Count > 0) FarIsland.DisableIsland(_farIslands.Dequeue());
-        }
-        var previous = _farIsland;
-        var island = _farIslands.Count >= FarIslandChain
-            ? _farIslands.Dequeue()
-            : FarIsland.GetIsland(Scene, decorator.levelSetting.farIslandPrefab!);
-        _farIsland = island;
-        _farIslands.Enqueue(island);
-        island.Transform.Position = _farIslands.Count > 1
-            ? previous!.WorldPositionEnd
-            : _finishLine!.WorldPositionEnd + new Vector3(0f, FirstIslandRise, 0f);
-    }
-
-    /// <summary>During the final jump: once the character passes the newest island's check point, the next island is laid.</summary>
-    private void OnFinalJumpUpdate()
-    {
-        if (_farIsland is not null && _playerTransform.Position.X > _farIsland.WorldPositionCheckPoint.X) GenerateFarIsland(false);
-    }
+    /// <summary>During the final jump the chain of far islands keeps ahead of the character.</summary>
+    private void OnFinalJumpUpdate() => _farIslands.Follow(_playerTransform.Position.X);
 
     /// <summary>
     /// A block of <paramref name="type"/> at <paramref name="position"/>, from the pool or new.
@@ -314,17 +263,15 @@ public sealed class MapGenerator : Component
     private SceneObject InstantiateUnitObject(BlockType type, Vector3 position)
     {
         var setting = decorator.levelSetting.setting;
-        var (parked, template) = type switch
+        var (pool, template) = type switch
         {
-            BlockType.EndMap => (endBlockDeactives, setting.endMapUnitPrefab),
-            BlockType.GameOver => (gameOverBlockDeactives, setting.gameOverMapUnitPrefab),
-            BlockType.Ceiling => (ceilingDeactives, setting.ceilingPrefab),
-            _ => (blockDeactives, setting.unitPrefab),
+            BlockType.EndMap => (_endZone, setting.endMapUnitPrefab),
+            BlockType.Ceiling => (_ceiling, setting.ceilingPrefab),
+            _ => (_ground, setting.unitPrefab),
         };
-        if (parked.Count > 0)
+        if (pool.TryReuse(out var block))
         {
-            var block = parked.Pop();
-            block.Transform.Position = position;
+            if (block.Transform.Position != position) block.Transform.Position = position;
             block.SetActive(true);
             return block;
         }
@@ -337,20 +284,7 @@ public sealed class MapGenerator : Component
         return alwaysPositive ? MathF.Abs(step) : step;
     }
 
-    private static void Park(Stack<SceneObject> actives, Stack<SceneObject> parked)
-    {
-        while (actives.Count > 0)
-        {
-            var block = actives.Pop();
-            block.SetActive(false);
-            parked.Push(block);
-        }
-    }
-
-    private void DestroyAll(Stack<SceneObject> parked)
-    {
-        while (parked.Count > 0) Scene.Destroy(parked.Pop());
-    }
+    private static void Sleep(SceneObject block) => block.SetActive(false);
 
     private static int[] BuildHighlightLengths()
     {

@@ -11,8 +11,6 @@ public struct MapSetting
     public Template ceilingPrefab;
     /// <summary>An end-zone ceiling block (carries a Ceiling marked as end map).</summary>
     public Template endMapUnitPrefab;
-    /// <summary>A game-over block.</summary>
-    public Template gameOverMapUnitPrefab;
     /// <summary>The finish line (carries a FinishLine).</summary>
     public Template finishLinePrefab;
     /// <summary>The sky of the level, or none to keep the last one.</summary>

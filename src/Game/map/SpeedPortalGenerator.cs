@@ -39,8 +39,7 @@ public sealed class SpeedPortalGenerator : Component
     /// <summary>Where each portal of the current level stands, in placing order.</summary>
     public readonly List<Vector2> portalPositions = new(ListCapacity);
 
-    private readonly Stack<Transform> _actives = new(ListCapacity);
-    private readonly Stack<Transform> _deactives = new(ListCapacity);
+    private readonly Pool<Transform> _portals = new(ListCapacity);
     private Transform _container = null!;
     private MapGenerator _mapGenerator = null!;
     private Routine? _placing;
@@ -60,12 +59,7 @@ public sealed class SpeedPortalGenerator : Component
     public void Clear()
     {
         Scene.Log.Info("Clear all portals.");
-        while (_actives.Count > 0)
-        {
-            var portal = _actives.Pop();
-            portal.SceneObject.SetActive(false);
-            _deactives.Push(portal);
-        }
+        _portals.ParkAll(static portal => portal.SceneObject.SetActive(false));
         portalPositions.Clear();
         OnCleared.Invoke();
     }
@@ -73,20 +67,18 @@ public sealed class SpeedPortalGenerator : Component
     /// <summary>A portal at <paramref name="position"/>, from the pool or new; kept among the level's portals when <paramref name="isKeepRef"/>.</summary>
     public SceneObject CreatePortal(Vector3 position, bool isKeepRef)
     {
-        Transform portal;
-        if (_deactives.Count == 0)
+        if (_portals.TryReuse(out var portal))
+        {
+            portal.SceneObject.SetActive(true);
+            portal.Position = position;
+        }
+        else
         {
             var created = Scene.Instantiate(portalPrefab, position, Quaternion.Identity, _container);
             created.GetComponent<SpeedPortal>()!.Init(speedIncrease, this);
             portal = created.Transform;
         }
-        else
-        {
-            portal = _deactives.Pop();
-            portal.SceneObject.SetActive(true);
-            portal.Position = position;
-        }
-        if (isKeepRef) _actives.Push(portal);
+        if (isKeepRef) _portals.Use(portal);
         return portal.SceneObject;
     }
 

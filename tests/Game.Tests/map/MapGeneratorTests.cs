@@ -78,22 +78,84 @@ public class MapGeneratorTests
         for (int i = 1; i < end.Count; i++) Assert.True(end[i] >= end[i - 1]);
     }
 
+    /// <summary>The mesh and material of every renderer of <paramref name="o"/> and below, in hierarchy order.</summary>
+    private static List<(Mesh?, Material?)> Skin(SceneObject o)
+    {
+        var renderers = new List<MeshRenderer>();
+        o.GetComponentsInChildren(renderers, includeInactive: true);
+        return renderers.Select(r => (r.Mesh, r.Material)).ToList();
+    }
+
     [Fact]
-    public void Blocks_are_reused_for_the_same_look_and_destroyed_when_it_changes()
+    public void Blocks_are_reused_for_the_same_look_and_dressed_in_the_new_one_when_it_changes()
     {
         using var run = Started(debugLevel: 0);
         var map = GameManager.Instance.mapGenerator;
         var firstGround = map.blockActives.ToHashSet();
+        var firstCeiling = map.ceilingActives.Concat(map.endBlockActives).ToHashSet();
         int parked = map.blockDeactives.Count;
         map.Generate(Vector3.Zero);
         Assert.True(firstGround.SetEquals(map.blockActives));
         Assert.Equal(parked, map.blockDeactives.Count);
 
+        var canyon = GameManager.Instance.levelSettings[4].setting;
         map.decorator.levelSetting = GameManager.Instance.levelSettings[4];
         map.Generate(Vector3.Zero);
         run.Run(1); // destructions apply at the end of the frame
-        Assert.All(firstGround, b => Assert.True(b.IsDestroyed));
+        // The same blocks, nothing made or destroyed, each wearing the new look's template.
+        Assert.True(firstGround.SetEquals(map.blockActives));
+        Assert.True(firstCeiling.SetEquals(map.ceilingActives.Concat(map.endBlockActives)));
         Assert.DoesNotContain(map.blockActives, b => b.IsDestroyed);
+        var ground = Skin(run.Scene.Instantiate(canyon.unitPrefab));
+        var ceiling = Skin(run.Scene.Instantiate(canyon.ceilingPrefab));
+        var endZone = Skin(run.Scene.Instantiate(canyon.endMapUnitPrefab));
+        Assert.All(map.blockActives, b => Assert.Equal(ground, Skin(b)));
+        Assert.All(map.ceilingActives, b => Assert.Equal(ceiling, Skin(b)));
+        Assert.All(map.endBlockActives, b => Assert.Equal(endZone, Skin(b)));
+        Assert.NotEqual(Skin(run.Scene.Instantiate(GameManager.Instance.levelSettings[0].setting.unitPrefab)), ground);
+    }
+
+    [Fact]
+    public void A_look_whose_blocks_are_built_otherwise_gets_blocks_made_from_its_own_template()
+    {
+        using var run = Started(debugLevel: 0);
+        var map = GameManager.Instance.mapGenerator;
+        var firstGround = map.blockActives.ToHashSet();
+        var meadow = GameManager.Instance.levelSettings[0];
+        var marker = new Material("marker", Color.White);
+        var twoPart = new Template("TwoPartGround", o =>
+        {
+            o.AddComponent<BoxCollider2D>(c => c.Size = System.Numerics.Vector2.One);
+            o.AddComponent<MeshRenderer>().Set(Mesh.Cube, marker);
+            o.Scene.CreateObject("Top", o.Transform).AddComponent<MeshRenderer>().Set(Mesh.Cube, marker);
+        });
+        var setting = meadow.setting;
+        setting.unitPrefab = twoPart;
+        map.decorator.levelSetting = new LevelDecorationSetting { name = "two-part", setting = setting, layers = [], farIslandPrefab = meadow.farIslandPrefab };
+        map.Generate(Vector3.Zero);
+        run.Run(1);
+        Assert.All(firstGround, b => Assert.True(b.IsDestroyed));
+        Assert.All(map.blockActives, b => Assert.Equal([(Mesh.Cube, marker), (Mesh.Cube, marker)], Skin(b)));
+    }
+
+    [Theory]
+    [InlineData(5, 4)] // a shorter map (4 end-zone blocks, then 3): the blocks it does not need go back to sleep
+    [InlineData(4, 5)] // a longer one: more blocks than the last map had
+    public void Regenerated_blocks_show_one_barrier_at_the_end_of_the_chain_and_the_spare_ones_sleep(int firstLevel, int secondLevel)
+    {
+        using var run = Started(firstLevel, debugLevel: 0);
+        var map = GameManager.Instance.mapGenerator;
+        run.Scene.Settings.SetInt("PlayerLevel", secondLevel);
+        GameManager.Instance.Player.level.LoadData();
+        map.Generate(Vector3.Zero);
+        Assert.Equal(secondLevel < firstLevel ? 3 : 4, map.endMapHighlightLength);
+
+        var chain = map.ceilingActives.Reverse().Concat(map.endBlockActives.Reverse()).ToList(); // in placing order
+        var barriers = chain.Select(b => b.GetComponent<Objects.Ceiling>()!.barrier!.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(Enumerable.Repeat(false, chain.Count - 1).Append(true), barriers);
+        Assert.All(chain.Concat(map.blockActives), b => Assert.True(b.ActiveSelf));
+        Assert.All(map.blockDeactives, b => Assert.False(b.ActiveSelf));
+        Assert.Equal(Enumerable.Range(-5, (int)(map.cubeLength * (map.totalLength - map.endMapHighlightLength)) + 5).Select(i => (float)i), Xs(map.blockActives));
     }
 
     [Fact]
