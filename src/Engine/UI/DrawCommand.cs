@@ -74,4 +74,17 @@ public readonly struct DrawCommand
 
     /// <summary>For clip commands: whether a clip applies after this command.</summary>
     public bool ClipActive { get; init; }
+
+    /// <summary>A command of <paramref name="kind"/> filling an element's whole box, turned with it.</summary>
+    internal static DrawCommand Box(DrawCommandKind kind, in UIQuad quad, Color color) => new()
+    {
+        Kind = kind,
+        X = quad.X,
+        Y = quad.Y,
+        Width = quad.Width,
+        Height = quad.Height,
+        Rotation = quad.Rotation,
+        Origin = quad.Center,
+        Color = color,
+    };
 }

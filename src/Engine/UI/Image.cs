@@ -33,16 +33,9 @@ public sealed class Image : Graphic
         if (color.A <= 0f && !outline && !shadow) return;
         if (Sprite is not null) outline = false;
         float radius = Shape == ImageShape.Circle || Sprite is not null ? 0f : MathF.Min(Px(CornerRadius, quad), MathF.Min(quad.Width, quad.Height) / 2f);
-        list.Add(new DrawCommand
+        var kind = Sprite is not null ? DrawCommandKind.Texture : Shape == ImageShape.Circle ? DrawCommandKind.Circle : DrawCommandKind.RoundedRect;
+        list.Add(DrawCommand.Box(kind, quad, color) with
         {
-            Kind = Sprite is not null ? DrawCommandKind.Texture : Shape == ImageShape.Circle ? DrawCommandKind.Circle : DrawCommandKind.RoundedRect,
-            X = quad.X,
-            Y = quad.Y,
-            Width = quad.Width,
-            Height = quad.Height,
-            Rotation = quad.Rotation,
-            Origin = quad.Center,
-            Color = color,
             CornerRadius = radius,
             OutlineColor = outline ? Outline.Color.WithAlpha(Outline.Color.A * tintAlpha) : Color.Clear,
             OutlineWidth = outline ? Px(Outline.Width, quad) : 0f,

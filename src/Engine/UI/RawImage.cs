@@ -22,16 +22,8 @@ public sealed class RawImage : Graphic
     {
         var color = DrawColor;
         if (color.A <= 0f) return;
-        list.Add(new DrawCommand
+        list.Add(DrawCommand.Box(Texture is null ? DrawCommandKind.RoundedRect : DrawCommandKind.Texture, quad, color) with
         {
-            Kind = Texture is null ? DrawCommandKind.RoundedRect : DrawCommandKind.Texture,
-            X = quad.X,
-            Y = quad.Y,
-            Width = quad.Width,
-            Height = quad.Height,
-            Rotation = quad.Rotation,
-            Origin = quad.Center,
-            Color = color,
             CornerRadius = MathF.Min(Px(CornerRadius, quad), MathF.Min(quad.Width, quad.Height) / 2f),
             Texture = Texture,
             Uv = UvRect,
