@@ -14,13 +14,7 @@ internal static class GameOverLayout
 
     public static GameOverPanel Build(Scene scene, RectTransform canvas)
     {
-        var (panel, safe) = UILayout.Panel(scene, "GameOverPanel", canvas);
-        UILayout.Dim(panel, new Color(0.05f, 0.06f, 0.18f, 0.55f));
-        var card = Place(scene, "Card", safe, Middle, new Vector2(0f, -40f), new Vector2(860f, 720f));
-        Fill(card, Paper, 60f, DropShadow, new Outline(PaperEdge, 8f));
-        var banner = Place(scene, "Banner", card, Top, Vector2.Zero, new Vector2(640f, 140f));
-        Fill(banner, Pink, 44f, new Shadow(PinkLip, new Vector2(0f, -12f), 0f)).RaycastTarget = false;
-        Title(Place(scene, "Title", banner, Middle, new Vector2(0f, 4f), new Vector2(600f, 130f)), "OOPS!", 76f, PinkLip);
+        var (panel, card, _) = UILayout.DimmedCard(scene, "GameOverPanel", canvas, new Vector2(860f, 720f), "OOPS!", Pink, PinkLip, new Vector2(0f, -40f), bannerWidth: 640f);
 
         var disc = Place(scene, "Icon", card, Top, new Vector2(0f, -235f), new Vector2(150f));
         disc.SceneObject.AddComponent<Image>(i =>

@@ -21,13 +21,7 @@ internal static class SkinShopLayout
 
     public static UnlockSkins Build(Scene scene, RectTransform canvas)
     {
-        var (panel, safe) = UILayout.Panel(scene, "SkinShop", canvas);
-        UILayout.Dim(panel, new Color(0.04f, 0.07f, 0.2f, 0.6f));
-        var card = Place(scene, "Card", safe, Middle, new Vector2(0f, -30f), new Vector2(980f, 1560f));
-        Fill(card, Paper, 60f, DropShadow, new Outline(PaperEdge, 8f));
-        var banner = Place(scene, "Banner", card, Top, Vector2.Zero, new Vector2(560f, 140f));
-        Fill(banner, Blue, 44f, new Shadow(BlueLip, new Vector2(0f, -12f), 0f)).RaycastTarget = false;
-        Title(Place(scene, "Title", banner, Middle, new Vector2(0f, 4f), new Vector2(520f, 130f)), "SKINS", 76f, BlueLip);
+        var (panel, card, _) = UILayout.DimmedCard(scene, "SkinShop", canvas, new Vector2(980f, 1560f), "SKINS", Blue, BlueLip, new Vector2(0f, -30f));
         var close = RoundButton(scene, card, "Close", Sprites.Get(BuiltInSprite.Cross), Pink, new Color(0.7f, 0.16f, 0.32f), new Vector2(1f, 1f), new Vector2(-30f, -20f), 124f);
 
         var pill = Place(scene, "Gold", card, Top, new Vector2(0f, -130f), new Vector2(300f, 84f));

@@ -61,19 +61,20 @@ internal static class UILayout
     }
 
     /// <summary>
-    /// A card over a dimmed screen, as the pause and records cards are: a panel covering the screen
-    /// whose dim takes every press, a white card of <paramref name="size"/> in the middle of the safe
-    /// area, and a banner of <paramref name="face"/> across its top holding <paramref name="title"/>.
+    /// A card over a dimmed screen, as every modal card is: a panel covering the screen whose dim
+    /// takes every press, a white card of <paramref name="size"/> in the safe area (its middle moved
+    /// by <paramref name="offset"/>), and a banner of <paramref name="face"/> across its top holding
+    /// <paramref name="title"/>, <paramref name="bannerWidth"/> wide so a longer title fits.
     /// </summary>
-    public static (RectTransform Panel, RectTransform Card, Label Title) DimmedCard(Scene scene, string name, RectTransform parent, Vector2 size, string title, Color face, Color lip)
+    public static (RectTransform Panel, RectTransform Card, Label Title) DimmedCard(Scene scene, string name, RectTransform parent, Vector2 size, string title, Color face, Color lip, Vector2 offset = default, float bannerWidth = 560f)
     {
         var (panel, safe) = Panel(scene, name, parent);
         Dim(panel, new Color(0.05f, 0.06f, 0.18f, 0.6f));
-        var card = UiKit.Place(scene, "Card", safe, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        var card = UiKit.Place(scene, "Card", safe, new Vector2(0.5f, 0.5f), offset, size);
         UiKit.Fill(card, UiKit.Paper, 60f, UiKit.DropShadow, new Outline(UiKit.PaperEdge, 8f));
-        var banner = UiKit.Place(scene, "Banner", card, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(560f, 140f));
+        var banner = UiKit.Place(scene, "Banner", card, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(bannerWidth, 140f));
         UiKit.Fill(banner, face, 44f, new Shadow(lip, new Vector2(0f, -12f), 0f)).RaycastTarget = false;
-        var label = UiKit.Title(UiKit.Place(scene, "Title", banner, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(520f, 130f)), title, 76f, lip);
+        var label = UiKit.Title(UiKit.Place(scene, "Title", banner, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(bannerWidth - 40f, 130f)), title, 76f, lip);
         return (panel, card, label);
     }
 
