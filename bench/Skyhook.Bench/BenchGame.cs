@@ -11,7 +11,7 @@ internal static class BenchGame
     /// Frames the bot plays before a headless frame is measured. Headless frames follow each other
     /// with no pause, and every level start runs code not seen before, which keeps putting off the
     /// runtime's recompiling of hot methods at full optimisation: after 1,200 frames a frame still
-    /// costs three to five times what it does once that is done, some 60,000 frames in.
+    /// costs several times what it does once that is done, some 60,000 frames in.
     /// </summary>
     public const int WarmUpFrames = 90_000;
 
