@@ -167,14 +167,23 @@ public sealed class WindowHost : Host
     /// <summary>Opens the window on this thread, the one that draws, while <paramref name="building"/> goes on; returns it.</summary>
     private static Task<Scene> OpenWindow(HostOptions options, WindowPlacement? kept, Task<Scene> building)
     {
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, Title);
-        if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
-        Raylib_cs.Raylib.SetWindowMinSize(MinimumWindowSide, MinimumWindowSide);
-        // Escape pauses; it must not close the window behind the player's back.
-        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        if (kept is { } placement) Restore(placement);
+        try
+        {
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            Raylib_cs.Raylib.InitWindow(options.Width, options.Height, Title);
+            if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+            Raylib_cs.Raylib.SetWindowMinSize(MinimumWindowSide, MinimumWindowSide);
+            // Escape pauses; it must not close the window behind the player's back.
+            Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+            if (kept is { } placement) Restore(placement);
+        }
+        catch
+        {
+            // Nothing may go on using the services behind a constructor that failed.
+            try { building.Wait(); } catch (AggregateException) { }
+            throw;
+        }
         return building;
     }
 
