@@ -23,8 +23,7 @@ public class GameFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = BenchGame.Headless(Level, bot: true);
-        _host.Run(600);
+        _host = BenchGame.WarmedUp(Level);
     }
 
     [GlobalCleanup]

@@ -28,8 +28,7 @@ public class PlayFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = BenchGame.Headless(Level, bot: true);
-        _host.Run(1200);
+        _host = BenchGame.WarmedUp(Level);
     }
 
     [GlobalCleanup]

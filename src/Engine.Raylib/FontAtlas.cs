@@ -89,7 +89,8 @@ internal sealed class FontAtlas : IDisposable
                 advances[i] = advance / Oversample / BaseSize;
             });
             var (pixels, height) = Pack(glyphs, fields);
-            return new Prepared(glyphs, pixels, height, new FontMetrics(FirstCharacter, advances, LineHeight, BoldSpacing));
+            var (chain, levels) = WithMipmaps(pixels, AtlasWidth, height);
+            return new Prepared(glyphs, chain, height, levels, new FontMetrics(FirstCharacter, advances, LineHeight, BoldSpacing));
         }
         finally
         {
@@ -103,10 +104,9 @@ internal sealed class FontAtlas : IDisposable
         Texture2D texture;
         fixed (byte* data = prepared.Pixels)
         {
-            var image = new Image { Data = data, Width = AtlasWidth, Height = prepared.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            var image = new Image { Data = data, Width = AtlasWidth, Height = prepared.Height, Mipmaps = prepared.Mipmaps, Format = PixelFormat.UncompressedGrayscale };
             texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
         }
-        Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return new FontAtlas(texture, prepared.Glyphs, prepared.Metrics);
     }
@@ -147,6 +147,42 @@ internal sealed class FontAtlas : IDisposable
             }
         }
         return field;
+    }
+
+    /// <summary>
+    /// The atlas followed by each smaller level down to one pixel, every pixel the mean of the four
+    /// below it. Made here rather than by the graphics driver: with a software renderer that takes
+    /// the window's thread a twentieth of a second at start.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // once at start-up: no time to warm up
+    private static (byte[] Chain, int Levels) WithMipmaps(byte[] pixels, int width, int height)
+    {
+        int levels = 1, total = 0;
+        for (int w = width, h = height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2), levels++)
+        {
+            total += w * h;
+            if (w == 1 && h == 1) break;
+        }
+        var chain = new byte[total];
+        pixels.CopyTo(chain, 0);
+        int from = 0, to = width * height;
+        for (int w = width, h = height; w > 1 || h > 1; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+            for (int y = 0; y < nh; y++)
+            {
+                int y0 = Math.Min(2 * y, h - 1), y1 = Math.Min(2 * y + 1, h - 1);
+                for (int x = 0; x < nw; x++)
+                {
+                    int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
+                    int sum = chain[from + y0 * w + x0] + chain[from + y0 * w + x1] + chain[from + y1 * w + x0] + chain[from + y1 * w + x1];
+                    chain[to + y * nw + x] = (byte)((sum + 2) / 4);
+                }
+            }
+            from = to;
+            to += nw * nh;
+        }
+        return (chain, levels);
     }
 
     /// <summary>Lays the glyphs out in rows on one picture; fills in each glyph's atlas cell.</summary>
@@ -190,7 +226,7 @@ internal sealed class FontAtlas : IDisposable
     private static int RoundUp(int n) => (n + Oversample - 1) / Oversample * Oversample;
 
     /// <summary>An atlas laid out and not yet uploaded: its glyphs, its one-channel picture and its metrics.</summary>
-    public sealed record Prepared(Glyph[] Glyphs, byte[] Pixels, int Height, FontMetrics Metrics);
+    public sealed record Prepared(Glyph[] Glyphs, byte[] Pixels, int Height, int Mipmaps, FontMetrics Metrics);
 
     /// <summary>A glyph's place in the atlas and its corner's offset from the pen, in atlas pixels.</summary>
     public readonly record struct Glyph(Rectangle Cell, Vector2 Offset, Vector2 Size);

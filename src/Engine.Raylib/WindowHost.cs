@@ -36,20 +36,27 @@ public sealed class WindowHost : Host
     private WindowPlacement? _windowed;
 
     /// <summary>
-    /// Opens the window and the sound device, then builds the scene with <paramref name="build"/>;
-    /// the font is laid out on a worker thread meanwhile.
+    /// Opens the sound device and the window and builds the scene with <paramref name="build"/>. The
+    /// scene is built on a worker while the window opens, the longest wait of a start, and the font
+    /// is laid out on another; neither needs the graphics card.
     /// </summary>
     public WindowHost(HostOptions options, EngineServices services, Action<Scene> build)
-        : this(options, services, build, TextPainter.PrepareFont(), OpenWindow(options, services))
+        : this(options, services, build, EnsureDisplay(options, services))
     {
     }
 
-    private WindowHost(HostOptions options, EngineServices services, Action<Scene> build, Task<FontAtlas.Prepared> font, RaylibAudioBackend? audio)
-        : base(options, services, scene =>
-        {
-            if (audio is not null) scene.Audio.Backend = audio;
-            build(scene);
-        })
+    private WindowHost(HostOptions options, EngineServices services, Action<Scene> build, WindowPlacement? kept)
+        : this(options, services, build, kept, TextPainter.PrepareFont(), RaylibAudioBackend.TryOpen(services.Log))
+    {
+    }
+
+    private WindowHost(HostOptions options, EngineServices services, Action<Scene> build, WindowPlacement? kept, Task<FontAtlas.Prepared> font, RaylibAudioBackend? audio)
+        : this(options, font, audio, OpenWindow(options, kept, building: StartBuilding(services, build, audio)))
+    {
+    }
+
+    private WindowHost(HostOptions options, Task<FontAtlas.Prepared> font, RaylibAudioBackend? audio, Task<Scene> scene)
+        : base(options, scene.GetAwaiter().GetResult())
     {
         _audio = audio;
         _aspect = (float)options.Width / options.Height;
@@ -133,21 +140,51 @@ public sealed class WindowHost : Host
         Raylib_cs.Raylib.CloseWindow();
     }
 
-    private static RaylibAudioBackend? OpenWindow(HostOptions options, EngineServices services)
+    /// <summary>
+    /// Fails plainly where no window can open, before anything is started; returns the window's
+    /// place as the player left it, read now, before the scene's build may use the preferences.
+    /// </summary>
+    private static WindowPlacement? EnsureDisplay(HostOptions options, EngineServices services)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             throw new InvalidOperationException("There is no display to open a window on (DISPLAY is not set). Run with --headless, or under xvfb-run.");
         }
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, Title);
-        if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
-        Raylib_cs.Raylib.SetWindowMinSize(MinimumWindowSide, MinimumWindowSide);
-        // Escape pauses; it must not close the window behind the player's back.
-        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        if (RemembersPlacement(options) && WindowPlacement.Read(services.Preferences) is { } kept) Restore(kept);
-        return RaylibAudioBackend.TryOpen(services.Log);
+        return RemembersPlacement(options) ? WindowPlacement.Read(services.Preferences) : null;
+    }
+
+    /// <summary>
+    /// Builds the scene on a thread of its own: the pool's threads are busy with the font's glyphs
+    /// and the sound bank at this moment, and a queued build would start late.
+    /// </summary>
+    private static Task<Scene> StartBuilding(EngineServices services, Action<Scene> build, RaylibAudioBackend? audio) =>
+        Task.Factory.StartNew(() => BuildScene(services, scene =>
+        {
+            if (audio is not null) scene.Audio.Backend = audio;
+            build(scene);
+        }), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>Opens the window on this thread, the one that draws, while <paramref name="building"/> goes on; returns it.</summary>
+    private static Task<Scene> OpenWindow(HostOptions options, WindowPlacement? kept, Task<Scene> building)
+    {
+        try
+        {
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            Raylib_cs.Raylib.InitWindow(options.Width, options.Height, Title);
+            if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+            Raylib_cs.Raylib.SetWindowMinSize(MinimumWindowSide, MinimumWindowSide);
+            // Escape pauses; it must not close the window behind the player's back.
+            Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+            if (kept is { } placement) Restore(placement);
+        }
+        catch
+        {
+            // Nothing may go on using the services behind a constructor that failed.
+            try { building.Wait(); } catch (AggregateException) { }
+            throw;
+        }
+        return building;
     }
 
     /// <summary>

@@ -14,11 +14,16 @@ public abstract class Host : IDisposable
 
     /// <summary>Builds the scene with <paramref name="services"/> and lets <paramref name="build"/> fill it.</summary>
     protected Host(HostOptions options, EngineServices services, Action<Scene> build)
+        : this(options, BuildScene(services, build))
+    {
+    }
+
+    /// <summary>Runs <paramref name="scene"/>, built beforehand (see <see cref="BuildScene"/>).</summary>
+    protected Host(HostOptions options, Scene scene)
     {
         Options = options;
         _script = options.ScriptPath is { } path ? TouchScript.Load(path) : null;
-        Scene = new Scene(services);
-        build(Scene);
+        Scene = scene;
     }
 
     /// <summary>The options the host runs with.</summary>
@@ -42,6 +47,18 @@ public abstract class Host : IDisposable
     /// <summary>True once the frame budget is spent or the game asked to quit.</summary>
     public virtual bool IsFinished =>
         Scene.Application.QuitRequested || (Options.Frames is int frames && FramesRun >= frames);
+
+    /// <summary>
+    /// A scene with <paramref name="services"/>, filled by <paramref name="build"/>. A host may build
+    /// it on another thread while it opens its window, provided nothing else touches the services
+    /// until the scene is handed over.
+    /// </summary>
+    protected static Scene BuildScene(EngineServices services, Action<Scene> build)
+    {
+        var scene = new Scene(services);
+        build(scene);
+        return scene;
+    }
 
     /// <summary>Runs one frame.</summary>
     public void Step()

@@ -18,6 +18,7 @@ public sealed class Label : Graphic
 
     private readonly TextLayout _layout = new();
     private readonly TextLayout _preferred = new();
+    private readonly RichTextRun[] _plainRun = new RichTextRun[1];
     private string _text = "";
     private string _display = "";
     private IReadOnlyList<RichTextRun> _runs = [];
@@ -252,7 +253,7 @@ public sealed class Label : Graphic
 
     private void Reparse()
     {
-        if (_richText)
+        if (_richText && _text.Contains('<'))
         {
             var parsed = Engine.RichText.Parse(_text);
             _display = parsed.Text;
@@ -260,8 +261,11 @@ public sealed class Label : Graphic
         }
         else
         {
+            // Plain text is one run; the array is reused, as counters and distances change text
+            // every frame (both layouts are rebuilt before they read the runs again).
             _display = _text;
-            _runs = _text.Length == 0 ? [] : [new RichTextRun(0, _text.Length, null, false, false)];
+            _plainRun[0] = new RichTextRun(0, _text.Length, null, false, false);
+            _runs = _text.Length == 0 ? [] : _plainRun;
         }
         _layoutValid = false;
         _preferredValid = false;

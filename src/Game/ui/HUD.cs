@@ -18,8 +18,6 @@ namespace UI;
 /// </summary>
 public sealed class HUD : Component, IPanel, IUpdatable
 {
-    private const string DistanceFormat = "{0:0.0} ft";
-
     /// <summary>The live distance past the end of the runway.</summary>
     public Label textDistance = null!;
 
@@ -133,7 +131,7 @@ public sealed class HUD : Component, IPanel, IUpdatable
     {
         if (feet == _shownFeet) return; // a character at rest needs no new text
         _shownFeet = feet;
-        textDistance.Text = string.Format(CultureInfo.CurrentCulture, DistanceFormat, feet);
+        textDistance.Text = string.Create(CultureInfo.CurrentCulture, $"{feet:0.0} ft");
     }
 
     /// <inheritdoc />
