@@ -17,6 +17,8 @@ public sealed partial class PlayerController
 
     /// <summary>Seconds between the hold and the shot, for the shoot pose to show.</summary>
     private const float AimDelay = 0.1f;
+    // A wait holds only its length, so every shot can share one.
+    private static readonly WaitSeconds Aim = new(AimDelay);
 
     /// <summary>How far along the aim a missed shot flies.</summary>
     private const float MissDistance = 20f;
@@ -111,7 +113,7 @@ public sealed partial class PlayerController
         Scene.Log.Info("Shoot hook");
         ReleaseHook();
         OnShoot.Invoke();
-        yield return new WaitSeconds(AimDelay);
+        yield return Aim;
         if (bullet is null || bullet.IsDestroyed) bullet = CreateBullet();
         float radians = shootAngle * Rotation.Deg2Rad;
         var dir = new Vector2(MathF.Cos(radians), MathF.Sin(radians));

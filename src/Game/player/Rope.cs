@@ -35,10 +35,20 @@ public sealed class Rope : Component, ILateUpdatable
     public void Add(Transform transform, int index)
     {
         if (index == -1) index = _lineRenderer.PositionCount++;
-        int existing = dynamicPoints.FindIndex(p => p.index == index);
+        int existing = BindingOf(index);
         if (existing >= 0) dynamicPoints[existing] = new DynamicPoint(index, transform);
         else dynamicPoints.Add(new DynamicPoint(index, transform));
         UpdateLineRenderer();
+    }
+
+    // A plain loop: a search with a lambda would allocate its closure on every hook.
+    private int BindingOf(int index)
+    {
+        for (int i = 0; i < dynamicPoints.Count; i++)
+        {
+            if (dynamicPoints[i].index == index) return i;
+        }
+        return -1;
     }
 
     /// <summary>Shows the rope.</summary>
