@@ -284,9 +284,9 @@ public sealed class FolderGraph
                     Found.Add(_md.GetFieldDefinition((FieldDefinitionHandle)handle).GetDeclaringType());
                     break;
                 case HandleKind.MethodSpecification:
-                    MethodSpecification spec = _md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                    Entity(spec.Method);
-                    spec.DecodeSignature(this, null);
+                    MethodSpecification generic = _md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                    Entity(generic.Method);
+                    generic.DecodeSignature(this, null);
                     break;
                 case HandleKind.MemberReference:
                     MemberReference member = _md.GetMemberReference((MemberReferenceHandle)handle);
