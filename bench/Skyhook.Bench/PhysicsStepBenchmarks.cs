@@ -12,10 +12,10 @@ namespace Skyhook.Bench;
 /// that runs exactly one fixed step: transform sync, step, write-back, contact delivery) is set
 /// against the cheapest bare physics world that holds the same shapes — the ball and one static
 /// body carrying every block and trigger as a fixture — split into as many solver passes, so the
-/// ratio shows what the wrapper and its shared static bodies cost.
-/// A bouncing ball starts a contact on every landing (and the library allocates while its ball sits
-/// near a block); a ball spinning in place between the rows never meets anything, which shows the
-/// cost of a step in which no contact starts.
+/// ratio shows what the wrapper, its shared static bodies and its own trigger tests cost. Both run
+/// without the library's continuous collision, which the engine switches off for the whole process.
+/// A bouncing ball starts a contact on every landing; a ball spinning in place between the rows
+/// never meets anything, which shows the cost of a step in which no contact starts.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBenchmarks

@@ -17,7 +17,7 @@ public class DeterminismTests
     /// </summary>
     private static readonly Dictionary<Architecture, string> RecordedHashes = new()
     {
-        [Architecture.X64] = "59b1b9e22d09dca7640f12c4e2b1daae92dd1cf095a4fe3c4d5c392e49c3d301",
+        [Architecture.X64] = "13f756d88860fcd1fcf019680210cb40b5940e329cddc235b588ee0820dfbe12",
     };
 
     /// <summary>

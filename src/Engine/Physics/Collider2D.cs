@@ -38,8 +38,10 @@ public abstract class Collider2D : Component
         get => _isTrigger;
         set
         {
+            if (_isTrigger == value) return;
             _isTrigger = value;
-            if (Fixture is not null) Fixture.IsSensor = value;
+            // Triggers and solid shapes meet others differently; a new shape drops the old contacts.
+            Rebuild();
         }
     }
 

@@ -4,9 +4,10 @@ using nkast.Aether.Physics2D.Dynamics.Contacts;
 namespace Engine;
 
 /// <summary>
-/// Records the contacts that begin while the world is locked inside its step, and delivers them
-/// afterwards, when listeners may add, move and remove bodies. A contact whose colliders have left
-/// the simulation by the time it is delivered (a listener before it deactivated one) is dropped.
+/// Records the contacts that begin while the world is locked inside its step (the library's solid
+/// contacts, and the triggers <see cref="TriggerOverlaps"/> finds), and delivers them afterwards,
+/// when listeners may add, move and remove bodies. A contact whose colliders have left the
+/// simulation by the time it is delivered (a listener before it deactivated one) is dropped.
 /// </summary>
 internal sealed class ContactQueue
 {
@@ -31,12 +32,12 @@ internal sealed class ContactQueue
         _began.Clear();
     }
 
+    /// <summary>Queues a contact between two colliders that began in this step.</summary>
+    public void Add(Collider2D a, Collider2D b, bool trigger) => _began.Add(new Began(a, b, trigger));
+
     private bool OnBeginContact(Contact contact)
     {
-        if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b)
-        {
-            _began.Add(new Began(a, b, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor));
-        }
+        if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b) Add(a, b, trigger: false);
         return true;
     }
 

@@ -35,14 +35,25 @@ public sealed class PhysicsWorld
     private readonly List<ITransformFollower> _toSync = [];
     private readonly List<HingeJoint2D> _joints = [];
     private readonly ContactQueue _contacts;
+    private readonly TriggerOverlaps _triggers;
     private readonly RaycastQuery _raycast;
     private int _subSteps = DefaultSubSteps;
+
+    static PhysicsWorld()
+    {
+        // Bodies collide where each solver pass leaves them. The library's continuous collision
+        // would stop fast bodies tunnelling through thin shapes, but at four passes a step nothing
+        // in play moves far enough for that, and it builds new vertex lists for every contact it
+        // sweeps, each pass.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+    }
 
     internal PhysicsWorld(Log log)
     {
         World = new World(AetherVector2.Zero);
         Ground = World.CreateBody(AetherVector2.Zero, 0f, BodyType.Static);
         _contacts = new ContactQueue(World, log);
+        _triggers = new TriggerOverlaps(World, _movers, _contacts);
         _raycast = new RaycastQuery(World);
         StaticChunks = new StaticChunks(World);
         LayerCollisions = new LayerCollisionMatrix(RefilterAll);
@@ -113,7 +124,11 @@ public sealed class PhysicsWorld
         SyncTransforms();
         for (int i = 0; i < _joints.Count; i++) _joints[i].Refresh();
         float passTime = deltaTime / _subSteps;
-        for (int i = 0; i < _subSteps; i++) World.Step(passTime);
+        for (int i = 0; i < _subSteps; i++)
+        {
+            _triggers.Look();
+            World.Step(passTime);
+        }
         for (int i = 0; i < _movers.Count; i++) _movers[i].AfterStep();
     }
 

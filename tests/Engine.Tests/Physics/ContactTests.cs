@@ -74,6 +74,29 @@ public class ContactTests
         Assert.Equal(2, listener.Triggers.Count);
     }
 
+    /// <summary>
+    /// Without continuous collision a body is only tested where each solver pass leaves it; at four
+    /// passes a step even twice the character's top speed (about 31 units a second) moves a ball
+    /// less than a third of a block per pass, so it meets the block instead of passing through.
+    /// </summary>
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    public void A_fast_ball_stops_at_a_one_unit_wall(float speed)
+    {
+        var test = new TestScene();
+        test.Scene.Physics.Gravity = Vector2.Zero;
+        test.Scene.Block(10, 0, size: new Vector2(1, 5));
+        var ball = test.Scene.Ball(0, 0);
+        var listener = ball.SceneObject.AddComponent<Listener>();
+        ball.Velocity = new Vector2(speed, 0);
+
+        test.RunSteps(50);
+
+        Assert.Single(listener.Collisions);
+        Assert.True(ball.Transform.Position.X < 9.5f, $"the ball ended at x = {ball.Transform.Position.X}");
+    }
+
     [Fact]
     public void The_body_object_hears_the_contacts_of_colliders_on_its_children()
     {
