@@ -33,9 +33,6 @@ internal sealed class TriggerOverlaps
         world.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
     }
 
-    /// <summary>How many trigger pairs overlap as of the last look.</summary>
-    public int Count => _overlapping.Count;
-
     /// <summary>Looks at where everything stands now; pairs that begin to overlap go to the contact queue.</summary>
     public void Look()
     {
