@@ -142,10 +142,11 @@ public static class Program
                 headless.Run();
                 return 0;
             }
-            // The sound bank is synthesised on a worker while the window opens; the scene waits for it if it must.
+            // The sound bank and the icon are made on workers while the window opens; the scene waits for the bank if it must.
             _ = Task.Run(() => (Skyhook.Data.SoundBank.SharedTune, Skyhook.Data.SoundBank.Shared(default)));
+            var icon = Task.Run(() => AppIcon.Paint(WindowIconSize));
             using var window = new WindowHost(options, desktop.Services, build);
-            window.SetIcon(AppIcon.Paint(WindowIconSize));
+            window.SetIcon(icon.GetAwaiter().GetResult());
             if (autoplay) window.PointerDriver = new Skyhook.Bot.AutoPlayer();
             window.Run();
             if (window.ScreenshotError is { } error)

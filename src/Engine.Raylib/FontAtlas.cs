@@ -89,7 +89,7 @@ internal sealed class FontAtlas : IDisposable
                 advances[i] = advance / Oversample / BaseSize;
             });
             var (pixels, height) = Pack(glyphs, fields);
-            var (chain, levels) = WithMipmaps(pixels, AtlasWidth, height);
+            var (chain, levels) = MipChain.Build(pixels, AtlasWidth, height, channels: 1);
             return new Prepared(glyphs, chain, height, levels, new FontMetrics(FirstCharacter, advances, LineHeight, BoldSpacing));
         }
         finally
@@ -147,42 +147,6 @@ internal sealed class FontAtlas : IDisposable
             }
         }
         return field;
-    }
-
-    /// <summary>
-    /// The atlas followed by each smaller level down to one pixel, every pixel the mean of the four
-    /// below it. Made here rather than by the graphics driver: with a software renderer that takes
-    /// the window's thread a twentieth of a second at start.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // once at start-up: no time to warm up
-    private static (byte[] Chain, int Levels) WithMipmaps(byte[] pixels, int width, int height)
-    {
-        int levels = 1, total = 0;
-        for (int w = width, h = height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2), levels++)
-        {
-            total += w * h;
-            if (w == 1 && h == 1) break;
-        }
-        var chain = new byte[total];
-        pixels.CopyTo(chain, 0);
-        int from = 0, to = width * height;
-        for (int w = width, h = height; w > 1 || h > 1; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
-        {
-            int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
-            for (int y = 0; y < nh; y++)
-            {
-                int y0 = Math.Min(2 * y, h - 1), y1 = Math.Min(2 * y + 1, h - 1);
-                for (int x = 0; x < nw; x++)
-                {
-                    int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
-                    int sum = chain[from + y0 * w + x0] + chain[from + y0 * w + x1] + chain[from + y1 * w + x0] + chain[from + y1 * w + x1];
-                    chain[to + y * nw + x] = (byte)((sum + 2) / 4);
-                }
-            }
-            from = to;
-            to += nw * nh;
-        }
-        return (chain, levels);
     }
 
     /// <summary>Lays the glyphs out in rows on one picture; fills in each glyph's atlas cell.</summary>

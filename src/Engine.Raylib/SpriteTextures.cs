@@ -11,12 +11,12 @@ internal sealed class SpriteTextures : IDisposable
     public unsafe Texture2D Get(PixelTexture texture)
     {
         if (_uploaded.TryGetValue(texture, out var card)) return card;
-        fixed (byte* pixels = texture.Pixels)
+        var (chain, levels) = MipChain.Build(texture.Pixels, texture.Width, texture.Height, PixelTexture.BytesPerPixel);
+        fixed (byte* pixels = chain)
         {
-            var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             card = Raylib_cs.Raylib.LoadTextureFromImage(image);
         }
-        Raylib_cs.Raylib.GenTextureMipmaps(ref card);
         Raylib_cs.Raylib.SetTextureFilter(card, TextureFilter.Trilinear);
         Raylib_cs.Raylib.SetTextureWrap(card, TextureWrap.Clamp);
         _uploaded[texture] = card;

@@ -10,7 +10,11 @@ namespace Engine.Tweens;
 public sealed class TweenAnimation : Component
 {
     private readonly List<Tween> _tweens = [];
+    private readonly Action _raiseCompleted;
     private Tween _last;
+
+    /// <summary>An animation with no steps yet.</summary>
+    public TweenAnimation() => _raiseCompleted = RaiseCompleted; // made once: a sequence killed and played again allocates nothing
 
     /// <summary>Raised each time the whole sequence has played to its end.</summary>
     public event Action? Completed;
@@ -108,7 +112,7 @@ public sealed class TweenAnimation : Component
             previousStart = start;
             sequenceEnd = MathF.Max(sequenceEnd, end);
         }
-        _last.OnComplete(RaiseCompleted);
+        _last.OnComplete(_raiseCompleted);
         return true;
     }
 

@@ -38,7 +38,11 @@ public sealed class SpeedPortal : Component, ITriggerEnter2DListener
 
     private SpeedPortalGenerator _generator = null!;
 
-    /// <summary>The pass-through effect; its particles leave trails.</summary>
+    /// <summary>
+    /// The pass-through effect; its particles leave trails. It is switched on only when something
+    /// passes: a waiting portal's idle effect would still be stepped every frame, one for every
+    /// portal on the runway.
+    /// </summary>
     internal ParticleSystem parSysTrigger = null!;
 
     /// <summary>The pass-through animation; the portal disables itself when it ends.</summary>
@@ -59,6 +63,7 @@ public sealed class SpeedPortal : Component, ITriggerEnter2DListener
     {
         _bodyScale = rendererPortal.Transform.LocalScale;
         tweenTrigger.Completed += Disable;
+        parSysTrigger.Enabled = false;
     }
 
     /// <inheritdoc />
@@ -104,6 +109,7 @@ public sealed class SpeedPortal : Component, ITriggerEnter2DListener
 
     private void PlayEffectThenDisable()
     {
+        parSysTrigger.Enabled = true;
         parSysTrigger.Play(withChildren: true);
         tweenTrigger.Restart();
     }
@@ -116,8 +122,11 @@ public sealed class SpeedPortal : Component, ITriggerEnter2DListener
     protected override void OnDisable()
     {
         // The animation shrinks the body away, and a portal may be parked mid-animation: the pool
-        // must give it back whole, with no animation left to disable it again.
-        if (tweenTrigger.IsPlaying) tweenTrigger.Kill();
+        // must give it back whole, with no animation left to disable it again. A finished one goes
+        // too: kept, its tweens would stay on the scene's list, walked every frame, one pair for
+        // every portal ever passed (hundreds on a long level).
+        tweenTrigger.Kill();
+        parSysTrigger.Enabled = false;
         rendererPortal.Transform.LocalScale = _bodyScale;
     }
 }

@@ -90,6 +90,49 @@ public class SpeedPortalTests
         Assert.False(portal.SceneObject.ActiveSelf); // its animation ends with it disabled
     }
 
+    /// <summary>Sends the character through <paramref name="portal"/> and runs until its animation is over; the most burst particles seen.</summary>
+    private static int PassThrough(MapRig rig, SpeedPortal portal)
+    {
+        rig.PutPlayer(portal.Transform.Position - new Vector3(1.5f, 0f, 0f), new Vector2(6f, 0f));
+        rig.Run.Run(1);
+        rig.Player.Rigidbody.GravityScale = 0f;
+        rig.PutPlayer(rig.Player.Transform.Position, new Vector2(6f, 0f));
+        int most = 0;
+        for (int i = 0; i < 30; i++)
+        {
+            rig.Run.Run(1);
+            most = Math.Max(most, portal.parSysTrigger.ParticleCount);
+        }
+        return most;
+    }
+
+    [Fact]
+    public void Only_a_portal_being_passed_has_its_burst_and_animation_on_the_scene()
+    {
+        using var rig = Row(out _);
+        var portals = ActivePortals(rig);
+        // Waiting portals step nothing each frame: no burst, and no tweens on their bodies.
+        Assert.All(portals, p => Assert.False(p.parSysTrigger.IsActiveAndEnabled));
+        var portal = portals[0];
+        var body = portal.rendererPortal.Transform;
+        var scale = body.LocalScale;
+
+        Assert.True(PassThrough(rig, portal) > 0); // the burst showed
+        Assert.False(portal.SceneObject.ActiveSelf);
+        Assert.Equal(0, rig.Scene.Tweens.CompleteTweensOf(body)); // the finished animation left nothing behind
+        Assert.Equal(scale, body.LocalScale);
+
+        // From the pool the portal plays its burst and animation as new.
+        rig.Portals.Clear();
+        var again = rig.Portals.CreatePortal(portal.Transform.Position, true).GetComponent<SpeedPortal>()!;
+        Assert.Same(portal, again);
+        Assert.False(again.parSysTrigger.IsActiveAndEnabled);
+        Assert.True(PassThrough(rig, again) > 0);
+        Assert.False(again.SceneObject.ActiveSelf);
+        Assert.Equal(0, rig.Scene.Tweens.CompleteTweensOf(body));
+        Assert.Equal(scale, body.LocalScale);
+    }
+
     [Fact]
     public void Portals_from_the_pool_keep_their_push_and_all_portals_share_two_materials()
     {
