@@ -33,7 +33,10 @@ public sealed class UICurrentCoin : Component
     /// <summary>Shows <paramref name="value"/> and shakes the coin.</summary>
     public void UpdateGold(int value)
     {
-        text.Text = value.ToString(CultureInfo.InvariantCulture);
+        // Every coin picked up changes the balance: its digits go into the label's own buffer, not a new string.
+        Span<char> digits = stackalloc char[11]; // int.MinValue's length
+        value.TryFormat(digits, out int written, provider: CultureInfo.InvariantCulture);
+        text.SetText(digits[..written]);
         if (_tween.IsActive)
         {
             _tween.Restart();
