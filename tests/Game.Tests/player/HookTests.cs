@@ -49,6 +49,41 @@ public class HookTests
     }
 
     [Fact]
+    public void A_later_grip_swings_exactly_as_the_first_one_did()
+    {
+        // The character keeps one hinge and sets it up afresh on every grip; from the same start
+        // (place, velocity, turn, streak) a grip must swing as a new hinge would. Frames and fixed
+        // steps need not line up the same way each time, so the swing is compared step by step:
+        // the angle as each new fixed step leaves it.
+        var (rig, _) = AimedAtPiece();
+        using var __ = rig;
+        float[] Swing()
+        {
+            rig.Place(PlayRig.OpenSky, gravity: false);
+            rig.Player.Transform.Rotation = Quaternion.Identity;
+            rig.Player.Rigidbody.AngularVelocity = 0f;
+            rig.Player.hookContinuousCount = 0;
+            rig.Frames(1);
+            HoldUntilHanging(rig);
+            Assert.Equal(80f, rig.Player.HingeJoint!.MaxMotorTorque);
+            var angles = new List<float>();
+            for (int i = 0; i < 40; i++)
+            {
+                rig.Frames(1);
+                if (angles.Count == 0 || angles[^1] != rig.Player.SwingAngle) angles.Add(rig.Player.SwingAngle);
+            }
+            rig.Run.Host.Release();
+            rig.Frames(2);
+            Assert.Null(rig.Player.HingeJoint);
+            return [.. angles.Take(25)];
+        }
+        var first = Swing();
+        Assert.True(MathF.Abs(first[^1]) > 5f, "the character did not swing");
+        Assert.Equal(first, Swing());
+        Assert.Equal(first, Swing());
+    }
+
+    [Fact]
     public void The_streak_raises_the_torque_of_the_next_grip_and_the_speed_of_each_release()
     {
         var (rig, point) = AimedAtPiece();
