@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Engine.UI;
@@ -73,6 +74,14 @@ public sealed class Label : Graphic
         _source = _buffer.AsMemory(0, text.Length);
         _sourceString = null;
         Reparse();
+    }
+
+    /// <summary>Shows <paramref name="value"/> in invariant digits, as its ToString would, without a new string: for counters.</summary>
+    public void SetNumber(int value)
+    {
+        Span<char> digits = stackalloc char[11]; // int.MinValue's length
+        value.TryFormat(digits, out int written, provider: CultureInfo.InvariantCulture);
+        SetText(digits[..written]);
     }
 
     /// <summary>Whether tags are read as styles (true) or shown as typed.</summary>

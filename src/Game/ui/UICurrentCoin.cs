@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Tweens;
@@ -33,10 +32,7 @@ public sealed class UICurrentCoin : Component
     /// <summary>Shows <paramref name="value"/> and shakes the coin.</summary>
     public void UpdateGold(int value)
     {
-        // Every coin picked up changes the balance: its digits go into the label's own buffer, not a new string.
-        Span<char> digits = stackalloc char[11]; // int.MinValue's length
-        value.TryFormat(digits, out int written, provider: CultureInfo.InvariantCulture);
-        text.SetText(digits[..written]);
+        text.SetNumber(value); // every coin picked up changes it: no new string each time
         if (_tween.IsActive)
         {
             _tween.Restart();
