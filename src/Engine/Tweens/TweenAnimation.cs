@@ -10,7 +10,11 @@ namespace Engine.Tweens;
 public sealed class TweenAnimation : Component
 {
     private readonly List<Tween> _tweens = [];
+    private readonly Action _raiseCompleted;
     private Tween _last;
+
+    /// <summary>An animation with no steps yet.</summary>
+    public TweenAnimation() => _raiseCompleted = RaiseCompleted;
 
     /// <summary>Raised each time the whole sequence has played to its end.</summary>
     public event Action? Completed;
@@ -72,6 +76,13 @@ public sealed class TweenAnimation : Component
         _last = default;
     }
 
+    /// <summary>
+    /// Makes room for the steps' tweens while the object is being set up: the first play of an
+    /// animation (a portal's, in the middle of a level) then makes nothing but the tweens themselves,
+    /// which the runner gives from its pool.
+    /// </summary>
+    protected internal override void Awake() => _tweens.EnsureCapacity(Steps.Count);
+
     /// <inheritdoc />
     protected internal override void Start()
     {
@@ -108,7 +119,7 @@ public sealed class TweenAnimation : Component
             previousStart = start;
             sequenceEnd = MathF.Max(sequenceEnd, end);
         }
-        _last.OnComplete(RaiseCompleted);
+        _last.OnComplete(_raiseCompleted);
         return true;
     }
 

@@ -79,7 +79,10 @@ public sealed class Label : Graphic
     /// <summary>Shows <paramref name="value"/> in invariant digits, as its ToString would, without a new string: for counters.</summary>
     public void SetNumber(int value)
     {
-        Span<char> digits = stackalloc char[11]; // int.MinValue's length
+        const int longest = 11; // int.MinValue
+        // Room for any number at once, so a counter that gains a digit does not grow the buffer.
+        if (_buffer.Length < longest) _buffer = new char[longest];
+        Span<char> digits = stackalloc char[longest];
         value.TryFormat(digits, out int written, provider: CultureInfo.InvariantCulture);
         SetText(digits[..written]);
     }

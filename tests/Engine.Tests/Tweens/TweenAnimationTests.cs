@@ -96,4 +96,23 @@ public class TweenAnimationTests
         test.Run(1, Frame);
         Assert.Equal(0, test.Scene.Tweens.ActiveCount);
     }
+
+    [Fact]
+    public void The_first_play_of_a_second_animation_takes_its_tweens_from_the_pool_and_allocates_nothing()
+    {
+        var (test, first, _) = Setup();
+        var other = test.Scene.CreateObject("Other");
+        other.AddComponent<Image>();
+        var second = other.AddComponent<TweenAnimation>(a => a.Steps = first.Steps);
+        first.Restart();
+        test.Run(10, Frame);
+        first.Kill(); // its tweens go back to the runner's pool
+        test.Run(30, Frame);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        second.Restart();
+        test.Run(10, Frame);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(second.IsPlaying);
+    }
 }

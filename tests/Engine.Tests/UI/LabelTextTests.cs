@@ -61,6 +61,22 @@ public class LabelTextTests
         Assert.Equal("<b>7</b>", label.DisplayText);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(-45)]
+    [InlineData(1_000_000)]
+    [InlineData(int.MinValue)]
+    [InlineData(int.MaxValue)]
+    public void A_number_shows_as_its_invariant_digits(int value)
+    {
+        var (_, _, label) = TwoLabels();
+        label.SetNumber(123);
+        label.SetNumber(value);
+        Assert.Equal(value.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
+        Assert.Equal(label.Text, label.DisplayText);
+    }
+
     [Fact]
     public void Changing_a_counter_or_a_tagged_cheer_allocates_nothing_once_the_buffers_have_grown()
     {
