@@ -23,6 +23,9 @@ public sealed class Log
     /// <summary>Writes an information line with interpolated values.</summary>
     public void Info(ref DefaultInterpolatedStringHandler message) => Write(LogLevel.Info, ref message);
 
+    /// <summary>Writes an information line put together by the caller, in play, where a string would be made on every call.</summary>
+    public void Info(ReadOnlySpan<char> message) => Write(LogLevel.Info, message);
+
     /// <summary>Writes a warning.</summary>
     public void Warning(string message) => Write(LogLevel.Warning, message);
 
@@ -38,18 +41,24 @@ public sealed class Log
     /// <summary>Writes a line with interpolated values at <paramref name="level"/>, and gives the buffer back.</summary>
     public void Write(LogLevel level, ref DefaultInterpolatedStringHandler message)
     {
+        Write(level, message.Text);
+        message.Clear();
+    }
+
+    /// <summary>Writes a line given as characters at <paramref name="level"/>.</summary>
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
+    {
         foreach (var sink in _sinks)
         {
             try
             {
-                sink.Write(level, message.Text);
+                sink.Write(level, message);
             }
             catch (IOException)
             {
                 // A sink that cannot write (a full disk, a closed console) must not stop the game.
             }
         }
-        message.Clear();
     }
 
     /// <summary>Writes a line at <paramref name="level"/>.</summary>

@@ -44,6 +44,7 @@ public class HookTests
         var anchor = rig.Player.Transform.TransformPoint(new Vector3(joint.Anchor, 0f));
         Assert.True(Vector3.Distance(point, anchor) < 0.05f, $"gripped at {anchor}, aimed at {point}");
         Assert.Equal(80f, joint.MaxMotorTorque);
+        Assert.Contains("HingeJointForce = 80", rig.Run.LogLines.At(LogLevel.Info));
         Assert.Equal(1, rig.Player.hookContinuousCount);
         Assert.False(rig.Player.Bullet!.SceneObject.ActiveSelf);
     }
