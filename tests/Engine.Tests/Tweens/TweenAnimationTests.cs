@@ -98,16 +98,15 @@ public class TweenAnimationTests
     }
 
     [Fact]
-    public void The_first_play_of_a_second_animation_takes_its_tweens_from_the_pool_and_allocates_nothing()
+    public void The_first_play_of_an_animation_allocates_nothing_even_with_no_tweens_to_spare()
     {
         var (test, first, _) = Setup();
+        first.Restart(); // the code's first run
+        test.Run(30, Frame);
         var other = test.Scene.CreateObject("Other");
         other.AddComponent<Image>();
         var second = other.AddComponent<TweenAnimation>(a => a.Steps = first.Steps);
-        first.Restart();
-        test.Run(10, Frame);
-        first.Kill(); // its tweens go back to the runner's pool
-        test.Run(30, Frame);
+        test.Run(1, Frame);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         second.Restart();
