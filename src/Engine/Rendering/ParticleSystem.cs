@@ -264,14 +264,19 @@ public sealed class ParticleSystem : Renderer, ILateUpdatable
     }
 
     /// <summary>
-    /// How many particles the emission as set up keeps alive at once: the steady rate over the
-    /// longest life, and a cycle's bursts. The array is made that big when the system wakes (with
-    /// its object, at a level's start), so playing in the middle of a level does not grow it.
+    /// How many particles the emission as set up can keep alive at once: the steady rate over the
+    /// longest life, and the bursts of every cycle whose particles may still live. A cycle begins at
+    /// most once a <see cref="Duration"/> (playing again waits for the emission to end), so those are
+    /// the cycles begun within the longest life and one cycle before. The array is made that big when
+    /// the system wakes (with its object, at a level's start), so playing in the middle of a level
+    /// does not grow it; emitting by hand or stopping and playing at once still may.
     /// </summary>
     private int PeakOfEmission()
     {
-        double peak = Math.Ceiling((double)RateOverTime * MathF.Max(StartLifetime.Min, StartLifetime.Max));
-        foreach (var burst in Bursts) peak += Math.Max(0, burst.Count);
+        float longest = MathF.Max(StartLifetime.Min, StartLifetime.Max);
+        double peak = Math.Ceiling((double)RateOverTime * longest) + 1; // the rate's carried fraction
+        double cycles = Duration > 0f ? Math.Ceiling(longest / Duration) + 1 : 1;
+        foreach (var burst in Bursts) peak += Math.Max(0, burst.Count) * cycles;
         int most = Math.Max(MaxParticles, MinimumRoom);
         return peak >= most ? most : peak > MinimumRoom ? (int)peak : MinimumRoom;
     }

@@ -144,8 +144,14 @@ public class ParticleSystemTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         p.Play();
         t.Run(20);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.InRange(p.ParticleCount, 45, 48);
+        int first = p.ParticleCount;
+        t.Run(11); // the emission has ended; its particles live on
+        p.Play(); // played again (the next grip or landing): both bursts are alive together
+        t.Run(5);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.InRange(first, 45, 48);
+        Assert.InRange(p.ParticleCount, 81, 141);
+        Assert.Equal(0, bytes);
     }
 
     [Fact]
