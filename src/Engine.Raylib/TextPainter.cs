@@ -123,7 +123,8 @@ public sealed class TextPainter : IDisposable
     /// </summary>
     internal void DrawRun(in DrawCommand run)
     {
-        if (run.Text is not { Length: > 0 } text || run.FontSize <= 0f) return;
+        var text = run.Text.Span;
+        if (text.IsEmpty || run.FontSize <= 0f) return;
         float size = run.FontSize;
         var at = new Vector2(run.X, run.Y + (Metrics.LineHeight(size) - size) / 2f);
         float bold = run.Bold ? FontAtlas.BoldSpacing * size / 2f : 0f;

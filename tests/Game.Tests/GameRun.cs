@@ -4,14 +4,14 @@ using Skyhook;
 
 namespace Game.Tests;
 
-/// <summary>The whole game in a headless host, with a recording log.</summary>
+/// <summary>The whole game in a headless host, with a recording log unless given another sink.</summary>
 internal sealed class GameRun : IDisposable
 {
-    public GameRun(GameOptions? options = null, int width = HostOptions.DefaultWidth, int height = HostOptions.DefaultHeight, StoredSettings? settings = null, int seed = 0, Preferences? preferences = null, string saveFolder = "")
+    public GameRun(GameOptions? options = null, int width = HostOptions.DefaultWidth, int height = HostOptions.DefaultHeight, StoredSettings? settings = null, int seed = 0, Preferences? preferences = null, string saveFolder = "", ILogSink? logSink = null)
     {
         var services = new EngineServices
         {
-            Log = new Log(LogLines),
+            Log = new Log(logSink ?? LogLines),
             Screen = new Screen(width, height),
             Settings = settings ?? StoredSettings.InMemory(),
             Preferences = preferences ?? Preferences.InMemory(),

@@ -38,6 +38,8 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     private void Add(AudioRecord record)
     {
+        // The list takes its whole size with the first record, so that hours of plays never grow it.
+        if (_records.Capacity == 0) _records.Capacity = MaxRecords;
         if (_records.Count >= MaxRecords) _records.RemoveRange(0, MaxRecords / 2);
         _records.Add(record);
     }

@@ -124,6 +124,19 @@ public abstract class Component : EngineObject
     /// <summary>Whether a delayed call of <paramref name="methodName"/> is pending.</summary>
     public bool IsInvoking(string methodName) => Scene.Invocations.IsPending(this, methodName);
 
+    /// <summary>
+    /// Calls <paramref name="call"/> after <paramref name="delaySeconds"/> of scaled time, as
+    /// <see cref="Invoke(string, float)"/> does. A delegate the component keeps in a field is
+    /// scheduled without allocating, where a routine makes its iterator on every start.
+    /// </summary>
+    public void Invoke(Action call, float delaySeconds) => Scene.Invocations.Schedule(this, call, delaySeconds);
+
+    /// <summary>Cancels the pending delayed calls of <paramref name="call"/>.</summary>
+    public void CancelInvoke(Action call) => Scene.Invocations.CancelCall(this, call);
+
+    /// <summary>Whether a delayed call of <paramref name="call"/> is pending.</summary>
+    public bool IsInvoking(Action call) => Scene.Invocations.IsPending(this, call);
+
     /// <summary>The creation step.</summary>
     protected internal virtual void Awake() { }
 

@@ -25,10 +25,16 @@ public sealed class ConsoleLogSink : ILogSink
     }
 
     /// <inheritdoc />
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    /// <inheritdoc />
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         if (level == LogLevel.Debug) return;
-        _out.WriteLine(Format(level, message, _colors));
+        // An information line without tags is written as it is (what Format would make of it), so
+        // the lines of play ("Jumping", "Release") make nothing.
+        if (level == LogLevel.Info && !message.Contains('<')) _out.WriteLine(message);
+        else _out.WriteLine(Format(level, message.ToString(), _colors));
     }
 
     /// <summary>The console form of a line: a level prefix for warnings and errors, tags as colours or removed.</summary>

@@ -18,11 +18,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>Room the log leaves free on the disk for the save and the game's other files.</summary>
     public const long DefaultReserveBytes = 8L << 20;
 
+    /// <summary>Room for what comes before and after a message on its line: the time, the level, the spaces and the line's end.</summary>
+    private const int LinePrefixRoom = 48;
+
     /// <summary>Free space is looked at again after this many bytes of lines.</summary>
     private const long SpaceCheckInterval = 64 << 10;
 
     private readonly ILogSink _fallback;
     private readonly byte[] _encoded = new byte[4096];
+    private char[] _line = new char[256];
     private FileStream? _file;
     private long _written;
     private long _sinceSpaceCheck;
@@ -68,10 +72,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public string? OpenError { get; }
 
     /// <inheritdoc />
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    /// <inheritdoc />
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         if (_file is null) return;
-        string line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} [{level}] {message}\n");
+        var line = Compose(level, message);
         int count = Encoding.UTF8.GetMaxByteCount(line.Length) <= _encoded.Length
             ? Encoding.UTF8.GetBytes(line, _encoded)
             : -1;
@@ -89,7 +96,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             if (_written + size > CapBytes && _written > 0) Rotate();
             if (count >= 0) _file!.Write(_encoded, 0, count);
-            else _file!.Write(Encoding.UTF8.GetBytes(line));
+            else
+            {
+                var bytes = new byte[size]; // a line too long for the kept buffer
+                Encoding.UTF8.GetBytes(line, bytes);
+                _file!.Write(bytes);
+            }
             _written += size;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -97,6 +109,36 @@ public sealed class FileLogSink : ILogSink, IDisposable
             Close();
             _fallback.Write(LogLevel.Warning, $"The log file {Path} is no longer written: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// "TIME [Level] message" and the line's end, put together in a buffer kept for it (piece by
+    /// piece: an interpolated write would box the time and the level), so writing a line makes nothing.
+    /// </summary>
+    private ReadOnlySpan<char> Compose(LogLevel level, ReadOnlySpan<char> message)
+    {
+        if (_line.Length < message.Length + LinePrefixRoom) _line = new char[message.Length + LinePrefixRoom];
+        var line = _line.AsSpan();
+        DateTime.UtcNow.TryFormat(line, out int length, "yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture);
+        length = Put(line, length, " [");
+        length = Put(line, length, level switch
+        {
+            LogLevel.Info => nameof(LogLevel.Info),
+            LogLevel.Warning => nameof(LogLevel.Warning),
+            LogLevel.Error => nameof(LogLevel.Error),
+            LogLevel.Debug => nameof(LogLevel.Debug),
+            _ => level.ToString(),
+        });
+        length = Put(line, length, "] ");
+        length = Put(line, length, message);
+        line[length++] = '\n';
+        return line[..length];
+    }
+
+    private static int Put(Span<char> line, int at, ReadOnlySpan<char> part)
+    {
+        part.CopyTo(line[at..]);
+        return at + part.Length;
     }
 
     /// <summary>Closes the file; a failure to do so is of no consequence.</summary>

@@ -16,12 +16,18 @@ public sealed class ParticleSystem : Renderer, ILateUpdatable
     /// <summary>The downward pull on particles of gravity modifier 1, in units per second squared.</summary>
     public const float Gravity = 9.81f;
 
-    private Particle[] _particles = new Particle[16];
+    private const int DefaultSeed = 1;
+
+    /// <summary>The least room a system that has to grow makes for its particles.</summary>
+    private const int MinimumRoom = 16;
+
+    private Particle[] _particles = [];
     private int _count;
     private float _cycleTime;
     private float _emitDebt;
     private int _nextBurst;
-    private GameRandom? _random;
+    private readonly GameRandom _random = new(DefaultSeed);
+    private int _randomSeed = DefaultSeed;
 
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration { get; set; } = 5f;
@@ -80,8 +86,16 @@ public sealed class ParticleSystem : Renderer, ILateUpdatable
     /// <summary>How many seconds of movement a streak shows behind its particle.</summary>
     public float TrailLength { get; set; } = 0.1f;
 
-    /// <summary>Seed of the system's own random source, so effects repeat without touching the game's.</summary>
-    public int RandomSeed { get; set; } = 1;
+    /// <summary>Seed of the system's own random source, so effects repeat without touching the game's; setting it starts the source over.</summary>
+    public int RandomSeed
+    {
+        get => _randomSeed;
+        set
+        {
+            _randomSeed = value;
+            _random.Reseed(value); // the source starts over from the new seed
+        }
+    }
 
     /// <summary>True from <see cref="Play"/> until stopped, or until a one-cycle system has emitted and its particles died.</summary>
     public bool IsPlaying { get; private set; }
@@ -164,6 +178,9 @@ public sealed class ParticleSystem : Renderer, ILateUpdatable
     }
 
     /// <inheritdoc />
+    protected internal override void Awake() => _particles = new Particle[PeakOfEmission()];
+
+    /// <inheritdoc />
     protected internal override void Start()
     {
         if (PlayOnStart) Play(false);
@@ -226,8 +243,7 @@ public sealed class ParticleSystem : Renderer, ILateUpdatable
 
     private void Spawn()
     {
-        _random ??= new GameRandom(RandomSeed);
-        if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(_particles.Length * 2, Math.Max(MaxParticles, 16)));
+        if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(Math.Max(_particles.Length * 2, MinimumRoom), Math.Max(MaxParticles, MinimumRoom)));
         float cosMax = MathF.Cos(Math.Clamp(ShapeAngle, 0f, 180f) * Rotation.Deg2Rad);
         float cos = 1f + (cosMax - 1f) * _random.Value;
         float sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
@@ -247,16 +263,34 @@ public sealed class ParticleSystem : Renderer, ILateUpdatable
         };
     }
 
+    /// <summary>
+    /// How many particles the emission as set up can keep alive at once: the steady rate over the
+    /// longest life, and the bursts of every cycle whose particles may still live. A cycle begins at
+    /// most once a <see cref="Duration"/> (playing again waits for the emission to end), so those are
+    /// the cycles begun within the longest life and one cycle before. The array is made that big when
+    /// the system wakes (with its object, at a level's start), so playing in the middle of a level
+    /// does not grow it; emitting by hand or stopping and playing at once still may.
+    /// </summary>
+    private int PeakOfEmission()
+    {
+        float longest = MathF.Max(StartLifetime.Min, StartLifetime.Max);
+        double peak = Math.Ceiling((double)RateOverTime * longest) + 1; // the rate's carried fraction
+        double cycles = Duration > 0f ? Math.Ceiling(longest / Duration) + 1 : 1;
+        foreach (var burst in Bursts) peak += Math.Max(0, burst.Count) * cycles;
+        int most = Math.Max(MaxParticles, MinimumRoom);
+        return peak >= most ? most : peak > MinimumRoom ? (int)peak : MinimumRoom;
+    }
+
     private Vector3 RandomInBall()
     {
         while (true)
         {
-            var v = new Vector3(_random!.Range(-1f, 1f), _random.Range(-1f, 1f), _random.Range(-1f, 1f));
+            var v = new Vector3(_random.Range(-1f, 1f), _random.Range(-1f, 1f), _random.Range(-1f, 1f));
             if (v.LengthSquared() <= 1f) return v;
         }
     }
 
-    private float Pick(FloatRange range) => range.Min == range.Max ? range.Min : _random!.Range(range.Min, range.Max);
+    private float Pick(FloatRange range) => range.Min == range.Max ? range.Min : _random.Range(range.Min, range.Max);
 
     private void ForChildren(Action<ParticleSystem> action) => ForDescendants(Transform, action);
 

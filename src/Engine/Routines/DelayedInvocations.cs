@@ -3,7 +3,11 @@ using System.Reflection;
 
 namespace Engine;
 
-/// <summary>Calls of a component's method by name, each due after a delay of scaled time.</summary>
+/// <summary>
+/// Calls of a component's method, by name or as a delegate, each due after a delay of scaled time.
+/// A delegate kept by its component is scheduled without allocating (once the list has grown), so
+/// a call made again and again in play costs nothing.
+/// </summary>
 internal sealed class DelayedInvocations
 {
     private const BindingFlags InstanceMethods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
@@ -23,6 +27,9 @@ internal sealed class DelayedInvocations
         _pending.Add(new Pending(target, methodName, call, _scene.Time.TimeAsDouble + Math.Max(0f, delaySeconds)));
     }
 
+    public void Schedule(Component target, Action call, float delaySeconds) =>
+        _pending.Add(new Pending(target, null, call, _scene.Time.TimeAsDouble + Math.Max(0f, delaySeconds)));
+
     /// <summary>Drops the pending calls of <paramref name="target"/> (of one method, or all); it runs for every component destroyed, so it allocates nothing.</summary>
     public void Cancel(Component target, string? methodName)
     {
@@ -33,11 +40,30 @@ internal sealed class DelayedInvocations
         }
     }
 
+    /// <summary>Drops the pending calls of <paramref name="call"/> scheduled by <paramref name="target"/>.</summary>
+    public void CancelCall(Component target, Action call)
+    {
+        for (int i = _pending.Count - 1; i >= 0; i--)
+        {
+            var p = _pending[i];
+            if (p.Target == target && p.MethodName is null && p.Call == call) _pending.RemoveAt(i);
+        }
+    }
+
     public bool IsPending(Component target, string methodName)
     {
         foreach (var p in _pending)
         {
             if (p.Target == target && p.MethodName == methodName) return true;
+        }
+        return false;
+    }
+
+    public bool IsPending(Component target, Action call)
+    {
+        foreach (var p in _pending)
+        {
+            if (p.Target == target && p.MethodName is null && p.Call == call) return true;
         }
         return false;
     }
@@ -61,7 +87,7 @@ internal sealed class DelayedInvocations
             }
             catch (Exception e)
             {
-                _scene.Log.Exception(e, $"{p.Target.GetType().Name}.{p.MethodName} on '{p.Target.Name}' (delayed call)");
+                _scene.Log.Exception(e, $"{p.Target.GetType().Name}.{p.MethodName ?? p.Call.Method.Name} on '{p.Target.Name}' (delayed call)");
             }
         }
     }
@@ -74,5 +100,6 @@ internal sealed class DelayedInvocations
         return method is not null && method.ReturnType == typeof(void) && method.DeclaringType?.IsSubclassOf(typeof(Component)) == true ? method : null;
     }
 
-    private readonly record struct Pending(Component Target, string MethodName, Action Call, double DueAt);
+    // A call scheduled as a delegate has no method name.
+    private readonly record struct Pending(Component Target, string? MethodName, Action Call, double DueAt);
 }

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Engine;
 
 /// <summary>
@@ -30,74 +28,111 @@ public sealed class RichText
         {
             return new RichText(markup, markup.Length == 0 ? [] : [new RichTextRun(0, markup.Length, null, false, false)]);
         }
+        var into = new Buffer();
+        int length = ParseInto(markup, into);
+        return new RichText(new string(into.Text, 0, length), [.. into.Runs]);
+    }
 
-        var text = new StringBuilder(markup.Length);
-        var runs = new List<RichTextRun>();
-        var colors = new Stack<Color>();
-        int bold = 0, italic = 0, runStart = 0;
-
-        void CloseRun()
-        {
-            if (text.Length > runStart)
-            {
-                runs.Add(new RichTextRun(runStart, text.Length - runStart, colors.Count > 0 ? colors.Peek() : null, bold > 0, italic > 0));
-            }
-            runStart = text.Length;
-        }
-
+    /// <summary>
+    /// Parses <paramref name="markup"/> into <paramref name="into"/>, replacing what it held, and
+    /// returns the length of the display text now at the start of its <see cref="Buffer.Text"/>. A
+    /// label re-parsing text that changes often keeps one buffer, so a parse makes nothing new once
+    /// the buffer has grown to the longest text.
+    /// </summary>
+    public static int ParseInto(ReadOnlySpan<char> markup, Buffer into)
+    {
+        into.Clear(markup.Length);
+        var state = new ParseState(into);
         int i = 0;
         while (i < markup.Length)
         {
             char c = markup[i];
-            int end = c == '<' ? markup.IndexOf('>', i + 1) : -1;
-            if (end < 0)
+            int end = c == '<' ? markup[(i + 1)..].IndexOf('>') : -1;
+            if (end >= 0)
             {
-                text.Append(c);
-                i++;
-                continue;
+                end += i + 1;
+                if (state.TryApplyTag(markup[(i + 1)..end]))
+                {
+                    i = end + 1;
+                    continue;
+                }
             }
-            var tag = markup.AsSpan(i + 1, end - i - 1);
-            if (TryApplyTag(tag, colors, ref bold, ref italic, CloseRun))
-            {
-                i = end + 1;
-                continue;
-            }
-            text.Append(c);
+            state.Append(c);
             i++;
         }
-        CloseRun();
-        return new RichText(text.ToString(), [.. runs]);
+        state.CloseRun();
+        return state.Length;
     }
 
     /// <summary>The text with every well-formed tag removed.</summary>
     public static string Strip(string? markup) => Parse(markup).Text;
 
-    private static bool TryApplyTag(ReadOnlySpan<char> tag, Stack<Color> colors, ref int bold, ref int italic, Action closeRun)
+    /// <summary>Reusable storage for <see cref="ParseInto"/>: the display characters, the runs, and the open colours.</summary>
+    public sealed class Buffer
     {
-        if (tag.Equals("b", StringComparison.OrdinalIgnoreCase)) { closeRun(); bold++; return true; }
-        if (tag.Equals("i", StringComparison.OrdinalIgnoreCase)) { closeRun(); italic++; return true; }
-        if (tag.Equals("/b", StringComparison.OrdinalIgnoreCase))
+        internal readonly List<Color> Colors = [];
+
+        /// <summary>The display characters; the parse says how many are in use.</summary>
+        public char[] Text { get; private set; } = [];
+
+        /// <summary>The runs of the last parse, in order.</summary>
+        public List<RichTextRun> Runs { get; } = [];
+
+        internal void Clear(int capacity)
         {
-            if (bold == 0) return false;
-            closeRun(); bold--; return true;
+            // Display text is never longer than its markup.
+            if (Text.Length < capacity) Text = new char[Math.Max(capacity, 2 * Text.Length)];
+            Runs.Clear();
+            Colors.Clear();
         }
-        if (tag.Equals("/i", StringComparison.OrdinalIgnoreCase))
+    }
+
+    private ref struct ParseState(Buffer into)
+    {
+        private int _bold, _italic, _runStart;
+
+        public int Length { get; private set; }
+
+        public void Append(char c) => into.Text[Length++] = c;
+
+        public void CloseRun()
         {
-            if (italic == 0) return false;
-            closeRun(); italic--; return true;
+            if (Length > _runStart)
+            {
+                var colors = into.Colors;
+                into.Runs.Add(new RichTextRun(_runStart, Length - _runStart, colors.Count > 0 ? colors[^1] : null, _bold > 0, _italic > 0));
+            }
+            _runStart = Length;
         }
-        if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
+
+        public bool TryApplyTag(ReadOnlySpan<char> tag)
         {
-            if (colors.Count == 0) return false;
-            closeRun(); colors.Pop(); return true;
+            var colors = into.Colors;
+            if (tag.Equals("b", StringComparison.OrdinalIgnoreCase)) { CloseRun(); _bold++; return true; }
+            if (tag.Equals("i", StringComparison.OrdinalIgnoreCase)) { CloseRun(); _italic++; return true; }
+            if (tag.Equals("/b", StringComparison.OrdinalIgnoreCase))
+            {
+                if (_bold == 0) return false;
+                CloseRun(); _bold--; return true;
+            }
+            if (tag.Equals("/i", StringComparison.OrdinalIgnoreCase))
+            {
+                if (_italic == 0) return false;
+                CloseRun(); _italic--; return true;
+            }
+            if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
+            {
+                if (colors.Count == 0) return false;
+                CloseRun(); colors.RemoveAt(colors.Count - 1); return true;
+            }
+            if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase))
+            {
+                var value = tag["color=".Length..];
+                if (value.Length >= 2 && value[0] == '"' && value[^1] == '"') value = value[1..^1];
+                if (!Color.TryParse(value, out var color)) return false;
+                CloseRun(); colors.Add(color); return true;
+            }
+            return false;
         }
-        if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase))
-        {
-            var value = tag["color=".Length..];
-            if (value.Length >= 2 && value[0] == '"' && value[^1] == '"') value = value[1..^1];
-            if (!Color.TryParse(value, out var color)) return false;
-            closeRun(); colors.Push(color); return true;
-        }
-        return false;
     }
 }

@@ -4,8 +4,8 @@ namespace Engine.Tweens;
 /// A tween, or a short sequence of them, set up as data on an object (<see cref="Steps"/>) and
 /// played on demand: <see cref="Restart"/> plays it from the beginning, <see cref="Pause"/> holds it
 /// where it is, <see cref="Complete"/> jumps to the end. Steps follow one another unless marked to
-/// begin with the previous one. The tweens are made at the first play and kept for reuse; they die
-/// with the component.
+/// begin with the previous one. The tweens are made, paused, when the component wakes (with its
+/// object, when a level or screen is built), and kept for reuse; they die with the component.
 /// </summary>
 public sealed class TweenAnimation : Component
 {
@@ -74,6 +74,24 @@ public sealed class TweenAnimation : Component
         foreach (var t in _tweens) t.Kill();
         _tweens.Clear();
         _last = default;
+    }
+
+    /// <summary>
+    /// Makes the tweens while the object is being set up, so that the first play (a portal's, in
+    /// the middle of a level) makes nothing: made then, they would come from the runner's pool only
+    /// while it had some to spare. A step that cannot be made is reported when the animation plays.
+    /// </summary>
+    protected internal override void Awake()
+    {
+        _tweens.EnsureCapacity(Steps.Count);
+        try
+        {
+            Build();
+        }
+        catch (ArgumentException)
+        {
+            Kill(); // nothing half made: Restart makes them again and throws
+        }
     }
 
     /// <inheritdoc />

@@ -60,8 +60,8 @@ public readonly struct DrawCommand
     /// <summary>The part of the texture to show, in fractions of its size, y down from its top.</summary>
     public Rect Uv { get; init; }
 
-    /// <summary>The text of a text run; the same string object for as long as the label is unchanged.</summary>
-    public string? Text { get; init; }
+    /// <summary>The characters of a text run: a slice of the label's text, valid until the label changes.</summary>
+    public ReadOnlyMemory<char> Text { get; init; }
 
     /// <summary>Font size in pixels (the height of one line before line spacing).</summary>
     public float FontSize { get; init; }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Engine.UI;
@@ -9,7 +10,9 @@ namespace Engine.UI;
 /// with <see cref="BestFit"/> the font shrinks, down to <see cref="MinFontSize"/>, until the text fits.
 /// Text that still does not fit overflows the rectangle. Labels let presses through to what lies
 /// under them unless <see cref="Graphic.RaycastTarget"/> is turned on.
-/// The layout is rebuilt only when the text, style, rectangle size or measurer changes.
+/// The layout is rebuilt only when the text, style, rectangle size or measurer changes. A counter
+/// that changes every frame gives its characters with <see cref="SetText"/>, which keeps them in the
+/// label's own buffer instead of a new string each time.
 /// </summary>
 public sealed class Label : Graphic
 {
@@ -19,9 +22,14 @@ public sealed class Label : Graphic
     private readonly TextLayout _layout = new();
     private readonly TextLayout _preferred = new();
     private readonly RichTextRun[] _plainRun = new RichTextRun[1];
-    private string _text = "";
-    private string _display = "";
+    // The text as given: a string set through Text, or the label's own buffer filled by SetText.
+    private ReadOnlyMemory<char> _source = "".AsMemory();
+    private string? _sourceString = "";
+    private char[] _buffer = [];
+    private ReadOnlyMemory<char> _display = "".AsMemory();
+    private string? _displayString = "";
     private IReadOnlyList<RichTextRun> _runs = [];
+    private Engine.RichText.Buffer? _parsed;
     private bool _richText = true;
     private float _fontSize = DefaultFontSize;
     private float _minFontSize = 10f;
@@ -40,18 +48,44 @@ public sealed class Label : Graphic
     /// <summary>The text, with tags when <see cref="RichText"/> is on.</summary>
     public string Text
     {
-        get => _text;
+        get => _sourceString ??= _source.ToString();
         set
         {
             value ??= "";
-            if (string.Equals(value, _text, StringComparison.Ordinal)) return;
-            _text = value;
+            if (value.AsSpan().SequenceEqual(_source.Span)) return;
+            _source = value.AsMemory();
+            _sourceString = value;
             Reparse();
         }
     }
 
     /// <summary>The text as shown: tags removed.</summary>
-    public string DisplayText => _display;
+    public string DisplayText => _displayString ??= _display.ToString();
+
+    /// <summary>
+    /// Shows <paramref name="text"/> as <see cref="Text"/> would, copying the characters into the
+    /// label's own buffer: a counter formatted into a span each frame makes no string.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(_source.Span)) return;
+        if (_buffer.Length < text.Length) _buffer = new char[Math.Max(text.Length, 2 * _buffer.Length)];
+        text.CopyTo(_buffer);
+        _source = _buffer.AsMemory(0, text.Length);
+        _sourceString = null;
+        Reparse();
+    }
+
+    /// <summary>Shows <paramref name="value"/> in invariant digits, as its ToString would, without a new string: for counters.</summary>
+    public void SetNumber(int value)
+    {
+        const int longest = 11; // int.MinValue
+        // Room for any number at once, so a counter that gains a digit does not grow the buffer.
+        if (_buffer.Length < longest) _buffer = new char[longest];
+        Span<char> digits = stackalloc char[longest];
+        value.TryFormat(digits, out int written, provider: CultureInfo.InvariantCulture);
+        SetText(digits[..written]);
+    }
 
     /// <summary>Whether tags are read as styles (true) or shown as typed.</summary>
     public bool RichText
@@ -253,19 +287,23 @@ public sealed class Label : Graphic
 
     private void Reparse()
     {
-        if (_richText && _text.Contains('<'))
+        // Plain text is one run and tagged text is parsed into the label's own buffer; both are
+        // reused, as counters, distances and cheers change text often (both layouts are rebuilt
+        // before they read the runs again).
+        if (_richText && _source.Span.Contains('<'))
         {
-            var parsed = Engine.RichText.Parse(_text);
-            _display = parsed.Text;
-            _runs = parsed.Runs;
+            _parsed ??= new Engine.RichText.Buffer();
+            int length = Engine.RichText.ParseInto(_source.Span, _parsed);
+            _display = _parsed.Text.AsMemory(0, length);
+            _displayString = null;
+            _runs = _parsed.Runs;
         }
         else
         {
-            // Plain text is one run; the array is reused, as counters and distances change text
-            // every frame (both layouts are rebuilt before they read the runs again).
-            _display = _text;
-            _plainRun[0] = new RichTextRun(0, _text.Length, null, false, false);
-            _runs = _text.Length == 0 ? [] : _plainRun;
+            _display = _source;
+            _displayString = _sourceString;
+            _plainRun[0] = new RichTextRun(0, _source.Length, null, false, false);
+            _runs = _source.Length == 0 ? [] : _plainRun;
         }
         _layoutValid = false;
         _preferredValid = false;

@@ -2,12 +2,12 @@ namespace Engine.UI;
 
 /// <summary>
 /// Display text broken into lines and styled pieces, in font units from the top-left corner of the
-/// text box. Built when the text or the box changes; drawing reads the pieces, whose strings are
-/// made once per build.
+/// text box. Built when the text or the box changes; drawing reads the pieces, which are slices of
+/// the text given, so a build makes no strings.
 /// </summary>
 internal sealed class TextLayout
 {
-    private string _text = "";
+    private ReadOnlyMemory<char> _text = ReadOnlyMemory<char>.Empty;
     private IReadOnlyList<RichTextRun> _runs = [];
     private ITextMeasurer _measurer = ApproximateTextMeasurer.Instance;
     private bool _boldAll;
@@ -24,7 +24,7 @@ internal sealed class TextLayout
     /// <paramref name="wrap"/>, lines break at spaces (inside a word only when the word alone is too
     /// wide) to fit <paramref name="maxWidth"/>. Pieces are made only with <paramref name="withPieces"/>.
     /// </summary>
-    public void Build(string text, IReadOnlyList<RichTextRun> runs, float fontSize, bool boldAll, bool wrap, float maxWidth,
+    public void Build(ReadOnlyMemory<char> text, IReadOnlyList<RichTextRun> runs, float fontSize, bool boldAll, bool wrap, float maxWidth,
         float lineSpacing, ITextMeasurer measurer, bool withPieces)
     {
         _text = text;
@@ -51,7 +51,7 @@ internal sealed class TextLayout
             int run = RunAt(index);
             int runEnd = run < 0 ? end : Math.Min(end, _runs[run].Start + _runs[run].Length);
             if (runEnd <= index) runEnd = index + 1;
-            width += _measurer.MeasureWidth(_text.AsSpan(index, runEnd - index), FontSize, IsBold(run));
+            width += _measurer.MeasureWidth(_text.Span.Slice(index, runEnd - index), FontSize, IsBold(run));
             index = runEnd;
         }
         return width;
@@ -62,9 +62,10 @@ internal sealed class TextLayout
         int start = 0;
         int breakAt = -1;
         float x = 0f;
-        for (int i = 0; i < _text.Length; i++)
+        var text = _text.Span;
+        for (int i = 0; i < text.Length; i++)
         {
-            char c = _text[i];
+            char c = text[i];
             if (c == '\n')
             {
                 AddLine(start, i);
@@ -92,13 +93,14 @@ internal sealed class TextLayout
             x += w;
             if (c == ' ') breakAt = i + 1;
         }
-        if (_text.Length > 0) AddLine(start, _text.Length);
+        if (text.Length > 0) AddLine(start, text.Length);
     }
 
     private void AddLine(int start, int end)
     {
         int visibleEnd = end;
-        while (visibleEnd > start && _text[visibleEnd - 1] == ' ') visibleEnd--;
+        var text = _text.Span;
+        while (visibleEnd > start && text[visibleEnd - 1] == ' ') visibleEnd--;
         Lines.Add(new TextLine(start, end - start, Measure(start, visibleEnd)));
     }
 
@@ -117,7 +119,7 @@ internal sealed class TextLayout
                 if (!IsBlank(index, runEnd))
                 {
                     var style = run < 0 ? default : _runs[run];
-                    Pieces.Add(new TextPiece(_text.Substring(index, runEnd - index), Measure(line.Start, index), Measure(index, runEnd), l,
+                    Pieces.Add(new TextPiece(_text.Slice(index, runEnd - index), Measure(line.Start, index), Measure(index, runEnd), l,
                         style.Color, IsBold(run), style.Italic));
                 }
                 index = runEnd;
@@ -127,9 +129,9 @@ internal sealed class TextLayout
 
     private bool IsBlank(int start, int end)
     {
-        for (int i = start; i < end; i++)
+        foreach (char c in _text.Span[start..end])
         {
-            if (!char.IsWhiteSpace(_text[i])) return false;
+            if (!char.IsWhiteSpace(c)) return false;
         }
         return true;
     }

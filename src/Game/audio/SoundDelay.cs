@@ -1,5 +1,8 @@
-/// <summary>A sound effect asked for with a delay, waiting in the sound manager's list.</summary>
-public sealed class SoundDelay
+/// <summary>
+/// A sound effect asked for with a delay, waiting in the sound manager's list. A value held in
+/// the list, so a delayed effect (one each hook shot) makes no object.
+/// </summary>
+public struct SoundDelay
 {
     /// <summary>The effect to play.</summary>
     public SoundName soundName;

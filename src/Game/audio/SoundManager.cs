@@ -97,6 +97,7 @@ public sealed class SoundManager : Component, IUpdatable
             }
             else
             {
+                _delayList[index] = entry; // the list holds values: the count-down is written back
                 index++;
             }
         }

@@ -1,4 +1,4 @@
-using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Skyhook.Data;
@@ -17,8 +17,6 @@ public sealed partial class PlayerController
 
     /// <summary>Seconds between the hold and the shot, for the shoot pose to show.</summary>
     private const float AimDelay = 0.1f;
-    // A wait holds only its length, so every shot can share one.
-    private static readonly WaitSeconds Aim = new(AimDelay);
 
     /// <summary>How far along the aim a missed shot flies.</summary>
     private const float MissDistance = 20f;
@@ -57,8 +55,12 @@ public sealed partial class PlayerController
     private SceneObject _hingeJointAnchor = null!;
     private HookBullet? bullet;
     private bool _releaseFlag;
-    private Routine? _shootHookCoroutine;
+    // The shot's second half, due once the aim has shown. It is a delayed call of one delegate made
+    // at start rather than a routine, which would make its iterator and bookkeeping on every shot.
+    private Action _fireHook = null!;
     private int _hookContinuousCount;
+    // The one hinge, enabled while hanging: a grip sets it up afresh, as a new one would be.
+    private HingeJoint2D _hinge = null!;
 
     /// <summary>The hinge while hanging; null otherwise.</summary>
     public HingeJoint2D? HingeJoint { get; private set; }
@@ -89,6 +91,8 @@ public sealed partial class PlayerController
         bullet.SceneObject.SetActive(false);
         _hingeJointAnchor = Scene.Instantiate(hingeJointAnchor);
         _hingeJointAnchor.SetActive(false);
+        _hinge = SceneObject.AddComponent<HingeJoint2D>(static j => j.Enabled = false);
+        _fireHook = FireHook;
         _releaseFlag = true;
     }
 
@@ -97,23 +101,28 @@ public sealed partial class PlayerController
     {
         if (!_releaseFlag) return;
         _releaseFlag = false;
-        if (_shootHookCoroutine is { IsRunning: true }) return;
+        if (IsInvoking(_fireHook)) return;
         bool canShoot = Scene.Time.Time > _shootPenaltyTime
             && !isGrounded
             && bullet is not null && !bullet.IsDestroyed
             && HingeJoint is null
             && !bullet.SceneObject.ActiveSelf
             && _mapGenerator.GetPlayerHeightFromGround() >= minHeightForShootHook;
-        if (canShoot) _shootHookCoroutine = StartRoutine(ShootHook());
+        if (canShoot) ShootHook();
     }
 
-    /// <summary>The shot: a short aim, then the projectile flies to where the aiming ray meets the ceiling.</summary>
-    private IEnumerator ShootHook()
+    /// <summary>The shot: a short aim, then (<see cref="FireHook"/>) the projectile flies to where the aiming ray meets the ceiling.</summary>
+    private void ShootHook()
     {
         Scene.Log.Info("Shoot hook");
         ReleaseHook();
         OnShoot.Invoke();
-        yield return Aim;
+        Invoke(_fireHook, AimDelay);
+    }
+
+    /// <summary>The aim is over: the projectile flies.</summary>
+    private void FireHook()
+    {
         if (bullet is null || bullet.IsDestroyed) bullet = CreateBullet();
         float radians = shootAngle * Rotation.Deg2Rad;
         var dir = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
@@ -123,7 +132,6 @@ public sealed partial class PlayerController
             ? (hit.Transform, new Vector3(hit.Point.X, hit.Point.Y, 0f))
             : (null, position + new Vector3(dir.X, dir.Y, 0f) * MissDistance);
         bullet.Shoot(hookPart.Position, new HookBullet.BulletInfo(target, destination, bulletSpeed));
-        _shootHookCoroutine = null;
     }
 
     /// <summary>The aiming ray from the character along <paramref name="dir"/>, against the ceiling layer alone.</summary>
@@ -159,24 +167,36 @@ public sealed partial class PlayerController
         _hingeJointAnchor.SetActive(true);
         _hingeJointAnchor.Transform.Position = hookPoint;
         var local = _transform.InverseTransformPoint(hookPoint);
-        float torque = extraForcePerHook * hookContinuousCount + swingForce;
-        HingeJoint = SceneObject.AddComponent<HingeJoint2D>(j =>
-        {
-            j.ConnectedBody = anchorBody;
-            j.AutoConfigureConnectedAnchor = false;
-            j.ConnectedAnchor = Vector2.Zero;
-            j.Anchor = new Vector2(local.X, local.Y);
-            j.UseMotor = true;
-            j.MaxMotorTorque = torque;
-            j.MotorSpeed = SwingMotorSpeed;
-        });
+        var joint = _hinge;
+        joint.ConnectedBody = anchorBody;
+        joint.AutoConfigureConnectedAnchor = false;
+        joint.ConnectedAnchor = Vector2.Zero;
+        joint.Anchor = new Vector2(local.X, local.Y);
+        joint.UseMotor = true;
+        joint.MaxMotorTorque = extraForcePerHook * hookContinuousCount + swingForce;
+        joint.MotorSpeed = SwingMotorSpeed;
+        joint.Enabled = true;
+        HingeJoint = joint;
         _rope.Add(hookPoint, 1);
         _rope.Show();
         hookContinuousCount++;
         parSysGoodHook.Play(withChildren: true);
-        Scene.Log.Info($"HingeJointForce = {HingeJoint.MaxMotorTorque}");
+        LogMotorTorque(joint.MaxMotorTorque);
         OnHangStatusChange.Invoke(true);
         Scene.Vibration.Vibrate();
+    }
+
+    /// <summary>
+    /// Writes "HingeJointForce = {0}" with <paramref name="torque"/>, put together in a span: an
+    /// interpolated line would make a string (or box the number) on every grip.
+    /// </summary>
+    private void LogMotorTorque(float torque)
+    {
+        const string prefix = "HingeJointForce = ";
+        Span<char> line = stackalloc char[prefix.Length + 48]; // room for any float
+        prefix.CopyTo(line);
+        torque.TryFormat(line[prefix.Length..], out int written, provider: CultureInfo.CurrentCulture);
+        Scene.Log.Info(line[..(prefix.Length + written)]);
     }
 
     /// <summary>Lets go of the hinge, if hanging, and flings the character on with the streak's bonus.</summary>
@@ -184,7 +204,7 @@ public sealed partial class PlayerController
     {
         if (HingeJoint is null) return;
         CheckFinalJump(true);
-        Scene.Destroy(HingeJoint);
+        HingeJoint.Enabled = false;
         HingeJoint = null;
         _hingeJointAnchor.SetActive(false);
         _rope.Hide();
@@ -201,10 +221,9 @@ public sealed partial class PlayerController
         Scene.Log.Info("Release");
         if (bullet is not null && !bullet.IsDestroyed) bullet.Disable();
         ReleaseHook();
-        if (_shootHookCoroutine is { IsRunning: true })
+        if (IsInvoking(_fireHook))
         {
-            StopRoutine(_shootHookCoroutine);
-            _shootHookCoroutine = null;
+            CancelInvoke(_fireHook);
             OnCancelShoot.Invoke();
         }
     }

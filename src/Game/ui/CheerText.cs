@@ -15,7 +15,10 @@ public sealed class CheerText : Component
 {
     private const float DropHeight = 40f;
     private const float DropDuration = 0.5f;
-    private const string MultiplierFormat = "<color=#{0}>x{1}</color>";
+    // The multiplier reads "<color=#RRGGBB>xN</color>"; a cheer is written from these pieces into
+    // the label's own buffer, as it changes with every hook.
+    private const string MultiplierStart = "<color=#", MultiplierMark = ">x", MultiplierEnd = "</color>";
+    private const int MultiplierDigits = 11; // int.MinValue's length
 
     /// <summary>The pop-up text.</summary>
     public Label text = null!;
@@ -43,9 +46,9 @@ public sealed class CheerText : Component
     private Tween _drop;
 
     /// <summary>Shows <paramref name="content"/> dropping into place with a punch.</summary>
-    public void Play(string content)
+    public void Play(ReadOnlySpan<char> content)
     {
-        text.Text = content;
+        text.SetText(content);
         var t = rectTransform.Transform;
         t.LocalPosition = new Vector3(0f, DropHeight, 0f);
         _drop.Kill(); // a new cheer takes over the label from a drop still running
@@ -74,8 +77,25 @@ public sealed class CheerText : Component
             q = w - 1;
             r = count - q * m;
         }
-        string suffix = r >= 2 ? string.Format(CultureInfo.InvariantCulture, MultiplierFormat, colorCodeMultiplier, r) : "";
-        Play(words[q] + " " + suffix);
+        string word = words[q];
+        Span<char> cheer = stackalloc char[word.Length + 1 + MultiplierStart.Length + colorCodeMultiplier.Length + MultiplierMark.Length + MultiplierDigits + MultiplierEnd.Length];
+        int length = Put(cheer, 0, word);
+        cheer[length++] = ' ';
+        if (r >= 2)
+        {
+            length = Put(cheer, length, MultiplierStart);
+            length = Put(cheer, length, colorCodeMultiplier);
+            length = Put(cheer, length, MultiplierMark);
+            r.TryFormat(cheer[length..], out int digits, provider: CultureInfo.InvariantCulture);
+            length = Put(cheer, length + digits, MultiplierEnd);
+        }
+        Play(cheer[..length]);
+    }
+
+    private static int Put(Span<char> into, int at, string part)
+    {
+        part.CopyTo(into[at..]);
+        return at + part.Length;
     }
 
     /// <summary>Empties the text.</summary>

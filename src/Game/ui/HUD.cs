@@ -18,6 +18,9 @@ namespace UI;
 /// </summary>
 public sealed class HUD : Component, IPanel, IUpdatable
 {
+    /// <summary>What follows the live distance's number.</summary>
+    private const string Unit = " ft";
+
     /// <summary>The live distance past the end of the runway.</summary>
     public Label textDistance = null!;
 
@@ -131,7 +134,13 @@ public sealed class HUD : Component, IPanel, IUpdatable
     {
         if (feet == _shownFeet) return; // a character at rest needs no new text
         _shownFeet = feet;
-        textDistance.Text = string.Create(CultureInfo.CurrentCulture, $"{feet:0.0} ft");
+        // The distance changes every frame of a flight: it is written into the label's own buffer,
+        // not a new string (an interpolated TryWrite would still box the number). The longest float
+        // in this form is under 50 characters.
+        Span<char> chars = stackalloc char[64];
+        feet.TryFormat(chars, out int written, "0.0", CultureInfo.CurrentCulture);
+        Unit.CopyTo(chars[written..]);
+        textDistance.SetText(chars[..(written + Unit.Length)]);
     }
 
     /// <inheritdoc />

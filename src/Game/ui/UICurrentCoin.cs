@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Tweens;
@@ -33,7 +32,7 @@ public sealed class UICurrentCoin : Component
     /// <summary>Shows <paramref name="value"/> and shakes the coin.</summary>
     public void UpdateGold(int value)
     {
-        text.Text = value.ToString(CultureInfo.InvariantCulture);
+        text.SetNumber(value); // every coin picked up changes it: no new string each time
         if (_tween.IsActive)
         {
             _tween.Restart();

@@ -114,7 +114,7 @@ public sealed class UnlockSkins : Component, IPanel
     /// <summary>Shows <paramref name="gold"/>; with <paramref name="isPlayAnim"/> the balance's animation plays.</summary>
     public void UpdateGold(int gold, bool isPlayAnim)
     {
-        textGold.Text = gold.ToString(CultureInfo.InvariantCulture);
+        textGold.SetNumber(gold); // it follows every coin picked up in play: no new string each time
         if (isPlayAnim) animCoinExpense?.Restart();
     }
 

@@ -125,4 +125,55 @@ public class ParticleSystemTests
         Assert.Equal(0, scaled.ParticleCount);
         Assert.True(unscaled.ParticleCount > 20);
     }
+
+    [Fact]
+    public void A_system_has_room_for_its_emission_from_the_start_so_playing_it_allocates_nothing()
+    {
+        // A burst larger than the smallest room, on top of a steady rate: what a pickup or portal effect does.
+        var (t, p) = System(p =>
+        {
+            p.RateOverTime = 20f;
+            p.Bursts.Add(new ParticleBurst(0f, 40));
+            p.Looping = false;
+            p.Duration = 0.5f;
+        });
+        var (warm, other) = System(); // the code's first run, on another system
+        other.Play();
+        warm.Run(20);
+        t.Run(30); // the scene's own first frames make their lists
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        p.Play();
+        t.Run(20);
+        int first = p.ParticleCount;
+        t.Run(11); // the emission has ended; its particles live on
+        p.Play(); // played again (the next grip or landing): both bursts are alive together
+        t.Run(5);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.InRange(first, 45, 48);
+        Assert.InRange(p.ParticleCount, 81, 141);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void The_same_seed_repeats_an_effect_and_setting_a_seed_starts_its_source_over()
+    {
+        static float[] Sizes(int seed, bool setTwice)
+        {
+            var (t, p) = System(p =>
+            {
+                p.StartSize = new FloatRange(0.1f, 1f);
+                p.RandomSeed = setTwice ? 99 : seed;
+            });
+            if (setTwice)
+            {
+                p.Emit(3); // draws from seed 99's sequence
+                p.Clear();
+                p.RandomSeed = seed;
+            }
+            p.Emit(5);
+            return [.. p.Particles.ToArray().Select(q => q.StartSize)];
+        }
+        Assert.Equal(Sizes(7, false), Sizes(7, true));
+        Assert.NotEqual(Sizes(7, false), Sizes(8, false));
+    }
 }

@@ -149,4 +149,53 @@ public class RoutineTests
         Assert.Equal(0, host.Hits);
         Assert.Empty(test.LogLines.At(LogLevel.Error));
     }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.25f)]
+    [InlineData(1f / 60f)]
+    public void A_delayed_delegate_runs_in_the_frame_a_routine_waiting_as_long_resumes(float delay)
+    {
+        var test = new TestScene();
+        var host = test.Scene.CreateObject("Host").AddComponent<Host>();
+        test.Run(7); // a clock that is not at zero
+        int routineFrame = -1, callFrame = -1;
+        IEnumerator Wait()
+        {
+            yield return new WaitSeconds(delay);
+            routineFrame = test.Scene.Time.FrameCount;
+        }
+        host.StartRoutine(Wait());
+        host.Invoke(() => callFrame = test.Scene.Time.FrameCount, delay);
+        test.Run(60);
+        Assert.True(routineFrame > 0);
+        Assert.Equal(routineFrame, callFrame);
+    }
+
+    [Fact]
+    public void A_delayed_delegate_is_cancelled_alone_and_scheduling_it_again_allocates_nothing()
+    {
+        var test = new TestScene();
+        var host = test.Scene.CreateObject("Host").AddComponent<Host>();
+        Action hit = host.Hit;
+        host.Invoke(hit, 0.1f);
+        host.Invoke("Ping", 0.1f);
+        Assert.True(host.IsInvoking(hit));
+        host.CancelInvoke(hit);
+        Assert.False(host.IsInvoking(hit));
+        Assert.True(host.IsInvoking("Ping"));
+        test.Run(10);
+        Assert.Equal(1, host.Hits); // the call by name still ran
+
+        host.Invoke(hit, 0f);
+        test.Run(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            host.Invoke(hit, 0f);
+            test.Run(1);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(52, host.Hits);
+    }
 }

@@ -50,4 +50,23 @@ public class RichTextTests
     [InlineData("nocolour")]
     [InlineData("")]
     public void Bad_colours_do_not_parse(string text) => Assert.False(Color.TryParse(text, out _));
+
+    [Fact]
+    public void One_buffer_parsed_into_again_and_again_gives_what_a_fresh_parse_gives()
+    {
+        // Long texts before short ones: what a longer parse left in the buffer must not show through.
+        string[] markups =
+        [
+            "Perfect <color=#FF8000>x18</color>", "Gold: <color=#FFD700><b>120</b></color>!", "<b>bold <i>both</i></b>",
+            "<color=#GG0000>x</color>", "stray</b> end", "<color=red>never closed", "a < b > c", "<", "", "Good ",
+        ];
+        var buffer = new RichText.Buffer();
+        foreach (var markup in markups)
+        {
+            var fresh = RichText.Parse(markup);
+            int length = RichText.ParseInto(markup, buffer);
+            Assert.Equal(fresh.Text, new string(buffer.Text, 0, length));
+            Assert.Equal(fresh.Runs, buffer.Runs);
+        }
+    }
 }

@@ -96,4 +96,22 @@ public class TweenAnimationTests
         test.Run(1, Frame);
         Assert.Equal(0, test.Scene.Tweens.ActiveCount);
     }
+
+    [Fact]
+    public void The_first_play_of_an_animation_allocates_nothing_even_with_no_tweens_to_spare()
+    {
+        var (test, first, _) = Setup();
+        first.Restart(); // the code's first run
+        test.Run(30, Frame);
+        var other = test.Scene.CreateObject("Other");
+        other.AddComponent<Image>();
+        var second = other.AddComponent<TweenAnimation>(a => a.Steps = first.Steps);
+        test.Run(1, Frame);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        second.Restart();
+        test.Run(10, Frame);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(second.IsPlaying);
+    }
 }

@@ -38,7 +38,7 @@ public class DrawListTests
         var text = commands[1];
         float width = 2 * ApproximateTextMeasurer.BoldGlyphWidth * 20f;
         Assert.Equal(DrawCommandKind.Text, text.Kind);
-        Assert.Equal("Hi", text.Text);
+        Assert.Equal("Hi", text.Text.ToString());
         Assert.True(text.Bold);
         Assert.Equal((50f - width / 2f, 25f - 12f, 20f), (text.X, text.Y, text.FontSize));
     }
@@ -55,7 +55,7 @@ public class DrawListTests
         });
         label.RectTransform.SizeDelta = new Vector2(200f, 40f);
         var runs = ui.Root.BuildDrawList().Commands.ToArray();
-        Assert.Equal(["Good ", "x2"], runs.Select(r => r.Text));
+        Assert.Equal(["Good ", "x2"], runs.Select(r => r.Text.ToString()));
         Assert.Equal(Color.White.WithAlpha(0.5f), runs[0].Color);
         Assert.Equal(new Color(1f, 128 / 255f, 0f, 0.5f), runs[1].Color);
         Assert.Equal(runs[0].X + (4 * 0.55f + 0.3f) * 10f, runs[1].X, 3);
@@ -142,7 +142,7 @@ public class DrawListTests
         var wrapped = ui.Add<Label>("Wrapped", configure: l => { l.Text = "tap to start now"; l.FontSize = 10f; });
         wrapped.RectTransform.SizeDelta = new Vector2(45f, 50f);
         Assert.Equal(3, wrapped.LineCount);
-        var texts = ui.Root.BuildDrawList().Commands.ToArray().Where(c => c.Text is not null && c.Text != "PERFECT").Select(c => c.Text);
+        var texts = ui.Root.BuildDrawList().Commands.ToArray().Select(c => c.Text.ToString()).Where(t => t.Length > 0 && t != "PERFECT");
         Assert.Equal(["tap to ", "start ", "now"], texts);
     }
 

@@ -44,8 +44,44 @@ public class HookTests
         var anchor = rig.Player.Transform.TransformPoint(new Vector3(joint.Anchor, 0f));
         Assert.True(Vector3.Distance(point, anchor) < 0.05f, $"gripped at {anchor}, aimed at {point}");
         Assert.Equal(80f, joint.MaxMotorTorque);
+        Assert.Contains("HingeJointForce = 80", rig.Run.LogLines.At(LogLevel.Info));
         Assert.Equal(1, rig.Player.hookContinuousCount);
         Assert.False(rig.Player.Bullet!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_later_grip_swings_exactly_as_the_first_one_did()
+    {
+        // The character keeps one hinge and sets it up afresh on every grip; from the same start
+        // (place, velocity, turn, streak) a grip must swing as a new hinge would. Frames and fixed
+        // steps need not line up the same way each time, so the swing is compared step by step:
+        // the angle as each new fixed step leaves it.
+        var (rig, _) = AimedAtPiece();
+        using var __ = rig;
+        float[] Swing()
+        {
+            rig.Place(PlayRig.OpenSky, gravity: false);
+            rig.Player.Transform.Rotation = Quaternion.Identity;
+            rig.Player.Rigidbody.AngularVelocity = 0f;
+            rig.Player.hookContinuousCount = 0;
+            rig.Frames(1);
+            HoldUntilHanging(rig);
+            Assert.Equal(80f, rig.Player.HingeJoint!.MaxMotorTorque);
+            var angles = new List<float>();
+            for (int i = 0; i < 40; i++)
+            {
+                rig.Frames(1);
+                if (angles.Count == 0 || angles[^1] != rig.Player.SwingAngle) angles.Add(rig.Player.SwingAngle);
+            }
+            rig.Run.Host.Release();
+            rig.Frames(2);
+            Assert.Null(rig.Player.HingeJoint);
+            return [.. angles.Take(25)];
+        }
+        var first = Swing();
+        Assert.True(MathF.Abs(first[^1]) > 5f, "the character did not swing");
+        Assert.Equal(first, Swing());
+        Assert.Equal(first, Swing());
     }
 
     [Fact]

@@ -11,11 +11,11 @@ internal sealed class PlayRig : IDisposable
     /// <summary>Far behind the runway: no ground and no ceiling but what a test builds.</summary>
     public static readonly Vector3 OpenSky = new(-200f, 5f, 0f);
 
-    public PlayRig(int playerLevel = 1)
+    public PlayRig(int playerLevel = 1, ILogSink? logSink = null)
     {
         var settings = StoredSettings.InMemory();
         settings.SetInt("PlayerLevel", playerLevel);
-        Run = new GameRun(settings: settings);
+        Run = new GameRun(settings: settings, logSink: logSink);
         Run.Run(4); // the level start sequence has ended
         TimeManager.Instance.Resume();
         Player = GameManager.Instance.Player;
