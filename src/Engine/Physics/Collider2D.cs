@@ -85,6 +85,14 @@ public abstract class Collider2D : Component
     private Fixture? _bodyFixture;
 
     /// <summary>
+    /// The fixture this collider last had on a rigid body, kept while the collider is disabled: a
+    /// projectile switched off and on for every throw gets the same shape back instead of a new one.
+    /// </summary>
+    private (Fixture Fixture, PhysicsBody Holder, Vector2 Center, float Angle, Vector2 Scale)? _spare;
+    private Vector2 _builtCenter;
+    private float _builtAngle;
+
+    /// <summary>
     /// The shape with its centre at <paramref name="center"/> turned by <paramref name="angle"/>
     /// radians; a <paramref name="density"/> of 0 gives it no mass, as shapes that never move need none.
     /// </summary>
@@ -103,7 +111,7 @@ public abstract class Collider2D : Component
             _static.Park();
             return;
         }
-        Detach();
+        Detach(keepShape: true);
     }
 
     /// <inheritdoc />
@@ -111,11 +119,13 @@ public abstract class Collider2D : Component
     {
         _static?.Discard();
         _static = null;
+        _spare = null;
     }
 
     /// <summary>Rebuilds the shape after one of its dimensions changed.</summary>
     private protected void Rebuild()
     {
+        _spare = null;
         if (Fixture is null) return;
         Detach();
         if (IsActiveAndEnabled) Attach();
@@ -132,6 +142,7 @@ public abstract class Collider2D : Component
     internal void OnHolderRemoved()
     {
         _bodyFixture = null;
+        _spare = null;
         Holder = null;
         if (IsActiveAndEnabled) Attach();
     }
@@ -222,11 +233,23 @@ public abstract class Collider2D : Component
             center = PhysicsConvert.Rotate(new Vector2(world.X, world.Y) - holderPosition, -holderAngle);
             angle = ownAngle - holderAngle;
         }
-        var fixture = holder.Body.CreateFixture(CreateShape(center, angle, scale, 1f));
+        Fixture fixture;
+        if (_spare is { } spare && spare.Holder == holder && spare.Center == center && spare.Angle == angle && spare.Scale == scale)
+        {
+            fixture = spare.Fixture;
+            holder.Body.Add(fixture);
+        }
+        else
+        {
+            fixture = holder.Body.CreateFixture(CreateShape(center, angle, scale, 1f));
+        }
+        _spare = null;
         Configure(fixture);
         _bodyFixture = fixture;
         Holder = holder;
         Transform.Mirror = holder;
+        _builtCenter = center;
+        _builtAngle = angle;
         _builtScale = scale;
         _seenVersion = Transform.Version;
         ApplyFilter();
@@ -234,14 +257,20 @@ public abstract class Collider2D : Component
         holder.ApplyMass();
     }
 
-    private void Detach()
+    /// <summary>Takes the shape out of the world; <paramref name="keepShape"/> keeps it for when the collider comes back unchanged.</summary>
+    private void Detach(bool keepShape = false)
     {
         _static?.Discard();
+        _spare = null;
         if (_bodyFixture is null || Holder is null) return;
         var holder = Holder;
         holder.Colliders.Remove(this);
         if (Transform.Mirror == holder && holder.Transform != Transform) Transform.Mirror = null;
-        if (_bodyFixture.Body is not null) holder.Body.Remove(_bodyFixture);
+        if (_bodyFixture.Body is not null)
+        {
+            holder.Body.Remove(_bodyFixture);
+            if (keepShape) _spare = (_bodyFixture, holder, _builtCenter, _builtAngle, _builtScale);
+        }
         _bodyFixture = null;
         Holder = null;
         holder.ApplyMass();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 
@@ -63,7 +64,7 @@ public sealed class HingeJoint2D : Component
         set
         {
             _useMotor = value;
-            if (_joint is not null) _joint.MotorEnabled = value;
+            if (_joint?.World is not null) _joint.MotorEnabled = value;
         }
     }
 
@@ -74,7 +75,7 @@ public sealed class HingeJoint2D : Component
         set
         {
             _maxMotorTorque = value;
-            if (_joint is not null) _joint.MaxMotorTorque = value;
+            if (_joint?.World is not null) _joint.MaxMotorTorque = value;
         }
     }
 
@@ -85,7 +86,7 @@ public sealed class HingeJoint2D : Component
         set
         {
             _motorSpeed = value;
-            if (_joint is not null) _joint.MotorSpeed = value * Rotation.Deg2Rad;
+            if (_joint?.World is not null) _joint.MotorSpeed = value * Rotation.Deg2Rad;
         }
     }
 
@@ -125,7 +126,7 @@ public sealed class HingeJoint2D : Component
             return false;
         }
         var targetBody = connected?.Body ?? Scene.Physics.Ground;
-        if (!_dirty && _joint is not null && _joint.World is not null && _joint.BodyA == own!.Body && _joint.BodyB == targetBody) return true;
+        if (!_dirty && _joint?.World is not null && _joint.BodyA == own!.Body && _joint.BodyB == targetBody) return true;
         Build(own!, connected, targetBody);
         return true;
     }
@@ -145,21 +146,39 @@ public sealed class HingeJoint2D : Component
         var worldConnected = connected is null ? new Vector3(_connectedAnchor, 0f) : connected.Transform.TransformPoint(new Vector3(_connectedAnchor, 0f));
         var localA = own.Body.GetLocalPoint(new nkast.Aether.Physics2D.Common.Vector2(worldAnchor.X, worldAnchor.Y));
         var localB = targetBody.GetLocalPoint(new nkast.Aether.Physics2D.Common.Vector2(worldConnected.X, worldConnected.Y));
-        _joint = new RevoluteJoint(own.Body, targetBody, localA, localB)
+        if (_joint is not null && _joint.BodyA == own.Body && _joint.BodyB == targetBody)
         {
-            MotorEnabled = _useMotor,
-            MaxMotorTorque = _maxMotorTorque,
-            MotorSpeed = _motorSpeed * Rotation.Deg2Rad,
-        };
+            // The same two bodies as last time (a hook gripping again through its anchor): the
+            // joint takes hold afresh, as a new one would, without a new one being made.
+            _joint.LocalAnchorA = localA;
+            _joint.LocalAnchorB = localB;
+            _joint.ReferenceAngle = targetBody.Rotation - own.Body.Rotation;
+            CarriedImpulse(_joint) = default;
+            _joint.MotorImpulse = 0f;
+        }
+        else
+        {
+            _joint = new RevoluteJoint(own.Body, targetBody, localA, localB);
+        }
+        _joint.MotorEnabled = _useMotor;
+        _joint.MaxMotorTorque = _maxMotorTorque;
+        _joint.MotorSpeed = _motorSpeed * Rotation.Deg2Rad;
         Scene.Physics.World.Add(_joint);
         _dirty = false;
     }
 
+    /// <summary>Takes the joint out of the world; it is kept to take hold again between the same bodies.</summary>
     private void Release()
     {
-        if (_joint is null) return;
         // Removing a body takes its joints with it; such a joint is already gone from the world.
-        if (_joint.World is not null) _joint.World.Remove(_joint);
-        _joint = null;
+        if (_joint?.World is not null) _joint.World.Remove(_joint);
     }
+
+    /// <summary>
+    /// The impulse the library's joint carries from its last step into the next, where it starts the
+    /// solver off (warm starting). A new joint starts from none; the library offers no way to clear
+    /// it, so a joint taking hold again would start with the pull of its last swing.
+    /// </summary>
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_impulse")]
+    private static extern ref nkast.Aether.Physics2D.Common.Vector3 CarriedImpulse(RevoluteJoint joint);
 }

@@ -43,6 +43,46 @@ public class HingeJointTests
     }
 
     [Fact]
+    public void A_joint_taking_hold_again_swings_exactly_as_a_new_one_and_makes_nothing()
+    {
+        // A swing let go mid-way leaves the physics joint pulling hard; the next hold must not start with that pull.
+        static (List<Vector2> Path, long Bytes) Swing(TestScene test, RigidBody2D character, HingeJoint2D joint)
+        {
+            character.Transform.Position = Vector3.Zero;
+            character.Transform.Rotation = Quaternion.Identity;
+            character.Velocity = new Vector2(4, 0);
+            character.AngularVelocity = 0f;
+            var path = new List<Vector2>(30);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            joint.Enabled = true;
+            test.RunSteps(1);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            path.Add(character.Position);
+            for (int i = 1; i < 30; i++)
+            {
+                test.RunSteps(1);
+                path.Add(character.Position);
+            }
+            joint.Enabled = false;
+            test.RunSteps(5);
+            return (path, bytes);
+        }
+        var fresh = new TestScene();
+        var (freshCharacter, freshJoint, _) = Hang(fresh);
+        freshJoint.Enabled = false;
+        var expected = Swing(fresh, freshCharacter, freshJoint).Path;
+
+        var again = new TestScene();
+        var (character, joint, _) = Hang(again);
+        joint.Enabled = false;
+        Swing(again, character, joint);
+        var (path, bytes) = Swing(again, character, joint);
+
+        Assert.Equal(expected, path);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void The_motor_can_be_switched_off_mid_swing_and_the_swing_then_turns_back()
     {
         float lowestAngle = float.MaxValue;

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Engine.Tests.Physics;
 
 /// <summary>
-/// How triggers find what enters them: a moving trigger meeting still blocks, pooled triggers
-/// re-used where something already stands, bodies at rest, joints and layers, a collider switched
-/// between trigger and solid, and steps through triggers that allocate nothing.
+/// How triggers find what enters them: a moving trigger meeting still blocks, a projectile thrown
+/// again, pooled triggers re-used where something already stands, bodies at rest, joints and
+/// layers, a collider switched between trigger and solid, and steps through triggers that allocate
+/// nothing.
 /// </summary>
 public class TriggerTests
 {
@@ -50,6 +51,35 @@ public class TriggerTests
 
         Assert.Same(ceiling, Assert.Single(projectile.Entered));
         Assert.Equal(9.5f, projectile.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void A_projectile_switched_off_and_on_again_keeps_its_shape_unless_it_changed()
+    {
+        var test = new TestScene();
+        var block = test.Scene.Block(0, 10, layer: CeilingLayer);
+        var projectile = Projectile(test.Scene, 0, 0);
+        var circle = projectile.GetComponent<CircleCollider2D>()!;
+        test.RunSteps(2);
+        long Throw(float y)
+        {
+            projectile.SceneObject.SetActive(false);
+            test.RunSteps(1);
+            projectile.Transform.Position = new Vector3(0, y, 0);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            projectile.SceneObject.SetActive(true);
+            test.RunSteps(1);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Throw(9.35f); // reaches into the block by 0.05
+        Assert.Equal(0, Throw(9.35f));
+        Assert.Equal([block, block], projectile.Entered);
+
+        projectile.SceneObject.SetActive(false);
+        circle.Radius = 0.1f; // changed while off: the next throw gets the new size
+        Throw(9.35f);
+        Assert.Equal(2, projectile.Entered.Count);
     }
 
     [Fact]
