@@ -11,7 +11,17 @@ namespace Engine;
 /// </summary>
 public sealed class TrailRenderer : Renderer, ILateUpdatable
 {
-    private TrailPoint[] _points = new TrailPoint[32];
+    /// <summary>
+    /// The frame rate the point buffer is first sized for: a point is recorded at most once a frame,
+    /// so a trail of <see cref="Time"/> seconds on a display this fast never needs a bigger buffer
+    /// in the middle of play. Faster frames still grow it.
+    /// </summary>
+    private const float SizedForFramesPerSecond = 240f;
+
+    private const int MinPoints = 32;
+    private const int MaxFirstPoints = 1024;
+
+    private TrailPoint[] _points = new TrailPoint[MinPoints];
     private int _first, _count;
     private Vector3? _lastRecorded;
 
@@ -67,6 +77,13 @@ public sealed class TrailRenderer : Renderer, ILateUpdatable
         _first = 0;
         _count = 0;
         _lastRecorded = null;
+    }
+
+    /// <inheritdoc />
+    protected internal override void Awake()
+    {
+        int room = Math.Clamp((int)MathF.Ceiling(Time * SizedForFramesPerSecond) + 1, MinPoints, MaxFirstPoints);
+        if (room > _points.Length) _points = new TrailPoint[room];
     }
 
     /// <summary>Expires old points and records the object's new position.</summary>

@@ -42,18 +42,25 @@ public sealed class FarIsland : Component
     {
         if (_deactive.Count > 0)
         {
-            var head = _deactive.Peek();
-            if (_templateIds.TryGetValue(prefab, out int wanted) && head.id == wanted)
+            if (IsOf(_deactive.Peek(), prefab))
             {
+                var head = _deactive.Dequeue();
                 head.SceneObject.SetActive(true);
-                return _deactive.Dequeue();
+                return head;
             }
             Clear();
         }
-        var island = scene.Instantiate(prefab).GetComponent<FarIsland>()
-            ?? throw new InvalidOperationException($"The far-island template '{prefab.Name}' has no FarIsland component.");
-        _templateIds[prefab] = island.id;
-        return island;
+        return Make(scene, prefab);
+    }
+
+    /// <summary>
+    /// Makes sure <paramref name="count"/> islands of <paramref name="prefab"/> wait parked, so that
+    /// a flight takes them from the pool instead of building scenery in mid-air.
+    /// </summary>
+    public static void Prepare(Scene scene, Template prefab, int count)
+    {
+        if (_deactive.Count > 0 && !IsOf(_deactive.Peek(), prefab)) Clear();
+        while (_deactive.Count < count) DisableIsland(Make(scene, prefab));
     }
 
     /// <summary>Deactivates <paramref name="island"/> and parks it for reuse.</summary>
@@ -71,6 +78,16 @@ public sealed class FarIsland : Component
             var island = _deactive.Dequeue();
             island.Scene.Destroy(island.SceneObject);
         }
+    }
+
+    private static bool IsOf(FarIsland island, Template prefab) => _templateIds.TryGetValue(prefab, out int id) && island.id == id;
+
+    private static FarIsland Make(Scene scene, Template prefab)
+    {
+        var island = scene.Instantiate(prefab).GetComponent<FarIsland>()
+            ?? throw new InvalidOperationException($"The far-island template '{prefab.Name}' has no FarIsland component.");
+        _templateIds[prefab] = island.id;
+        return island;
     }
 
     /// <summary>Forgets the parked islands of a previous game, whose scene is gone.</summary>

@@ -8,7 +8,8 @@ namespace Map;
 /// The far islands laid past the finish line while the character flies: the first stands just
 /// above the ruler's end, each next one at the end of the one before, laid once the character
 /// passes the newest island's check point; once three stand, the oldest moves ahead instead of a
-/// new one being made. Islands come from, and go back to, the pool all islands share.
+/// new one being made. Islands come from, and go back to, the pool all islands share, which holds
+/// the rest of the chain from the level start on.
 /// </summary>
 internal sealed class FarIslandChain
 {
@@ -32,6 +33,7 @@ internal sealed class FarIslandChain
         while (_islands.Count > 0) FarIsland.DisableIsland(_islands.Dequeue());
         _template = template;
         Lay(rulerEnd + new Vector3(0f, FirstIslandRise, 0f));
+        FarIsland.Prepare(_scene, template, Length - _islands.Count);
     }
 
     /// <summary>Lays the next island once <paramref name="flightX"/> is past the newest island's check point.</summary>
