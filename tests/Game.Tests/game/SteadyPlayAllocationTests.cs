@@ -10,37 +10,41 @@ namespace Game.Tests;
 public class SteadyPlayAllocationTests
 {
     /// <summary>
-    /// The known remainder, about 130 bytes a frame on average at level 1: the physics library makes
-    /// two small vertex arrays each time it tests a trigger's overlap or a contact's time of impact,
-    /// a hook's shot and grip make their joint and routine, and a changing distance or gold counter
-    /// makes its new string. Anything made every frame on top of that goes over.
+    /// Play itself makes nothing: hops, landings, hook shots and grips, coins, portals, the flight
+    /// and the counters. The allowance is for the physics library, which pools its contacts and
+    /// makes a new one (560 bytes) whenever more shapes touch at once than ever before in the run;
+    /// in this run that happens once. Anything made per hook, coin or frame goes far over.
     /// </summary>
-    private const double BudgetBytesPerFrame = 160;
+    private const long AllowanceBytes = 1024;
 
     /// <summary>Frames after a pause (a finish, a fall, the start screen) that still belong to the level start.</summary>
     private const int LevelStartFrames = 60;
 
     [Fact]
-    public void Frames_of_play_between_level_starts_allocate_no_more_than_the_known_remainder()
+    public void Frames_of_play_between_level_starts_allocate_nothing()
     {
-        using var run = new GameRun(seed: 3);
+        using var run = new GameRun(seed: 3, logSink: new DiscardingLogSink());
         run.Host.PointerDriver = new AutoPlayer();
         run.Run(1200);
         long bytes = 0;
         int frames = 0, sincePause = 0;
+        var allocating = new List<string>();
         for (int i = 0; i < 3000; i++)
         {
-            bool paused = TimeManager.Instance.IsPause || run.Scene.Time.TimeScale == 0f;
+            bool paused = Paused(run);
             sincePause = paused ? 0 : sincePause + 1;
             long before = GC.GetAllocatedBytesForCurrentThread();
             run.Host.Step();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (paused || sincePause <= LevelStartFrames) continue;
+            // The frame that ends an attempt (the finish is paid, the fall is called) belongs to the level's end.
+            if (paused || sincePause <= LevelStartFrames || Paused(run)) continue;
             bytes += allocated;
             frames++;
+            if (allocated > 0 && allocating.Count < 20) allocating.Add($"frame {i}: {allocated} B");
         }
         Assert.True(frames > 1000, $"Only {frames} frames of play were seen; the bot no longer plays this run.");
-        double perFrame = (double)bytes / frames;
-        Assert.True(perFrame <= BudgetBytesPerFrame, $"{frames} frames of play allocated {bytes} bytes, {perFrame:F1} a frame.");
+        Assert.True(bytes <= AllowanceBytes, $"{frames} frames of play allocated {bytes} bytes: {string.Join(", ", allocating)}");
     }
+
+    private static bool Paused(GameRun run) => TimeManager.Instance.IsPause || run.Scene.Time.TimeScale == 0f;
 }

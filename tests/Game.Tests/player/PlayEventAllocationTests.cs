@@ -8,18 +8,10 @@ namespace Game.Tests.player;
 /// What the game's own answer to each moment of play allocates, once each has happened before:
 /// nothing. The handlers are called as the input and the physics would call them, so the bytes
 /// counted are the game's and not the physics library's (whose step is measured apart); the log's
-/// lines go to a sink that keeps nothing (the recording sink keeps every line as a string, and the
-/// real sinks are measured in the engine's tests).
+/// lines go to a sink that keeps nothing.
 /// </summary>
 public class PlayEventAllocationTests
 {
-    private sealed class Discard : ILogSink
-    {
-        public void Write(LogLevel level, string message) { }
-
-        public void Write(LogLevel level, ReadOnlySpan<char> message) { }
-    }
-
     private static long Bytes(Action moment)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -30,7 +22,7 @@ public class PlayEventAllocationTests
     [Fact]
     public void A_hook_shot_its_grip_and_its_release_allocate_nothing()
     {
-        using var rig = new PlayRig(logSink: new Discard());
+        using var rig = new PlayRig(logSink: new DiscardingLogSink());
         var input = rig.Player.GetComponent<Player.PlayerInput>()!;
         var aim = Vector2.Normalize(new Vector2(1f, 1f));
         var piece = rig.CeilingPiece(PlayRig.OpenSky + new Vector3(aim * 10f, 0f)).GetComponent<BoxCollider2D>()!;
@@ -58,7 +50,7 @@ public class PlayEventAllocationTests
     [Fact]
     public void A_coin_picked_up_and_a_portal_passed_allocate_nothing()
     {
-        using var rig = new PlayRig(logSink: new Discard());
+        using var rig = new PlayRig(logSink: new DiscardingLogSink());
         rig.Frames(60); // the coins and portals are laid half a second into the level
         var body = rig.Player.GetComponent<Collider2D>()!;
         long PickUp()
