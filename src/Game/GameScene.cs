@@ -28,7 +28,7 @@ public static class GameScene
     /// <summary>Fills <paramref name="scene"/> with the game.</summary>
     public static void Build(Scene scene, GameOptions options)
     {
-        SavedProgressCheck.Apply(scene.Settings);
+        SavedProgressCheck.Apply(scene.Settings, scene.Log);
         SkinData.ResetShared();
         FarIsland.ResetShared();
         SpeedPortal.ResetShared();

@@ -72,7 +72,7 @@ public sealed class BitFlipTests(ITestOutputHelper output) : IDisposable
             File.WriteAllBytes(path, flipped);
 
             var settings = StoredSettings.Open(path, new Log());
-            SavedProgressCheck.Apply(settings);
+            SavedProgressCheck.Apply(settings, new Log());
             string where = $"bit {i % 8} of byte {i / 8}";
             Assert.InRange(settings.GetInt("PlayerLevel", 1), 1, Map.MapGenerator.MaxPlayerLevel);
             Assert.True(settings.GetInt("playerGold") >= 0, where);

@@ -132,9 +132,6 @@ public sealed class DamagedSaveTests : IDisposable
     {
         { "\"PlayerLevel\": 4", "\"PlayerLevel\": 0", "PlayerLevel" },
         { "\"PlayerLevel\": 4", "\"PlayerLevel\": -5", "PlayerLevel" },
-        { "\"PlayerLevel\": 4", "\"PlayerLevel\": 85", "PlayerLevel" },
-        { "\"PlayerLevel\": 4", "\"PlayerLevel\": 100000", "PlayerLevel" },
-        { "\"PlayerLevel\": 4", "\"PlayerLevel\": 2147483647", "PlayerLevel" },
         { "\"PlayerExperience\": 40", "\"PlayerExperience\": \"NaN\"", "PlayerExperience" },
         { "\"PlayerExperience\": 40", "\"PlayerExperience\": \"Infinity\"", "PlayerExperience" },
         { "\"PlayerExperience\": 40", "\"PlayerExperience\": -3", "PlayerExperience" },
@@ -167,6 +164,29 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Contains(SavePath, warning);
         Assert.Contains(copy, warning);
         Assert.Contains($"\"{key}\"", warning);
+        AssertTheNextStartIsClean(expected);
+    }
+
+    /// <summary>
+    /// A level the map's tables do not reach is still the player's progress: it plays as the last
+    /// level with the experience saved beside it, with one warning, and the next start is quiet.
+    /// </summary>
+    [Theory]
+    [InlineData(84, 84, false)]
+    [InlineData(85, 84, true)]
+    [InlineData(90, 84, true)]
+    [InlineData(100000, 84, true)]
+    [InlineData(int.MaxValue, 84, true)]
+    public void A_level_above_the_last_is_held_at_the_last_with_its_experience(int stored, int played, bool warned)
+    {
+        File.WriteAllText(SavePath, GoodSave.Replace("\"PlayerLevel\": 4", $"\"PlayerLevel\": {stored}", StringComparison.Ordinal));
+        var (progress, warnings) = StartGame();
+
+        var expected = Saved with { Level = played };
+        Assert.Equal(expected, progress);
+        Assert.Empty(Directory.GetFiles(Folder, "settings.json.damaged-*"));
+        if (warned) Assert.Contains($"is {stored}, above the last level, 84", Assert.Single(warnings));
+        else Assert.Empty(warnings);
         AssertTheNextStartIsClean(expected);
     }
 
