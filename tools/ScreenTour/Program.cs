@@ -17,7 +17,7 @@ namespace Skyhook.ScreenTour;
 public static class Program
 {
     private const string Usage = "usage: ScreenTour SCREEN WIDTHxHEIGHT[:NOTCH] OUT.png\nscreens: " +
-        "start, tutorial, hud, final, final-nobest, ghost, ghost-landed, pause, sound, records, finish-fill, finish-pay, finish-end, levelup, gameover, shop, shop-after, tuning";
+        "start, tutorial, hud, final, final-nobest, ghost, ghost-landed, pause, sound, records, finish-fill, finish-pay, finish-end, levelup, levelup-banner, gameover, shop, shop-after, tuning";
 
     public static int Main(string[] args)
     {
@@ -74,6 +74,7 @@ public static class Program
         "finish-pay" => new(300, Finishing),
         "finish-end" => new(600, Finishing),
         "levelup" => new(95, Finishing, Experience: 659f),
+        "levelup-banner" => new(175, Finishing, Experience: 659f),
         "gameover" => new(120, [(30, Tap), (60, _ => GameManager.Instance.GameOver())]),
         "shop" => new(100, [(40, _ => UIManager.Instance.ShowSkinShop())], Gold: 800),
         "shop-after" => new(320, [(40, _ => UIManager.Instance.ShowSkinShop()), (80, _ => UIManager.Instance.skinPanel.ButtonRandomClick())], Gold: 800),

@@ -6,7 +6,7 @@ namespace Skyhook.Data;
 
 /// <summary>
 /// The finish line: a gate at the end of the map, a landing strip tagged "Finish" under the ruler,
-/// distance markers and the best and last-attempt flags.
+/// distance markers and the best and last-attempt flags; the best flag flashes as it is overtaken.
 /// </summary>
 public static class FinishLineTemplate
 {
@@ -84,6 +84,7 @@ public static class FinishLineTemplate
             Parts.Mesh(o, "Banner", Mesh.Cube, white, new Vector3(0f, 4.4f, 0f), new Vector3(0.15f, 0.6f, 3.6f));
 
             var best = Flag(o, "BestDistance", "BEST", gold, new Color(1f, 0.85f, 0.3f));
+            best.AddComponent<RecordFlag>(f => f.cloth = gold);
             var last = Flag(o, "LastAttempt", "LAST", blue, new Color(0.55f, 0.8f, 1f));
             o.AddComponent<FinishLine>(f =>
             {

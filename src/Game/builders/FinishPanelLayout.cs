@@ -10,9 +10,9 @@ namespace Skyhook.Data;
 /// <summary>
 /// The finish panel: a light dim (the HUD's distance stays readable above it), the gold counter
 /// the coins fly to, and a card with the experience bar between the two levels, the area the
-/// coins scatter over, the total they add up to, and the continue button. Confetti is filmed
-/// into an image behind the card, so it bursts up around the card and leaves its numbers
-/// readable; the image keeps the 9:16 shape of its stage on any screen.
+/// coins scatter over, the total they add up to, the continue button and the level-up ribbon.
+/// Confetti is filmed into an image drawn over the card, so a level-up's flakes rain in front of
+/// it; the image keeps the 9:16 shape of its stage on any screen.
 /// </summary>
 internal static class FinishPanelLayout
 {
@@ -22,29 +22,14 @@ internal static class FinishPanelLayout
     {
         var (panel, safe) = UILayout.Panel(scene, "FinishPanel", canvas);
         UILayout.Dim(panel, new Color(0.04f, 0.07f, 0.2f, 0.3f));
-        var confettiTexture = new RenderTexture((int)UILayout.ReferenceResolution.X, (int)UILayout.ReferenceResolution.Y);
-        var confettiRect = Place(scene, "Confetti", safe, Middle, Vector2.Zero, UILayout.ReferenceResolution);
-        var confetti = confettiRect.SceneObject.AddComponent<RawImage>(r =>
-        {
-            r.Texture = confettiTexture;
-            r.RaycastTarget = false;
-        });
-        var confettiFade = confettiRect.SceneObject.AddComponent<TweenAnimation>(a => a.Steps.Add(new TweenStep
-        {
-            Property = TweenProperty.Alpha,
-            Target = confetti,
-            From = new Vector4(0f),
-            To = new Vector4(1f, 0f, 0f, 0f),
-            Duration = 0.3f,
-            Unscaled = true,
-        }));
         var counter = GoldCounter(scene, safe, new Vector2(0f, 1f), new Vector2(210f, -90f));
 
         var card = Place(scene, "Card", safe, Middle, new Vector2(0f, -150f), new Vector2(920f, 940f));
         Fill(card, Paper, 60f, DropShadow, new Outline(PaperEdge, 8f));
         var banner = Place(scene, "Banner", card, Top, Vector2.Zero, new Vector2(680f, 140f));
         Fill(banner, Orange, 44f, new Shadow(OrangeLip, new Vector2(0f, -12f), 0f)).RaycastTarget = false;
-        Title(Place(scene, "Title", banner, Middle, new Vector2(0f, 4f), new Vector2(640f, 130f)), "NICE FLIGHT!", 70f, OrangeLip).BestFit = true;
+        var title = Title(Place(scene, "Title", banner, Middle, new Vector2(0f, 4f), new Vector2(640f, 130f)), "NICE FLIGHT!", 70f, OrangeLip);
+        title.BestFit = true;
 
         var barHolder = Place(scene, "LevelArea", card, Top, new Vector2(0f, -430f), new Vector2(640f, 56f));
         var bar = Place(scene, "LevelBar", barHolder, Middle, Vector2.Zero, new Vector2(620f, 56f));
@@ -57,8 +42,8 @@ internal static class FinishPanelLayout
         shine.SizeDelta = new Vector2(-24f, 10f);
         Fill(shine, Color.White.WithAlpha(0.35f), 5f).RaycastTarget = false;
         var slider = bar.SceneObject.AddComponent<Slider>(s => s.FillRect = fill);
-        var level = LevelDot(scene, bar, new Vector2(0f, 0.5f), Blue);
-        var next = LevelDot(scene, bar, new Vector2(1f, 0.5f), Gold);
+        var level = LevelDot(scene, bar, new Vector2(0f, 0.5f), Vector2.Zero, Blue);
+        var next = LevelDot(scene, bar, new Vector2(1f, 0.5f), Vector2.Zero, Gold);
         var exp = Text(Place(scene, "Experience", bar, Middle, new Vector2(0f, -72f), new Vector2(500f, 56f)), "", 42f, SoftInk);
         Text(Place(scene, "Caption", bar, Middle, new Vector2(0f, 76f), new Vector2(500f, 56f)), "LEVEL", 40f, SoftInk);
 
@@ -85,6 +70,25 @@ internal static class FinishPanelLayout
         var totalText = Title(amount, "0", 110f, OrangeLip);
 
         var retry = ChunkyButton(scene, card, "CONTINUE", BuiltInSprite.Play, Green, GreenLip, Bottom, new Vector2(0f, 115f), new Vector2(560f, 150f));
+        var levelUp = LevelUpRibbon(scene, card);
+
+        // The confetti is drawn over the card, so the flakes rain in front of it.
+        var confettiTexture = new RenderTexture((int)UILayout.ReferenceResolution.X, (int)UILayout.ReferenceResolution.Y);
+        var confettiRect = Place(scene, "Confetti", safe, Middle, Vector2.Zero, UILayout.ReferenceResolution);
+        var confetti = confettiRect.SceneObject.AddComponent<RawImage>(r =>
+        {
+            r.Texture = confettiTexture;
+            r.RaycastTarget = false;
+        });
+        var confettiFade = confettiRect.SceneObject.AddComponent<TweenAnimation>(a => a.Steps.Add(new TweenStep
+        {
+            Property = TweenProperty.Alpha,
+            Target = confetti,
+            From = new Vector4(0f),
+            To = new Vector4(1f, 0f, 0f, 0f),
+            Duration = 0.3f,
+            Unscaled = true,
+        }));
 
         var coins = Stretch(scene, "CoinGathering", panel);
         var sound = Place(scene, "CoinSound", coins, Middle, Vector2.Zero, Vector2.One).SceneObject.AddComponent<AudioSource>(a => a.Clip = SoundBank.Shared(SoundName.TouchCoin));
@@ -104,6 +108,8 @@ internal static class FinishPanelLayout
             f.textLevel = level;
             f.textNextLevel = next;
             f.textExp = exp;
+            f.textTitle = title;
+            f.levelUpBanner = levelUp;
             f.coinGathering = gathering;
             f.animSliderAppear = Pop(bar.SceneObject, 0.7f, 0.35f);
             f.animRetryButtonAppear = Pop(retry.SceneObject, 0f, 0.45f);
@@ -117,20 +123,30 @@ internal static class FinishPanelLayout
         return finish;
     }
 
-    private static Label LevelDot(Scene scene, RectTransform bar, Vector2 anchor, Color color)
+    /// <summary>
+    /// A gold ribbon across the middle of the card, where the coins will scatter, with the new
+    /// level in a blue disc on its left; built hidden.
+    /// </summary>
+    private static LevelUpBanner LevelUpRibbon(Scene scene, RectTransform card)
     {
-        var dot = Place(scene, "Level", bar, anchor, Vector2.Zero, new Vector2(96f));
-        dot.SceneObject.AddComponent<Image>(i =>
+        var holder = Place(scene, "LevelUp", card, Middle, new Vector2(0f, -110f), new Vector2(820f, 200f));
+        var ribbon = Place(scene, "Ribbon", holder, Middle, new Vector2(50f, 0f), new Vector2(720f, 150f));
+        Fill(ribbon, Gold, 75f, new Shadow(OrangeLip, new Vector2(0f, -12f), 0f), new Outline(Color.White, 8f)).RaycastTarget = false;
+        Title(Place(scene, "Text", ribbon, Middle, new Vector2(60f, 4f), new Vector2(560f, 140f)), "LEVEL UP!", 92f, OrangeLip).BestFit = true;
+        var disc = Place(scene, "Level", holder, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(200f));
+        disc.SceneObject.AddComponent<Image>(i =>
         {
             i.Shape = ImageShape.Circle;
-            i.Color = color;
-            i.Outline = new Outline(Color.White, 7f);
-            i.Shadow = new Shadow(new Color(0f, 0f, 0.2f, 0.25f), new Vector2(0f, -4f), 6f);
+            i.Color = Blue;
+            i.Outline = new Outline(Color.White, 10f);
+            i.Shadow = new Shadow(BlueLip, new Vector2(0f, -10f), 0f);
             i.RaycastTarget = false;
         });
-        var label = Title(Place(scene, "Text", dot, Middle, new Vector2(0f, 2f), new Vector2(92f)), "", 46f, Rim);
-        label.BestFit = true;
-        return label;
+        var level = Title(Place(scene, "Number", disc, Middle, new Vector2(0f, 4f), new Vector2(180f)), "", 100f, BlueLip);
+        level.BestFit = true;
+        var banner = holder.SceneObject.AddComponent<LevelUpBanner>(b => b.textLevel = level);
+        holder.SceneObject.SetActive(false);
+        return banner;
     }
 
     /// <summary>One flying coin of the payout.</summary>

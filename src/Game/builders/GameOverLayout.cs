@@ -10,7 +10,6 @@ namespace Skyhook.Data;
 internal static class GameOverLayout
 {
     private static readonly Vector2 Top = new(0.5f, 1f), Middle = new(0.5f, 0.5f), Bottom = new(0.5f, 0f);
-    private static readonly Color PinkLip = new(0.72f, 0.16f, 0.3f);
 
     public static GameOverPanel Build(Scene scene, RectTransform canvas)
     {

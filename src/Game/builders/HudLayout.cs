@@ -8,9 +8,11 @@ using static UI.UiKit;
 namespace Skyhook.Data;
 
 /// <summary>
-/// The HUD: a glassy progress bar at the top with a star where the runway ends; from the final
-/// jump on, a big distance and the best under it, low enough to clear the gold counter the finish
-/// panel shows in the top-left corner; the cheer pops up in the upper middle.
+/// The HUD: a glassy progress bar at the top with the player's level at its start and a star
+/// where the runway ends; from the final
+/// jump on, a big distance and the best under it (a pink "NEW BEST!" badge once the flight has
+/// beaten it), low enough to clear the gold counter the finish panel shows in the top-left
+/// corner; the cheer pops up in the upper middle.
 /// </summary>
 internal static class HudLayout
 {
@@ -31,6 +33,7 @@ internal static class HudLayout
         shine.SizeDelta = new Vector2(-20f, 8f);
         Fill(shine, Color.White.WithAlpha(0.35f), 4f).RaycastTarget = false;
         var slider = bar.SceneObject.AddComponent<Slider>(s => s.FillRect = fill);
+        var level = LevelDot(scene, bar, new Vector2(0f, 0.5f), new Vector2(-20f, 0f), Blue);
         var goal = Place(scene, "Goal", bar, new Vector2(1f, 0.5f), new Vector2(20f, 0f), new Vector2(96f));
         goal.SceneObject.AddComponent<Image>(i =>
         {
@@ -54,6 +57,19 @@ internal static class HudLayout
         var caption = Place(scene, "Caption", bestRect, new Vector2(0f, 0.5f), new Vector2(-80f, 0f), new Vector2(140f, 50f));
         Fill(caption, UiTheme.Coin, 25f, new Shadow(new Color(0.7f, 0.45f, 0.05f), new Vector2(0f, -5f), 0f)).RaycastTarget = false;
         Title(Place(scene, "Text", caption, Middle, new Vector2(0f, 1f), new Vector2(140f, 50f)), "BEST", 34f, new Color(0.6f, 0.38f, 0.04f));
+
+        // Where the best row stood, once this flight has beaten it.
+        var newBestRect = Place(scene, "NewBest", safe, Top, new Vector2(0f, -330f), new Vector2(380f, 80f));
+        Fill(newBestRect, Pink, 40f, new Shadow(PinkLip, new Vector2(0f, -7f), 0f), new Outline(Color.White, 5f)).RaycastTarget = false;
+        Title(Place(scene, "Text", newBestRect, Middle, new Vector2(0f, 2f), new Vector2(360f, 80f)), "NEW BEST!", 50f, PinkLip);
+        var newBestPunch = newBestRect.SceneObject.AddComponent<TweenAnimation>(a => a.Steps.Add(new TweenStep
+        {
+            Target = newBestRect.Transform,
+            Property = TweenProperty.PunchScale,
+            To = new Vector4(0.45f, 0.45f, 0.45f, 0f),
+            Duration = 0.5f,
+        }));
+        newBestRect.SceneObject.SetActive(false);
 
         var cheerHolder = Place(scene, "Cheer", safe, Middle, new Vector2(0f, 430f), new Vector2(960f, 160f));
         var cheerRect = Place(scene, "CheerText", cheerHolder, Middle, Vector2.Zero, new Vector2(960f, 160f));
@@ -84,11 +100,14 @@ internal static class HudLayout
             h.textDistance = distance;
             h.textBestDistance = best;
             h.sliderLevelProgress = slider;
+            h.textLevel = level;
             h.cheerText = cheer;
             h.appearAnimations = [SlideIn(bar, new Vector2(0f, 220f))];
             h.animDistanceAppear = Pop(distanceRect.SceneObject, 0.3f, 0.45f);
             h.animBestDistanceAppear = Pop(bestRect.SceneObject, 0f, 0.4f, 0.15f);
             h.bestCaption = caption.SceneObject;
+            h.newBestBadge = newBestRect.SceneObject;
+            h.animNewBest = newBestPunch;
         });
     }
 }

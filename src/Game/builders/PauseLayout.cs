@@ -14,7 +14,6 @@ namespace Skyhook.Data;
 internal static class PauseLayout
 {
     private static readonly Vector2 Top = new(0.5f, 1f), Middle = new(0.5f, 0.5f), Bottom = new(0.5f, 0f);
-    private static readonly Color PinkLip = new(0.72f, 0.16f, 0.3f);
     private static readonly Color Track = new(0.86f, 0.9f, 0.98f);
 
     public static PauseMenu Build(Scene scene, RectTransform canvas, GhostRunner ghost)

@@ -9,7 +9,8 @@ namespace Skyhook.Data;
 
 /// <summary>
 /// The start screen: the gold counter and the skin button (with its badge) on top, the game's
-/// title, a breathing "tap to play" hint, and the two buff cards at the bottom. The screen itself
+/// title with the player's level and experience under it, a breathing "tap to play" hint, and
+/// the two buff cards at the bottom. The screen itself
 /// is a clear tap target covering everything. Its animations run on real time, since the world is
 /// frozen while it shows.
 /// </summary>
@@ -50,6 +51,7 @@ internal static class StartScreenLayout
         Fill(tagline, Orange, 30f, new Shadow(OrangeLip, new Vector2(0f, -6f), 0f)).RaycastTarget = false;
         Title(Place(scene, "Text", tagline, Middle, new Vector2(0f, 2f), new Vector2(680f, 60f)), "HOOK, SWING & FLY!", 38f, OrangeLip);
         var titleBob = Pulse(title.SceneObject, 1.04f, 1.3f);
+        var level = LevelBadge(scene, safe);
 
         var hint = Place(scene, "Hint", safe, Bottom, new Vector2(0f, 560f), new Vector2(760f, 110f));
         Title(hint, "TAP TO PLAY", 78f, BlueLip).Outline = new Outline(BlueLip, 6f);
@@ -63,12 +65,32 @@ internal static class StartScreenLayout
             t.goldBuff = gold.Info;
             t.speedBuff = speed.Info;
             t.imageBadge = badge;
+            t.levelBadge = level;
             t.animations =
             [
                 Pop(title.SceneObject, 0.5f, 0.5f), titleBob, hintPulse, badgePulse,
                 Pop(skinButton.SceneObject, 0f, 0.4f, 0.1f), Pop(recordsButton.SceneObject, 0f, 0.4f, 0.12f), Pop(soundButton.SceneObject, 0f, 0.4f, 0.15f), Pop(counter.SceneObject, 0f, 0.4f, 0.05f),
-                gold.Appear, speed.Appear,
+                gold.Appear, speed.Appear, Pop(level.SceneObject, 0f, 0.4f, 0.2f),
             ];
+        });
+    }
+
+    /// <summary>The level and its experience bar in a glass pill under the title.</summary>
+    private static LevelBadge LevelBadge(Scene scene, RectTransform safe)
+    {
+        var pill = Place(scene, "Level", safe, Top, new Vector2(0f, -572f), new Vector2(600f, 84f));
+        Fill(pill, Glass, 42f).RaycastTarget = false;
+        var text = Title(Place(scene, "Text", pill, new Vector2(0f, 0.5f), new Vector2(105f, 2f), new Vector2(170f, 84f)), "", 50f, Rim);
+        text.BestFit = true;
+        var bar = Place(scene, "Bar", pill, new Vector2(1f, 0.5f), new Vector2(-205f, 0f), new Vector2(370f, 48f));
+        var slider = ProgressBar(scene, bar, Color.White.WithAlpha(0.25f), 7f);
+        var experience = Text(Place(scene, "Experience", bar, Middle, new Vector2(0f, 1f), new Vector2(350f, 48f)), "", 38f, Color.White);
+        experience.Outline = new Outline(Rim, 4f);
+        return pill.SceneObject.AddComponent<LevelBadge>(b =>
+        {
+            b.textLevel = text;
+            b.sliderExperience = slider;
+            b.textExperience = experience;
         });
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Tweens;
 using Player;
 
 namespace Ghost;
@@ -9,7 +10,8 @@ namespace Ghost;
 /// translucent copy follows the recorded path, measured from this map's end, step by step in
 /// scaled time, and stops where the best flight landed, a marker left there. It has no body and no
 /// collider and draws on no random numbers, so it cannot touch the game. The player can switch it
-/// off in the preferences (the pause card's switch).
+/// off in the preferences (the pause card's switch). The moment the character overtakes it, the
+/// ghost gives a little jump, once a flight: a small cue that this flight is ahead of the best one.
 /// </summary>
 public sealed class GhostRunner : Component, ILateUpdatable
 {
@@ -37,13 +39,23 @@ public sealed class GhostRunner : Component, ILateUpdatable
     /// <summary>The marker left where the best flight landed.</summary>
     public SceneObject marker = null!;
 
+    private static readonly Vector3 PassedPunch = new(0.5f, 0.5f, 0.5f);
+    private const float PassedPunchDuration = 0.5f;
+
     private readonly GhostPath _path = new();
     private GameManager _gameManager = null!;
     private double _startTime;
     private bool _flying;
+    private bool _runnerAhead;
+    private bool _passed;
+    private Tween _punch;
+    private Vector3 _figureScale = Vector3.One;
 
     /// <summary>True while the ghost is out, flying or landed.</summary>
     public bool IsShown => figure.ActiveSelf;
+
+    /// <summary>True once the character has overtaken the ghost in this flight.</summary>
+    public bool WasPassed => _passed;
 
     /// <summary>True once the ghost has reached the best flight's landing and left its marker.</summary>
     public bool HasLanded => marker.ActiveSelf;
@@ -66,12 +78,15 @@ public sealed class GhostRunner : Component, ILateUpdatable
         var player = _gameManager.Player;
         player.OnFinalJump.RegisterCallback(Launch);
         player.OnPlayerReset.RegisterCallback(Hide);
+        _figureScale = figure.Transform.LocalScale;
         Hide();
     }
 
     /// <inheritdoc />
     public void LateUpdate()
     {
+        if (!figure.ActiveSelf) return;
+        WatchForOvertaking();
         if (!_flying) return;
         double steps = (Scene.Time.TimeAsDouble - _startTime) / Scene.Time.FixedDeltaTime;
         int last = _path.Count - 1;
@@ -94,8 +109,25 @@ public sealed class GhostRunner : Component, ILateUpdatable
         _flying = true;
         figure.SetActive(true);
         Place(0, 0, 0f);
+        _passed = false;
+        _runnerAhead = RunnerAhead();
         trail.Clear();
         trail.Emitting = true;
+    }
+
+    private bool RunnerAhead() => _gameManager.Player.Transform.Position.X > figure.Transform.Position.X;
+
+    private void WatchForOvertaking()
+    {
+        bool ahead = RunnerAhead();
+        if (ahead && !_runnerAhead && !_passed)
+        {
+            _passed = true;
+            _punch.Kill();
+            figure.Transform.LocalScale = _figureScale;
+            _punch = Scene.Tweens.PunchScale(figure.Transform, PassedPunch, PassedPunchDuration);
+        }
+        _runnerAhead = ahead;
     }
 
     private void Land()
@@ -109,6 +141,8 @@ public sealed class GhostRunner : Component, ILateUpdatable
     private void Hide()
     {
         _flying = false;
+        _punch.Kill();
+        figure.Transform.LocalScale = _figureScale;
         figure.SetActive(false);
         marker.SetActive(false);
     }

@@ -11,11 +11,16 @@ namespace UI;
 /// The result of a finished flight, played as one sequence: the experience bar fills (with
 /// confetti and the level-up sound when the level rose), the bar moves away, the run's gold
 /// scatters as coins that fly into the gold counter and are paid on arrival, and only then does
-/// the retry button appear. It runs on real time.
+/// the retry button appear. A flight that beat the stored best is titled as a new best, with its
+/// jingle; on a level-up, a ribbon with the new level bursts in front of the card once the bar
+/// has left, and the bar moves on to the new level, empty, before the coins come. It runs on
+/// real time.
 /// </summary>
 public sealed class FinishPanel : Component, IPanel
 {
     private const string ExperienceFormat = "{0:0}/{1:0}";
+    private const string FlightTitle = "NICE FLIGHT!";
+    private const string RecordTitle = "NEW BEST!";
     private const float MinimumFillShare = 0.5f;
     private static readonly Vector3 BarExitPosition = new(0f, 200f, 0f);
     private const float BarExitDuration = 0.5f;
@@ -33,6 +38,12 @@ public sealed class FinishPanel : Component, IPanel
 
     /// <summary>Experience and threshold while the bar moves.</summary>
     public Label textExp = null!;
+
+    /// <summary>The card's title: a new best or an ordinary flight.</summary>
+    public Label textTitle = null!;
+
+    /// <summary>The ribbon a level-up throws up in front of the card.</summary>
+    public LevelUpBanner levelUpBanner = null!;
 
     /// <summary>The coin payout.</summary>
     public CoinGathering coinGathering = null!;
@@ -64,6 +75,7 @@ public sealed class FinishPanel : Component, IPanel
     private SceneObject? _goConfetti;
     private Action _onBarFilled = null!;
     private Action _onBarLeft = null!;
+    private Action _payCoins = null!;
     private Action _onCoinsArrived = null!;
     private Action _showExperience = null!;
 
@@ -77,7 +89,8 @@ public sealed class FinishPanel : Component, IPanel
     public void Init()
     {
         _onBarFilled = MoveBarAway;
-        _onBarLeft = PayCoins;
+        _onBarLeft = AfterBarLeft;
+        _payCoins = PayCoins;
         _onCoinsArrived = ShowRetryButton;
         _showExperience = ShowExperience;
         _playerLevel = GameManager.Instance.Player.level;
@@ -102,15 +115,20 @@ public sealed class FinishPanel : Component, IPanel
     {
         SceneObject.SetActive(true);
         rawImageConfetti.SceneObject.SetActive(false);
+        levelUpBanner.Clear();
+        bool record = GameManager.Instance.isBreakRecord;
+        textTitle.Text = record ? RecordTitle : FlightTitle;
         animCoinAppear?.Restart();
         animRetryButtonAppear.Transform.LocalScale = Vector3.Zero;
         PlaySliderAnimation();
+        if (record) SoundManager.Instance.Play(SoundName.NewRecord, true, -1f);
     }
 
     /// <inheritdoc />
     public void Hide()
     {
         SceneObject.SetActive(false);
+        levelUpBanner.Clear();
         coinGathering.Clear();
         GameManager.Instance.Player.gold.SettlePromise();
         if (_goConfetti is not null)
@@ -166,6 +184,20 @@ public sealed class FinishPanel : Component, IPanel
             .SetUnscaled()
             .OnComplete(_onBarLeft);
         if (_playerLevel.IsLevelUp) SoundManager.Instance.Play(SoundName.LevelUp, true, -1f);
+    }
+
+    // On a level-up the bar has just reached the end of the old level: it starts the new one,
+    // empty (nothing carries over), while the ribbon celebrates; the coins come once it has gone.
+    private void AfterBarLeft()
+    {
+        if (!_playerLevel.IsLevelUp)
+        {
+            PayCoins();
+            return;
+        }
+        UpdateLevelIndicator();
+        ShowExperience();
+        levelUpBanner.Celebrate(_playerLevel.level, _payCoins);
     }
 
     private void PayCoins() => coinGathering.SpawnCoin(_totalGold, _onCoinsArrived);

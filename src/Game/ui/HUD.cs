@@ -14,7 +14,9 @@ namespace UI;
 /// distance freezes on the frame a finish raises the level, since the runway (and with it the
 /// distance past its end) follows the level. At a finish it shows the distance just recorded and
 /// stops following: the body settles a few centimetres after it lands, and the number left on
-/// screen must be the one the records and the ruler hold.
+/// screen must be the one the records and the ruler hold. The moment the live distance passes the
+/// best stored before the flight, the best badge gives way to a "NEW BEST!" badge with a punch; a
+/// finish that only equals the best shows the best badge, and so does one that falls back short.
 /// </summary>
 public sealed class HUD : Component, IPanel, IUpdatable
 {
@@ -30,6 +32,9 @@ public sealed class HUD : Component, IPanel, IUpdatable
     /// <summary>How far along the runway the character is.</summary>
     public Slider sliderLevelProgress = null!;
 
+    /// <summary>The player's level, at the progress bar's start.</summary>
+    public Label? textLevel;
+
     /// <summary>The cheer pop-up the hook plays.</summary>
     public CheerText cheerText = null!;
 
@@ -40,15 +45,26 @@ public sealed class HUD : Component, IPanel, IUpdatable
     /// <summary>The badge beside the best distance; it has nothing to caption while there is no best.</summary>
     internal SceneObject? bestCaption;
 
+    /// <summary>The badge that replaces the best row once this flight has beaten it.</summary>
+    internal SceneObject? newBestBadge;
+
+    /// <summary>The new-best badge's punch as it appears.</summary>
+    internal TweenAnimation? animNewBest;
+
     private GameManager _gameManager = null!;
     private PlayerLevel _playerLevel = null!;
     private PlayerController _playerController = null!;
     private MapGenerator _mapGenerator = null!;
     private bool _isTrackingFinalJump;
+    private bool _isNewBest;
+    private float _bestToBeat;
     private float _shownFeet = float.NaN;
 
     /// <summary>True while the distance text follows the flight.</summary>
     public bool IsTrackingFinalJump => _isTrackingFinalJump;
+
+    /// <summary>True while this flight shows the new-best badge.</summary>
+    public bool IsNewBest => _isNewBest;
 
     /// <inheritdoc />
     public void Init()
@@ -78,11 +94,12 @@ public sealed class HUD : Component, IPanel, IUpdatable
     /// <inheritdoc />
     public void Hide() => SceneObject.SetActive(false);
 
-    /// <summary>Fits the progress bar to the runway just generated.</summary>
+    /// <summary>Fits the progress bar to the runway just generated, which the level sets, and shows the level.</summary>
     public void OnMapGenerated()
     {
         sliderLevelProgress.MinValue = 0f;
         sliderLevelProgress.MaxValue = _mapGenerator.cubeLength * _mapGenerator.totalLength;
+        textLevel?.SetNumber(_playerLevel.level);
     }
 
     /// <summary>Shows the stored best when there is one (<paramref name="distance"/> above 0), else nothing.</summary>
@@ -96,8 +113,9 @@ public sealed class HUD : Component, IPanel, IUpdatable
     public void ShowTextDistance()
     {
         _isTrackingFinalJump = true;
+        _bestToBeat = _gameManager.GetBestDistance();
         textDistance.SceneObject.SetActive(true);
-        textBestDistance.SceneObject.SetActive(true);
+        ShowNewBest(false);
         sliderLevelProgress.SceneObject.SetActive(false);
         animBestDistanceAppear?.Restart();
         animDistanceAppear?.Restart();
@@ -109,6 +127,8 @@ public sealed class HUD : Component, IPanel, IUpdatable
         _isTrackingFinalJump = false;
         textDistance.SceneObject.SetActive(false);
         textBestDistance.SceneObject.SetActive(false);
+        _isNewBest = false;
+        newBestBadge?.SetActive(false);
         sliderLevelProgress.SceneObject.SetActive(true);
     }
 
@@ -120,7 +140,9 @@ public sealed class HUD : Component, IPanel, IUpdatable
             _isTrackingFinalJump = false;
             return;
         }
-        ShowFeet(Converter.MeterToFoot(_mapGenerator.GetDistanceFromEndMap(_playerController.Transform.Position)));
+        float feet = Converter.MeterToFoot(_mapGenerator.GetDistanceFromEndMap(_playerController.Transform.Position));
+        ShowFeet(feet);
+        if (!_isNewBest && _bestToBeat > 0f && feet > _bestToBeat) ShowNewBest(true);
     }
 
     /// <summary>Ends the flight's count on the distance the finish has just recorded.</summary>
@@ -128,6 +150,17 @@ public sealed class HUD : Component, IPanel, IUpdatable
     {
         _isTrackingFinalJump = false;
         ShowFeet(_gameManager.GetLastAttempt());
+        if (textDistance.SceneObject.ActiveSelf) ShowNewBest(_gameManager.isBreakRecord);
+    }
+
+    /// <summary>Swaps the best row for the new-best badge (with its punch) or back.</summary>
+    private void ShowNewBest(bool isNewBest)
+    {
+        bool punch = isNewBest && !_isNewBest;
+        _isNewBest = isNewBest;
+        textBestDistance.SceneObject.SetActive(!isNewBest);
+        newBestBadge?.SetActive(isNewBest);
+        if (punch) animNewBest?.Restart();
     }
 
     private void ShowFeet(float feet)

@@ -8,8 +8,8 @@ namespace UI;
 
 /// <summary>
 /// The start screen, shown over a frozen world before every attempt. The whole panel is a tap
-/// target: a tap that no button on it took starts play. It carries the two buff buttons and the
-/// badge that tells when a random skin can be bought.
+/// target: a tap that no button on it took starts play. It carries the two buff buttons, the
+/// player's level and the badge that tells when a random skin can be bought.
 /// </summary>
 public sealed class TapToStart : Component, IPanel, IPointerClickHandler
 {
@@ -25,6 +25,9 @@ public sealed class TapToStart : Component, IPanel, IPointerClickHandler
     /// <summary>The skin button's badge, visible when a random draw is affordable.</summary>
     public RawImage imageBadge = null!;
 
+    /// <summary>The player's level and experience.</summary>
+    public LevelBadge levelBadge = null!;
+
     private GameManager _gameManager = null!;
     private PlayerBuff _buff = null!;
     private UIManager _uiManager = null!;
@@ -38,6 +41,7 @@ public sealed class TapToStart : Component, IPanel, IPointerClickHandler
         SceneObject.SetActive(true);
         foreach (var anim in animations) anim.Restart();
         UpdateSkinButtonBadge();
+        levelBadge.Refresh(GameManager.Instance.Player.level);
     }
 
     /// <inheritdoc />

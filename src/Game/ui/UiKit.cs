@@ -35,6 +35,8 @@ public static class UiKit
     public static readonly Color BlueLip = new(0.13f, 0.42f, 0.8f);
     /// <summary>Stickers and badges.</summary>
     public static readonly Color Pink = new(1f, 0.36f, 0.48f);
+    /// <summary>Sticker lip.</summary>
+    public static readonly Color PinkLip = new(0.72f, 0.16f, 0.3f);
     /// <summary>Disabled face.</summary>
     public static readonly Color Gray = new(0.78f, 0.8f, 0.85f);
     /// <summary>Disabled lip.</summary>
@@ -248,5 +250,37 @@ public static class UiKit
             Ease = EaseType.OutBack,
             Unscaled = true,
         }));
+    }
+
+    /// <summary>A level in a disc of <paramref name="color"/> with a white rim, 96 across, on <paramref name="parent"/>; the label is returned.</summary>
+    public static Label LevelDot(Scene scene, RectTransform parent, Vector2 anchor, Vector2 position, Color color)
+    {
+        var dot = Place(scene, "Level", parent, anchor, position, new Vector2(96f));
+        dot.SceneObject.AddComponent<Image>(i =>
+        {
+            i.Shape = ImageShape.Circle;
+            i.Color = color;
+            i.Outline = new Outline(Color.White, 7f);
+            i.Shadow = new Shadow(new Color(0f, 0f, 0.2f, 0.25f), new Vector2(0f, -4f), 6f);
+            i.RaycastTarget = false;
+        });
+        var label = Title(Place(scene, "Text", dot, new Vector2(0.5f, 0.5f), new Vector2(0f, 2f), new Vector2(92f)), "", 46f, Rim);
+        label.BestFit = true;
+        return label;
+    }
+
+    /// <summary>A rounded bar with a green fill and a shine on it, driven by the returned slider.</summary>
+    public static Slider ProgressBar(Scene scene, RectTransform bar, Color track, float inset)
+    {
+        float radius = bar.SizeDelta.Y / 2f;
+        Fill(bar, track, radius).RaycastTarget = false;
+        var fillArea = Stretch(scene, "Fill area", bar, inset);
+        var fill = Stretch(scene, "Fill", fillArea);
+        Fill(fill, Green, radius - inset).RaycastTarget = false;
+        var shine = Place(scene, "Shine", fill, new Vector2(0.5f, 1f), new Vector2(0f, -inset), new Vector2(0f, inset));
+        shine.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        shine.SizeDelta = new Vector2(-2f * (radius - inset), inset);
+        Fill(shine, Color.White.WithAlpha(0.35f), inset / 2f).RaycastTarget = false;
+        return bar.SceneObject.AddComponent<Slider>(s => s.FillRect = fill);
     }
 }

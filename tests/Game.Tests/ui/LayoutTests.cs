@@ -39,6 +39,7 @@ public class LayoutTests
             run.Host.RunFor(0.6f);
         }),
         ("final flight", run => FlyPastTheEnd(run, 100f)),
+        ("final flight past the best", run => FlyPastTheEnd(run, 100f, best: 10f)),
         ("finish, paying out", run => Finish(run, 3.5f)),
         ("finish, paid", run => Finish(run, 10f)),
         ("level-up", run =>
@@ -46,6 +47,12 @@ public class LayoutTests
             run.Scene.Settings.SetFloat("PlayerExperience", 659f);
             GameManager.Instance.Player.level.LoadData();
             Finish(run, 0.8f);
+        }),
+        ("level-up ribbon", run =>
+        {
+            run.Scene.Settings.SetFloat("PlayerExperience", 659f);
+            GameManager.Instance.Player.level.LoadData();
+            Finish(run, 2.2f);
         }),
         ("game over", run =>
         {
@@ -116,10 +123,10 @@ public class LayoutTests
         run.Host.RunFor(seconds);
     }
 
-    private static void FlyPastTheEnd(GameRun run, float metres)
+    private static void FlyPastTheEnd(GameRun run, float metres, float best = 999.9f)
     {
-        run.Scene.Settings.SetFloat("PlayerBestDistance", 999.9f);
-        GameManager.Instance.OnBestDistanceChanged.Invoke(999.9f);
+        run.Scene.Settings.SetFloat("PlayerBestDistance", best);
+        GameManager.Instance.OnBestDistanceChanged.Invoke(best);
         Play(run, 0.3f);
         var map = GameManager.Instance.mapGenerator;
         var player = GameManager.Instance.Player;

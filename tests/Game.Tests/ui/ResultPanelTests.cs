@@ -96,7 +96,7 @@ public class ResultPanelTests
     }
 
     [Fact]
-    public void A_level_up_throws_confetti_plays_its_sound_and_shows_the_new_level_after_retry()
+    public void A_level_up_throws_confetti_in_front_of_the_card_and_a_ribbon_moves_the_bar_on_before_the_coins()
     {
         using var rig = new UiRig();
         rig.StartPlay();
@@ -104,21 +104,38 @@ public class ResultPanelTests
         var player = GameManager.Instance.Player;
         Assert.Equal("1", finish.textLevel.Text);
         player.level.AddExperience(1e6f);
-        rig.UI.ShowFinishPanel(0f, 0, 0);
+        rig.UI.ShowFinishPanel(0f, 30, 0);
         Assert.NotNull(finish.Confetti);
         Assert.True(finish.rawImageConfetti.SceneObject.ActiveSelf);
         var confetti = finish.Confetti!;
-        // Paper flakes, filmed behind the card so that its numbers stay readable.
+        // Paper flakes, filmed over the card so that they rain in front of it.
         var cannons = new List<ParticleSystem>();
         confetti.GetComponentsInChildren(cannons);
         Assert.NotEmpty(cannons);
         Assert.All(cannons, p => Assert.Equal(ParticleShape.Flake, p.Shape));
         var card = rig.Find("FinishPanel/Safe area/Card").Transform;
         Assert.Same(card.Parent, finish.rawImageConfetti.Transform.Parent);
-        Assert.True(finish.rawImageConfetti.Transform.SiblingIndex < card.SiblingIndex);
-        rig.Seconds(2.3f);
-        Assert.Equal(finish.sliderLevel.MaxValue, finish.sliderLevel.Value);
+        Assert.True(finish.rawImageConfetti.Transform.SiblingIndex > card.SiblingIndex);
+        Assert.False(finish.levelUpBanner.IsShown);
+
+        rig.Seconds(1f); // the bar has filled to the end of level 1
+        Assert.Equal((660f, 660f), (finish.sliderLevel.Value, finish.sliderLevel.MaxValue));
+        Assert.Equal(("1", "2"), (finish.textLevel.Text, finish.textNextLevel.Text));
+        rig.Seconds(1f); // and left; the ribbon is up with the new level, the bar starts level 2 empty
         Assert.Contains(rig.Scene.Audio.Recording!.Records, r => r.ClipName.StartsWith("LevelUp", StringComparison.Ordinal));
+        Assert.True(finish.levelUpBanner.IsShown);
+        Assert.Equal("2", finish.levelUpBanner.textLevel.Text);
+        Assert.Equal(("2", "3"), (finish.textLevel.Text, finish.textNextLevel.Text));
+        Assert.Equal((0f, 780f), (finish.sliderLevel.Value, finish.sliderLevel.MaxValue));
+        Assert.Equal("0/780", finish.textExp.Text);
+        Assert.Empty(finish.coinGathering.Coins); // the coins wait for the ribbon
+        rig.Seconds(2f);
+        Assert.False(finish.levelUpBanner.IsShown);
+        Assert.NotEmpty(finish.coinGathering.Coins);
+        rig.Seconds(4f);
+        Assert.Equal(30, player.gold.Current);
+        Assert.Equal(1f, finish.animRetryButtonAppear.Transform.LocalScale.X, 2);
+
         finish.OnRetryClick();
         rig.Frames(1);
         Assert.True(confetti.IsDestroyed);

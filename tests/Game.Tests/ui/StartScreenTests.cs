@@ -23,6 +23,33 @@ public class StartScreenTests
     }
 
     [Fact]
+    public void The_start_screen_and_the_HUD_show_the_saved_level_and_a_level_up_moves_both_on()
+    {
+        using var rig = new UiRig(save: s =>
+        {
+            s.SetInt("PlayerLevel", 12);
+            s.SetFloat("PlayerExperience", 340f);
+        });
+        var badge = rig.UI.tapToStart.levelBadge;
+        float threshold = Player.PlayerLevel.Threshold(12);
+        Assert.Equal("Lv 12", badge.textLevel.Text);
+        Assert.Equal(string.Create(CultureInfo.InvariantCulture, $"340/{threshold}"), badge.textExperience.Text);
+        Assert.Equal((340f, threshold), (badge.sliderExperience.Value, badge.sliderExperience.MaxValue));
+        Assert.Equal("12", rig.UI.hud.textLevel!.Text);
+
+        rig.StartPlay();
+        GameManager.Instance.Player.level.AddExperience(threshold);
+        rig.UI.ShowFinishPanel(0f, 0, 0);
+        rig.UI.finishPanel.OnRetryClick();
+        rig.Seconds(1.5f); // the next level's start screen
+        Assert.True(UiRig.Shown(rig.UI.tapToStart));
+        Assert.Equal("Lv 13", badge.textLevel.Text);
+        Assert.Equal(string.Create(CultureInfo.InvariantCulture, $"0/{Player.PlayerLevel.Threshold(13)}"), badge.textExperience.Text);
+        Assert.Equal(0f, badge.sliderExperience.Value);
+        Assert.Equal("13", rig.UI.hud.textLevel!.Text);
+    }
+
+    [Fact]
     public void A_buff_at_27_shows_its_level_and_at_28_shows_MAX_and_locks_whatever_the_balance()
     {
         using var rig = new UiRig(gold: 10_000_000, save: s => s.SetInt("GoldMultiplierLevel", 27));
