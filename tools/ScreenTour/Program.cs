@@ -16,12 +16,14 @@ namespace Skyhook.ScreenTour;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: ScreenTour SCREEN WIDTHxHEIGHT[:NOTCH] OUT.png\nscreens: " +
+    private const string Usage = "usage: ScreenTour SCREEN WIDTHxHEIGHT[:NOTCH] OUT.png [LOOK 0-8]\nscreens: " +
         "start, tutorial, hud, final, final-nobest, ghost, ghost-landed, pause, sound, records, finish-fill, finish-pay, finish-end, levelup, levelup-banner, gameover, shop, shop-after, tuning";
 
     public static int Main(string[] args)
     {
-        if (args.Length != 3 || !TryShape(args[1], out int width, out int height, out int notch) || Plan(args[0]) is not { } plan)
+        int look = -1;
+        if (args.Length is not (3 or 4) || !TryShape(args[1], out int width, out int height, out int notch) || Plan(args[0]) is not { } plan
+            || (args.Length == 4 && !(int.TryParse(args[3], out look) && look is >= 0 and <= 8)))
         {
             Console.Error.WriteLine(Usage);
             return 2;
@@ -39,6 +41,7 @@ public static class Program
             using var window = new WindowHost(options, desktop.Services, scene =>
             {
                 GameScene.Build(scene, new GameOptions { Dev = true });
+                scene.FindComponent<GameManager>()!.DebugLevel = look;
                 scene.CreateObject("Tour").AddComponent<Director>(d => d.steps = plan.Steps);
             });
             window.Run();

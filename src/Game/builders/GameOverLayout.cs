@@ -6,16 +6,20 @@ using static UI.UiKit;
 
 namespace Skyhook.Data;
 
-/// <summary>The game-over panel: a dim over the frozen fall, a card with a hint for the next try, and the retry button.</summary>
+/// <summary>
+/// The game-over panel: a dim over the frozen fall, a card saying where the fall happened, a bar
+/// of how far the attempt got, a hint for the next try, and the retry button.
+/// </summary>
 internal static class GameOverLayout
 {
     private static readonly Vector2 Top = new(0.5f, 1f), Middle = new(0.5f, 0.5f), Bottom = new(0.5f, 0f);
+    private static readonly Color Track = new(0.8f, 0.84f, 0.92f);
 
     public static GameOverPanel Build(Scene scene, RectTransform canvas)
     {
-        var (panel, card, _) = UILayout.DimmedCard(scene, "GameOverPanel", canvas, new Vector2(860f, 720f), "OOPS!", Pink, PinkLip, new Vector2(0f, -40f), bannerWidth: 640f);
+        var (panel, card, _) = UILayout.DimmedCard(scene, "GameOverPanel", canvas, new Vector2(860f, 820f), "OOPS!", Pink, PinkLip, new Vector2(0f, -40f), bannerWidth: 640f);
 
-        var disc = Place(scene, "Icon", card, Top, new Vector2(0f, -235f), new Vector2(150f));
+        var disc = Place(scene, "Icon", card, Top, new Vector2(0f, -215f), new Vector2(140f));
         disc.SceneObject.AddComponent<Image>(i =>
         {
             i.Shape = ImageShape.Circle;
@@ -23,17 +27,28 @@ internal static class GameOverLayout
             i.Outline = new Outline(PaperEdge, 6f);
             i.RaycastTarget = false;
         });
-        Icon(scene, disc, BuiltInSprite.Cross, Middle, Vector2.Zero, 80f, Pink);
-        Text(Place(scene, "Message", card, Top, new Vector2(0f, -370f), new Vector2(780f, 70f)), "You fell off the runway!", 54f, Ink);
-        var tip = Text(Place(scene, "Tip", card, Top, new Vector2(0f, -450f), new Vector2(760f, 110f)), "Hold in the air to hook the ceiling,\nlet go to fly on.", 38f, SoftInk, bold: false);
+        Icon(scene, disc, BuiltInSprite.Cross, Middle, Vector2.Zero, 76f, Pink);
+        var message = Text(Place(scene, "Message", card, Top, new Vector2(0f, -335f), new Vector2(780f, 70f)), "", 52f, Ink);
+        message.BestFit = true;
+
+        var bar = Place(scene, "Progress", card, Top, new Vector2(0f, -430f), new Vector2(600f, 56f));
+        var progress = ProgressBar(scene, bar, Track, 7f);
+        var progressText = Text(Place(scene, "Text", bar, Middle, new Vector2(0f, 1f), new Vector2(580f, 56f)), "", 36f, Ink);
+        progressText.Outline = new Outline(Color.White.WithAlpha(0.8f), 4f);
+
+        var tip = Text(Place(scene, "Tip", card, Top, new Vector2(0f, -540f), new Vector2(760f, 110f)), "", 38f, SoftInk, bold: false);
         tip.Wrap = true;
         tip.LineSpacing = 1.1f;
 
-        var retry = ChunkyButton(scene, card, "RETRY", BuiltInSprite.Retry, Orange, OrangeLip, Bottom, new Vector2(0f, 110f), new Vector2(520f, 150f));
+        var retry = ChunkyButton(scene, card, "RETRY", BuiltInSprite.Retry, Orange, OrangeLip, Bottom, new Vector2(0f, 100f), new Vector2(520f, 150f));
         var gameOver = panel.SceneObject.AddComponent<GameOverPanel>(g =>
         {
             g.animAppear = Pop(card.SceneObject, 0.6f, 0.4f);
             g.animButtonAppear = Pop(retry.SceneObject, 0f, 0.45f, 0.25f);
+            g.textMessage = message;
+            g.textTip = tip;
+            g.textProgress = progressText;
+            g.sliderProgress = progress;
         });
         retry.Clicked += gameOver.OnRetryButtonClick;
         retry.SceneObject.AddComponent<KeyTarget>();

@@ -31,8 +31,15 @@ internal static class StartScreenLayout
         skinButton.Clicked += () => UIManager.Instance.ShowSkinShop();
         var recordsButton = RoundButton(scene, safe, "Records", GameIcons.Trophy, Orange, OrangeLip, new Vector2(1f, 1f), new Vector2(-290f, -100f), 150f);
         recordsButton.Clicked += () => UIManager.Instance.recordsCard.Show();
-        var soundButton = RoundButton(scene, safe, "Sound", GameIcons.Speaker, Blue, BlueLip, new Vector2(1f, 1f), new Vector2(-455f, -100f), 120f);
+        var soundButton = RoundButton(scene, safe, "Sound", GameIcons.Speaker, Blue, BlueLip, new Vector2(1f, 1f), new Vector2(-470f, -100f), 150f);
         soundButton.Clicked += () => UIManager.Instance.pauseMenu.Show();
+        soundButton.SceneObject.AddComponent<MuteIndicator>(m =>
+        {
+            m.face = soundButton.SceneObject.GetComponent<Image>()!;
+            m.icon = soundButton.SceneObject.Transform.Find("Icon")!.SceneObject.GetComponent<Image>()!;
+            m.sounding = Blue;
+            m.muted = Gray;
+        });
         var badgeRect = Place(scene, "Badge", skinButton.SceneObject.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(-14f, -14f), new Vector2(58f));
         var badge = badgeRect.SceneObject.AddComponent<RawImage>(r =>
         {
@@ -53,7 +60,8 @@ internal static class StartScreenLayout
         var titleBob = Pulse(title.SceneObject, 1.04f, 1.3f);
         var level = LevelBadge(scene, safe);
 
-        var hint = Place(scene, "Hint", safe, Bottom, new Vector2(0f, 560f), new Vector2(760f, 110f));
+        // Above the character, who stands at rest just over the buff cards on every screen shape.
+        var hint = Place(scene, "Hint", safe, Middle, new Vector2(0f, -120f), new Vector2(760f, 110f));
         Title(hint, "TAP TO PLAY", 78f, BlueLip).Outline = new Outline(BlueLip, 6f);
         var hintPulse = Pulse(hint.SceneObject, 1.1f, 0.7f);
 
@@ -79,7 +87,7 @@ internal static class StartScreenLayout
     private static LevelBadge LevelBadge(Scene scene, RectTransform safe)
     {
         var pill = Place(scene, "Level", safe, Top, new Vector2(0f, -572f), new Vector2(600f, 84f));
-        Fill(pill, Glass, 42f).RaycastTarget = false;
+        Fill(pill, Glass, 42f, outline: GlassRim).RaycastTarget = false;
         var text = Title(Place(scene, "Text", pill, new Vector2(0f, 0.5f), new Vector2(105f, 2f), new Vector2(170f, 84f)), "", 50f, Rim);
         text.BestFit = true;
         var bar = Place(scene, "Bar", pill, new Vector2(1f, 0.5f), new Vector2(-205f, 0f), new Vector2(370f, 48f));
@@ -96,27 +104,27 @@ internal static class StartScreenLayout
 
     private static (BuffInfo Info, TweenAnimation Appear) BuffCard(Scene scene, RectTransform safe, float x, BuiltInSprite icon, Color face, Color iconColor)
     {
-        var card = Place(scene, icon == BuiltInSprite.Coin ? "GoldBuff" : "SpeedBuff", safe, Bottom, new Vector2(x, 230f), new Vector2(460f, 330f));
+        var card = Place(scene, icon == BuiltInSprite.Coin ? "GoldBuff" : "SpeedBuff", safe, Bottom, new Vector2(x, 178f), new Vector2(460f, 280f));
         var background = Fill(card, face, 52f, new Shadow(new Color(0.05f, 0.08f, 0.25f, 0.35f), new Vector2(0f, -12f), 0f), new Outline(Color.White, 7f));
         var button = card.SceneObject.AddComponent<Button>();
         button.Colors = ButtonTints;
 
-        var disc = Place(scene, "Icon", card, new Vector2(0f, 1f), new Vector2(95f, -95f), new Vector2(120f));
+        var disc = Place(scene, "Icon", card, new Vector2(0f, 1f), new Vector2(85f, -75f), new Vector2(110f));
         disc.SceneObject.AddComponent<Image>(i =>
         {
             i.Shape = ImageShape.Circle;
             i.Color = new Color(1f, 1f, 1f, 0.28f);
             i.RaycastTarget = false;
         });
-        Icon(scene, disc, icon, Middle, Vector2.Zero, 92f, iconColor, shadow: true);
-        var name = Title(Place(scene, "Name", card, new Vector2(0f, 1f), new Vector2(290f, -70f), new Vector2(260f, 64f)), "", 54f, Rim);
+        Icon(scene, disc, icon, Middle, Vector2.Zero, 84f, iconColor, shadow: true);
+        var name = Title(Place(scene, "Name", card, new Vector2(0f, 1f), new Vector2(280f, -52f), new Vector2(260f, 60f)), "", 52f, Rim);
         name.Alignment = Alignment.MiddleLeft;
-        var level = Text(Place(scene, "Level", card, new Vector2(0f, 1f), new Vector2(290f, -126f), new Vector2(260f, 50f)), "", 40f, Color.White.WithAlpha(0.92f), alignment: Alignment.MiddleLeft);
+        var level = Text(Place(scene, "Level", card, new Vector2(0f, 1f), new Vector2(280f, -102f), new Vector2(260f, 46f)), "", 38f, Color.White.WithAlpha(0.92f), alignment: Alignment.MiddleLeft);
         level.Outline = new Outline(Rim.WithAlpha(0.6f), 3f);
-        var description = Title(Place(scene, "Description", card, Middle, new Vector2(0f, -20f), new Vector2(420f, 80f)), "", 66f, Rim);
+        var description = Title(Place(scene, "Description", card, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(420f, 64f)), "", 58f, Rim);
 
-        var pill = Place(scene, "Price", card, Bottom, new Vector2(0f, 62f), new Vector2(100f, 76f));
-        Fill(pill, new Color(0.08f, 0.1f, 0.25f, 0.6f), 38f).RaycastTarget = false;
+        var pill = Place(scene, "Price", card, Bottom, new Vector2(0f, 50f), new Vector2(100f, 72f));
+        Fill(pill, new Color(0.08f, 0.1f, 0.25f, 0.6f), 36f).RaycastTarget = false;
         pill.SceneObject.AddComponent<HorizontalLayoutGroup>(g =>
         {
             g.Spacing = 10f;
@@ -125,14 +133,14 @@ internal static class StartScreenLayout
             g.FitWidthToContent = true;
         });
         var coin = RectTransform.Create(scene, "Coin", pill);
-        coin.SizeDelta = new Vector2(62f);
+        coin.SizeDelta = new Vector2(58f);
         coin.SceneObject.AddComponent<Image>(i =>
         {
             i.Sprite = Sprites.Get(BuiltInSprite.Coin);
             i.RaycastTarget = false;
         });
         var priceRect = RectTransform.Create(scene, "Amount", pill);
-        priceRect.SizeDelta = new Vector2(10f, 76f);
+        priceRect.SizeDelta = new Vector2(10f, 72f);
         var price = Text(priceRect, "", 44f, Color.White);
 
         var info = card.SceneObject.AddComponent<BuffInfo>(b =>

@@ -7,8 +7,9 @@ using static UI.UiKit;
 namespace Skyhook.Data;
 
 /// <summary>
-/// The how-to-play hint in the lower part of the screen: three steps side by side, each an icon
-/// over a short line — tap to jump, hold in the air to hook, release to fly — the tap breathing.
+/// The how-to-play hint along the bottom of the screen, under the runway the character hops on:
+/// three steps side by side, each an icon over a short line — tap to jump, hold in the air to
+/// hook, release to fly — the tap breathing.
 /// </summary>
 internal static class TutorialLayout
 {
@@ -20,7 +21,7 @@ internal static class TutorialLayout
     public static Tutorial Build(Scene scene, RectTransform canvas)
     {
         var (panel, safe) = UILayout.Panel(scene, "Tutorial", canvas);
-        var card = Place(scene, "Card", safe, Bottom, new Vector2(0f, 300f), new Vector2(980f, 330f));
+        var card = Place(scene, "Card", safe, Bottom, new Vector2(0f, 165f), new Vector2(980f, 270f));
         Fill(card, Glass, 56f).RaycastTarget = false;
         var tap = Step(scene, card, -320f, GameIcons.Tap, "TAP", "to jump", UiTheme.Action);
         Step(scene, card, 0f, GameIcons.Hold, "HOLD", "in the air to hook", UiTheme.Distance);
@@ -37,7 +38,7 @@ internal static class TutorialLayout
 
     private static SceneObject Step(Scene scene, RectTransform card, float x, Texture icon, string verb, string line, Color color)
     {
-        var disc = Place(scene, verb, card, Top, new Vector2(x, -105f), new Vector2(130f));
+        var disc = Place(scene, verb, card, Top, new Vector2(x, -75f), new Vector2(110f));
         disc.SceneObject.AddComponent<Image>(i =>
         {
             i.Shape = ImageShape.Circle;
@@ -45,14 +46,14 @@ internal static class TutorialLayout
             i.Outline = new Outline(Color.White, 6f);
             i.RaycastTarget = false;
         });
-        var glyph = Place(scene, "Icon", disc, Middle, Vector2.Zero, new Vector2(86f));
+        var glyph = Place(scene, "Icon", disc, Middle, Vector2.Zero, new Vector2(74f));
         glyph.SceneObject.AddComponent<Image>(i =>
         {
             i.Sprite = icon;
             i.RaycastTarget = false;
         });
-        Title(Place(scene, "Verb", card, Top, new Vector2(x, -212f), new Vector2(300f, 60f)), verb, 50f, Rim);
-        var text = Text(Place(scene, "Line", card, Top, new Vector2(x, -270f), new Vector2(300f, 50f)), line, 32f, Color.White.WithAlpha(0.9f), bold: false);
+        Title(Place(scene, "Verb", card, Top, new Vector2(x, -166f), new Vector2(300f, 56f)), verb, 48f, Rim);
+        var text = Text(Place(scene, "Line", card, Top, new Vector2(x, -226f), new Vector2(300f, 46f)), line, 36f, Color.White.WithAlpha(0.9f), bold: false);
         text.BestFit = true;
         return disc.SceneObject;
     }

@@ -13,6 +13,8 @@ namespace UI;
 /// game over) have nothing to pause. The menu's own object stays active so that it hears the
 /// commands; the card under it is what shows and hides. The same card, opened from the start
 /// screen's corner, sets the volumes over the frozen start screen. M mutes everything, anywhere.
+/// In play the card also goes back to the start screen, ending the attempt as a retry would (the
+/// gold picked up and the records stay). Quitting the game asks first, on a card of its own.
 /// </summary>
 public sealed class PauseMenu : Component, IPanel, IUpdatable
 {
@@ -28,6 +30,21 @@ public sealed class PauseMenu : Component, IPanel, IUpdatable
     /// <summary>The main button's caption: "RESUME" in play, "DONE" over the start screen.</summary>
     public Label resumeCaption = null!;
 
+    /// <summary>The card, taller in play, where it holds the way back to the start screen.</summary>
+    public RectTransform cardRect = null!;
+
+    /// <summary>The main button, placed above the way back in play.</summary>
+    public RectTransform resumeRect = null!;
+
+    /// <summary>The "BACK TO START" button, shown in play only.</summary>
+    public SceneObject backToStart = null!;
+
+    /// <summary>The card that asks before the game closes.</summary>
+    public SceneObject quitConfirm = null!;
+
+    /// <summary>The card's height and the main button's height from its bottom, in play and over the start screen.</summary>
+    public (float Card, float Resume) inPlayLayout, startLayout;
+
     /// <summary>The banner in play.</summary>
     public const string PausedTitle = "PAUSED";
 
@@ -36,6 +53,9 @@ public sealed class PauseMenu : Component, IPanel, IUpdatable
 
     /// <summary>True while the pause card is up.</summary>
     public bool IsPaused => card.ActiveSelf;
+
+    /// <summary>True while the card asking whether to quit is up.</summary>
+    public bool IsAskingToQuit => quitConfirm.ActiveSelf;
 
     /// <inheritdoc />
     public void Init() { }
@@ -53,12 +73,21 @@ public sealed class PauseMenu : Component, IPanel, IUpdatable
         bool inPlay = _timeScaleBefore > 0f;
         title.Text = inPlay ? PausedTitle : "SOUND";
         resumeCaption.Text = inPlay ? "RESUME" : "DONE";
+        backToStart.SetActive(inPlay);
+        var (height, resume) = inPlay ? inPlayLayout : startLayout;
+        cardRect.SizeDelta = cardRect.SizeDelta with { Y = height };
+        resumeRect.AnchoredPosition = resumeRect.AnchoredPosition with { Y = resume };
+        quitConfirm.SetActive(false);
         card.SetActive(true);
         animAppear.Restart();
     }
 
     /// <inheritdoc />
-    public void Hide() => card.SetActive(false);
+    public void Hide()
+    {
+        card.SetActive(false);
+        quitConfirm.SetActive(false);
+    }
 
     /// <summary>The resume button: play goes on exactly as it was.</summary>
     public void Resume()
@@ -68,7 +97,26 @@ public sealed class PauseMenu : Component, IPanel, IUpdatable
         TimeManager.Instance.Restore(_timeScaleBefore, _gamePausedBefore);
     }
 
-    /// <summary>The quit button: the game closes, saving as any end does.</summary>
+    /// <summary>
+    /// Back to the start screen: the attempt ends as a retry ends it, a finish being paid out pays
+    /// the rest at once, and a new level starts.
+    /// </summary>
+    public void BackToStart()
+    {
+        if (!IsPaused) return;
+        Hide();
+        var ui = UIManager.Instance;
+        if (ui.finishPanel.SceneObject.ActiveSelf) ui.finishPanel.Hide();
+        GameManager.Instance.RetryLevel();
+    }
+
+    /// <summary>The quit button: asks first.</summary>
+    public void AskToQuit() => quitConfirm.SetActive(true);
+
+    /// <summary>The confirmation's stay button: back to the pause card.</summary>
+    public void StayInGame() => quitConfirm.SetActive(false);
+
+    /// <summary>The confirmation's quit button: the game closes, saving as any end does.</summary>
     public void Quit() => Scene.Application.Quit();
 
     /// <inheritdoc />
@@ -76,7 +124,11 @@ public sealed class PauseMenu : Component, IPanel, IUpdatable
     {
         var commands = Scene.Commands;
         if (commands.WasIssued(AppCommand.Mute)) Scene.Audio.Muted = !Scene.Audio.Muted;
-        if (IsPaused)
+        if (IsAskingToQuit)
+        {
+            if (commands.WasIssued(AppCommand.Pause)) StayInGame();
+        }
+        else if (IsPaused)
         {
             if (commands.WasIssued(AppCommand.Pause)) Resume();
         }

@@ -6,8 +6,8 @@ namespace UI;
 
 /// <summary>
 /// The how-to-play hint shown as play starts; it hides itself once the character has run past
-/// <see cref="stopDistance"/> along the runway. Nothing else hides it in play, so after an early
-/// fall it is still there at the next start.
+/// <see cref="stopDistance"/> along the runway. A game over or a new start screen hides it too,
+/// so it never lingers behind them.
 /// </summary>
 public sealed class Tutorial : Component, IPanel, IUpdatable
 {

@@ -67,11 +67,16 @@ public sealed class UIManager : Component, IGameScreens
         hud.Hide();
     }
 
-    /// <summary>Shows the start screen of a new attempt over a frozen world.</summary>
+    /// <summary>
+    /// Shows the start screen of a new attempt over a frozen world. A hint left up by the last
+    /// attempt (one that ended within its first hops, or was restarted) goes: the start screen's
+    /// tap brings it back for the new one.
+    /// </summary>
     public void ShowTapToStart()
     {
         tapToStart.Show();
         hud.Hide();
+        HideTutorial();
         TimeManager.Instance.Pause();
     }
 
@@ -82,11 +87,20 @@ public sealed class UIManager : Component, IGameScreens
         finishPanel.Show();
     }
 
-    /// <summary>Shows the game-over panel.</summary>
-    public void ShowGameOverPanel() => gameOverPanel.Show();
+    /// <summary>Shows the game-over panel; the how-to-play hint does not stay up behind it.</summary>
+    public void ShowGameOverPanel()
+    {
+        HideTutorial();
+        gameOverPanel.Show();
+    }
 
     /// <summary>Opens the skin shop (the start screen's skin button).</summary>
     public void ShowSkinShop() => skinPanel.Show();
+
+    private void HideTutorial()
+    {
+        if (tutorial.SceneObject.ActiveSelf) tutorial.Hide();
+    }
 
     /// <summary>Scales the canvas from the tall-screen reference resolution; the caller decides the screen is tall.</summary>
     public void SetCanvusX() => GetComponent<CanvasScaler>()!.ReferenceResolution = TallScreenReferenceResolution;

@@ -153,6 +153,9 @@ public static class UiKit
     /// <summary>Dark glassy pills over the world (counters, the progress bar).</summary>
     public static readonly Color Glass = new(0.1f, 0.16f, 0.36f, 0.55f);
 
+    /// <summary>The light rim that keeps a glass pill's edge in sight over a dark sky.</summary>
+    public static readonly Outline GlassRim = new(Color.White.WithAlpha(0.55f), 4f);
+
     /// <summary>The deep ink used for rims of white titles.</summary>
     public static readonly Color Rim = new(0.1f, 0.16f, 0.36f);
 
@@ -191,7 +194,7 @@ public static class UiKit
     public static UICurrentCoin GoldCounter(Scene scene, RectTransform parent, Vector2 anchor, Vector2 position)
     {
         var pill = Place(scene, "Gold", parent, anchor, position, new Vector2(320f, 96f));
-        Fill(pill, Glass, 48f).RaycastTarget = false;
+        Fill(pill, Glass, 48f, outline: GlassRim).RaycastTarget = false;
         var coin = Icon(scene, pill, BuiltInSprite.Coin, new Vector2(0f, 0.5f), new Vector2(24f, 0f), 116f, Color.White, shadow: true);
         var amount = Place(scene, "Amount", pill, new Vector2(0.5f, 0.5f), new Vector2(36f, 0f), new Vector2(230f, 96f));
         var label = Title(amount, "0", 50f, Rim);

@@ -8,7 +8,7 @@ namespace UI;
 /// <summary>
 /// One of the player's two volumes on the pause card: a bar that a tap sets to the point tapped,
 /// and minus and plus buttons stepping it by a tenth. It shows the volume as a percentage, or
-/// "MUTED" while everything is muted, and follows changes made elsewhere (M mutes).
+/// "MUTED" with a grey bar while everything is muted, and follows changes made elsewhere (M mutes).
 /// </summary>
 public sealed class VolumeControl : Component, IPointerClickHandler
 {
@@ -26,6 +26,15 @@ public sealed class VolumeControl : Component, IPointerClickHandler
 
     /// <summary>The word before the percentage.</summary>
     public string name = "";
+
+    /// <summary>The bar's fill, coloured <see cref="sounding"/>, or <see cref="muted"/> while muted.</summary>
+    public Image? fill;
+
+    /// <summary>The fill's colour while sound plays.</summary>
+    public Color sounding = Color.White;
+
+    /// <summary>The fill's colour while everything is muted.</summary>
+    public Color muted = Color.White;
 
     /// <summary>The volume shown, from 0 to 1.</summary>
     public float Volume
@@ -67,6 +76,7 @@ public sealed class VolumeControl : Component, IPointerClickHandler
     private void Refresh()
     {
         bar.Value = Volume;
+        if (fill is not null) fill.Color = Scene.Audio.Muted ? muted : sounding;
         caption.Text = Scene.Audio.Muted
             ? $"{name}  MUTED"
             : string.Create(CultureInfo.InvariantCulture, $"{name}  {MathF.Round(Volume * 100f):0}%");

@@ -127,11 +127,84 @@ public class PauseFlowTests
         run.Run(1);
         Assert.True(run.Scene.Audio.Muted);
         Assert.Equal("MUSIC  MUTED", music.caption.Text);
+        Assert.Equal(music.muted, music.fill!.Color);
+        var speaker = UI.UIManager.Instance.tapToStart.SceneObject.GetComponentInChildren<UI.MuteIndicator>()!;
+        Assert.Same(UI.GameIcons.SpeakerMuted, speaker.icon.Sprite);
+        run.Scene.Commands.Feed(AppCommand.Mute);
+        run.Run(1);
+        Assert.Equal(music.sounding, music.fill.Color);
+        Assert.Same(UI.GameIcons.Speaker, speaker.icon.Sprite);
 
         KeyTap(run); // Enter: done
         Assert.False(pause.IsPaused);
         Assert.True(UI.UIManager.Instance.tapToStart.SceneObject.ActiveInHierarchy);
         Assert.Equal(0f, run.Scene.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Back_to_start_ends_the_attempt_and_keeps_its_gold_and_records()
+    {
+        using var run = new GameRun(seed: 3);
+        run.Run(5);
+        KeyTap(run);
+        var manager = GameManager.Instance;
+        var ui = UI.UIManager.Instance;
+        var records = run.Scene.FindComponent<Records.RecordKeeper>()!.Records;
+        run.Host.PointerDriver = new AutoPlayer();
+        for (int f = 0; f < 60 * 30 && manager.Player.gold.Current == 0; f++) run.Run(1);
+        run.Host.PointerDriver = null;
+        run.Host.Pointer.Release(); // the bot's finger, if it was down
+        int gold = manager.Player.gold.Current;
+        Assert.True(gold > 0, "no coin was picked up");
+        Assert.Equal(1, records.Attempts);
+
+        run.Scene.Commands.Feed(AppCommand.Pause);
+        run.Run(1);
+        Assert.True(ui.pauseMenu.backToStart.ActiveInHierarchy);
+        ui.pauseMenu.BackToStart();
+        run.Host.RunFor(1.5f);
+        Assert.False(ui.pauseMenu.IsPaused);
+        Assert.True(ui.tapToStart.SceneObject.ActiveInHierarchy);
+        Assert.False(ui.tutorial.SceneObject.ActiveInHierarchy);
+        Assert.False(ui.hud.SceneObject.ActiveInHierarchy);
+        Assert.Equal(0f, run.Scene.Time.TimeScale);
+        Assert.True(manager.Player.Transform.Position.X < 1f); // a new level, at the start
+        Assert.Equal(gold, manager.Player.gold.Current);
+        Assert.Equal((1, 0, 0), (records.Attempts, records.Finishes, records.Falls));
+
+        KeyTap(run);
+        run.Run(2);
+        Assert.False(ui.tapToStart.SceneObject.ActiveInHierarchy, "still on the start screen");
+        Assert.Equal(2, records.Attempts);
+    }
+
+    [Fact]
+    public void Quitting_asks_first_and_Escape_or_stay_goes_back_to_the_card()
+    {
+        using var run = new GameRun();
+        run.Run(5);
+        KeyTap(run);
+        var pause = UI.UIManager.Instance.pauseMenu;
+        run.Scene.Commands.Feed(AppCommand.Pause);
+        run.Run(1);
+
+        pause.AskToQuit();
+        run.Run(1);
+        Assert.True(pause.IsAskingToQuit);
+        run.Scene.Commands.Feed(AppCommand.Pause); // Escape: not now
+        run.Run(1);
+        Assert.False(pause.IsAskingToQuit);
+        Assert.True(pause.IsPaused);
+
+        pause.AskToQuit();
+        KeyTap(run); // Enter presses the confirmation's main button: stay
+        Assert.False(pause.IsAskingToQuit);
+        Assert.True(pause.IsPaused);
+        Assert.False(run.Scene.Application.QuitRequested);
+
+        pause.AskToQuit();
+        pause.Quit();
+        Assert.True(run.Scene.Application.QuitRequested);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Skyhook;
+using Skyhook.Bot;
 using UI;
 
 namespace Game.Tests.ui;
@@ -11,7 +12,9 @@ namespace Game.Tests.ui;
 /// two unrelated things on screen overlap or touch, and nothing leaves the safe area. Parts of one
 /// widget (a button's icon and caption, a bar's fill) belong together; what lies under a dark dim
 /// is out of sight; flying coins and the confetti's picture are passing by. Text is measured as the window draws it, with the
-/// shipped font's widths.
+/// shipped font's widths. Where the character stands to be looked at — at rest on the start
+/// screen and hopping along the runway — its box on screen counts as one more thing nothing may
+/// cover.
 /// </summary>
 public class LayoutTests
 {
@@ -28,15 +31,23 @@ public class LayoutTests
         { 1600, 900, 0 },   // a landscape desktop window
     };
 
+    // The screens on which the character is in view for the player to watch.
+    private static readonly HashSet<string> CharacterScreens = ["start screen", "tutorial", "HUD in play"];
+
     private static readonly (string Name, Action<GameRun> Reach)[] Screens =
     [
         ("start screen", _ => { }),
-        ("tutorial", run => Play(run, 0.3f)),
+        ("tutorial", run =>
+        {
+            Play(run, 0.3f);
+            LandOnTheRunway(run);
+        }),
         ("HUD in play", run =>
         {
             Play(run, 0.3f);
             UIManager.Instance.hud.cheerText.PlayAuto(17);
             run.Host.RunFor(0.6f);
+            LandOnTheRunway(run);
         }),
         ("final flight", run => FlyPastTheEnd(run, 100f)),
         ("final flight past the best", run => FlyPastTheEnd(run, 100f, best: 10f)),
@@ -111,7 +122,7 @@ public class LayoutTests
             reach(run);
             run.Run(1);
             UIRoot.Of(run.Scene).BuildDrawList(); // lays the canvases out as the window's drawing does
-            problems.AddRange(Check(run.Scene).Select(p => $"{name}: {p}"));
+            problems.AddRange(Check(run.Scene, CharacterScreens.Contains(name)).Select(p => $"{name}: {p}"));
         }
         Assert.True(problems.Count == 0, $"{width}×{height}, notch {notch}:\n" + string.Join("\n", problems));
     }
@@ -121,6 +132,14 @@ public class LayoutTests
         UIManager.Instance.tapToStart.Hide();
         TimeManager.Instance.Resume();
         run.Host.RunFor(seconds);
+    }
+
+    // The hop's lowest point, where the character stands lowest on the screen.
+    private static void LandOnTheRunway(GameRun run)
+    {
+        var player = GameManager.Instance.Player;
+        for (int i = 0; i < 120 && !player.isGrounded; i++) run.Run(1);
+        Assert.True(player.isGrounded, "the character never landed");
     }
 
     private static void FlyPastTheEnd(GameRun run, float metres, float best = 999.9f)
@@ -144,7 +163,7 @@ public class LayoutTests
 
     private sealed record Element(string Path, Rect Box, SceneObject Widget);
 
-    private static List<string> Check(Scene scene)
+    private static List<string> Check(Scene scene, bool withCharacter)
     {
         var screen = scene.Screen;
         var safe = screen.SafeArea;
@@ -155,6 +174,7 @@ public class LayoutTests
         {
             if (scene.Find(canvasName) is { } canvas) Collect(canvas.Transform, screen, elements, null);
         }
+        if (withCharacter) elements.Add(CharacterBox(scene));
 
         var problems = new List<string>();
         foreach (var e in elements)
@@ -197,6 +217,16 @@ public class LayoutTests
             }
         }
         for (int i = 0; i < node.ChildCount; i++) Collect(node.GetChild(i), screen, into, widget);
+    }
+
+    // The character's model as the camera draws it, in screen pixels with y up like the rectangles.
+    private static Element CharacterBox(Scene scene)
+    {
+        var player = GameManager.Instance.Player;
+        var seen = FramingMeter.Measure(scene, player, PlayPhase.Runway) ?? throw new InvalidOperationException("no main camera");
+        var screen = scene.Screen;
+        var box = new Rect(seen.Left * screen.Width, seen.Bottom * screen.Height, (seen.Right - seen.Left) * screen.Width, (seen.Top - seen.Bottom) * screen.Height);
+        return new Element("Character", box, player.SceneObject);
     }
 
     private static Graphic? Drawn(SceneObject o)

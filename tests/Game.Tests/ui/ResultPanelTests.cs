@@ -144,6 +144,35 @@ public class ResultPanelTests
         Assert.Equal(0f, finish.sliderLevel.Value);
     }
 
+    // Where the character is when it falls, from the runway's start or end, and whether its final jump had begun.
+    public static TheoryData<string, float, bool, string, string> Falls => new()
+    {
+        { "off the runway", 40f, false, "You fell off the runway!", "% OF THE RUNWAY" },
+        { "into the end zone's pit", -3f, false, "You fell into the pit!", "% OF THE RUNWAY" },
+        { "short of the landing", 12f, true, "You fell short of the landing!", "39.4 ft PAST THE END" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Falls))]
+    public void The_game_over_card_says_where_the_fall_happened_and_how_far_the_attempt_got(string fall, float metres, bool finalJump, string message, string progress)
+    {
+        using var rig = new UiRig();
+        rig.StartPlay();
+        var manager = GameManager.Instance;
+        var map = manager.mapGenerator;
+        var player = manager.Player;
+        // Past the runway's end for the flight, before it for the pit, from its start otherwise.
+        float x = finalJump ? map.EndOfMapX + metres : metres < 0f ? map.EndOfMapX + metres : map.StartPosition.X + metres;
+        player.Transform.Position = new System.Numerics.Vector3(x, map.GroundHeight - 2f, 0f);
+        if (finalJump) player.OnFinalJump.Invoke();
+        manager.GameOver();
+        var card = rig.UI.gameOverPanel;
+        Assert.True(card.textMessage.Text == message, fall);
+        Assert.EndsWith(progress, card.textProgress.Text);
+        float share = card.sliderProgress.Value / card.sliderProgress.MaxValue;
+        Assert.InRange(share, finalJump || metres < 0f ? 0.9f : 0.01f, 1f);
+    }
+
     [Fact]
     public void The_game_over_panel_animates_in_while_time_is_frozen()
     {
