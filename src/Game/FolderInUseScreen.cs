@@ -7,15 +7,16 @@ namespace Skyhook;
 
 /// <summary>
 /// What a second copy of the game shows in its window before it closes, when another copy is
-/// already running with the same save folder: a card that says so and names the folder, and a
-/// button that closes the window. Playing on would lose one copy's progress to the other's.
+/// already running with the same save folder: a card in the game's style that says so in a
+/// player's words, names the folder in small print, and has a button that closes the window.
+/// Playing on would lose one copy's progress to the other's.
 /// </summary>
 public static class FolderInUseScreen
 {
     /// <summary>The card's heading.</summary>
     public const string Heading = "Skyhook is already running";
 
-    private static readonly Vector2 Middle = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
+    private static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
 
     /// <summary>Fills <paramref name="scene"/> with the card about <paramref name="folder"/>.</summary>
     public static void Build(Scene scene, string folder)
@@ -28,13 +29,16 @@ public static class FolderInUseScreen
         var root = scene.CreateObject("UICanvas");
         root.AddComponent<CanvasScaler>(s => s.ReferenceResolution = Data.UILayout.ReferenceResolution);
         var canvas = root.AddComponent<Canvas>().RectTransform;
-        var card = Place(scene, "Card", canvas, Middle, Vector2.Zero, new Vector2(920f, 760f));
-        Fill(card, Paper, 56f, DropShadow, new Outline(PaperEdge, 8f));
-        Title(Place(scene, "Heading", card, Top, new Vector2(0f, -110f), new Vector2(840f, 90f)), Heading, 60f, BlueLip);
-        var text = Text(Place(scene, "Text", card, Top, new Vector2(0f, -300f), new Vector2(800f, 240f)),
-            $"Another copy of the game is using this save folder:\n{folder}\n\nClose that copy first, or start this one with another --save-dir.", 36f, Ink, bold: false);
+        var (_, card, _) = Data.UILayout.DimmedCard(scene, "InUse", canvas, new Vector2(900f, 780f), "ALREADY OPEN", Blue, BlueLip, bannerWidth: 640f);
+        var heading = Text(Place(scene, "Heading", card, Top, new Vector2(0f, -190f), new Vector2(800f, 70f)), Heading, 50f, Ink);
+        heading.BestFit = true;
+        var text = Text(Place(scene, "Text", card, Top, new Vector2(0f, -330f), new Vector2(780f, 170f)),
+            "The game is open in another window, playing this same save. Close that window first, then start the game again.", 40f, SoftInk, bold: false);
         text.Wrap = true;
-        var close = ChunkyButton(scene, card, "CLOSE", null, Orange, OrangeLip, Bottom, new Vector2(0f, 120f), new Vector2(420f, 130f));
+        text.LineSpacing = 1.1f;
+        var where = Text(Place(scene, "Folder", card, Top, new Vector2(0f, -500f), new Vector2(780f, 110f)), $"Save folder: {folder}", 32f, SoftInk, bold: false);
+        where.Wrap = true;
+        var close = ChunkyButton(scene, card, "CLOSE", BuiltInSprite.Cross, Orange, OrangeLip, Bottom, new Vector2(0f, 110f), new Vector2(420f, 140f));
         close.Clicked += scene.Application.Quit;
     }
 }

@@ -126,7 +126,7 @@ public sealed class SettingsFile
 
     private void MoveAside(string reason)
     {
-        Trouble |= SettingsTrouble.SetAside;
+        Trouble |= SettingsTrouble.SetAside | SettingsTrouble.StartedAfresh;
         try
         {
             string aside = SafeFile.MoveAside(Path, AsideLabel);

@@ -12,4 +12,7 @@ public enum SettingsTrouble
 
     /// <summary>The latest changes could not be written; they live only in memory until a write succeeds.</summary>
     NotWritten = 2,
+
+    /// <summary>With <see cref="SetAside"/>: nothing of the file could be used, so play starts from a new game.</summary>
+    StartedAfresh = 4,
 }

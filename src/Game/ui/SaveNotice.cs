@@ -15,8 +15,10 @@ public sealed class SaveNotice : Component, IUpdatable
     /// <summary>How long, in real seconds on screen, the player is told of a save set aside.</summary>
     public const float SetAsideSeconds = 8f;
 
-    /// <summary>What the toast says when the save was set aside.</summary>
-    public const string SetAsideTitle = "Your save was damaged", SetAsideText = "A copy was set aside in the save folder; play goes on from what could be kept.";
+    /// <summary>What the toast says when the save was set aside: some values reset and the rest kept, or none of it usable.</summary>
+    public const string SetAsideTitle = "Your save was damaged",
+        SetAsideText = "A copy was set aside in the save folder. The damaged values start again; the rest was kept.",
+        StartedAfreshText = "It was set aside in the save folder, and could not be read: play starts from a new game.";
 
     /// <summary>What the toast says while nothing can be written.</summary>
     public const string NotWrittenTitle = "Progress is not being saved", NotWrittenText = "The save folder cannot be written: what you win now is lost when the game closes.";
@@ -50,7 +52,9 @@ public sealed class SaveNotice : Component, IUpdatable
         if (Showing == SettingsTrouble.None) return;
         bool setAside = Showing == SettingsTrouble.SetAside;
         textTitle.Text = setAside ? SetAsideTitle : NotWrittenTitle;
-        textBody.Text = setAside ? SetAsideText : NotWrittenText;
+        textBody.Text = !setAside ? NotWrittenText
+            : (trouble & SettingsTrouble.StartedAfresh) != 0 ? StartedAfreshText
+            : SetAsideText;
         if (!wasShown) appear.Restart();
     }
 

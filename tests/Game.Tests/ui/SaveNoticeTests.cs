@@ -33,17 +33,20 @@ public sealed class SaveNoticeTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_save_set_aside_is_told_on_the_start_screen_for_a_while_and_then_no_more()
+    [Theory]
+    [InlineData("{\"int\":{\"playerGold\":12", SaveNotice.StartedAfreshText)] // cut short: nothing could be read
+    [InlineData("{\"int\":{\"playerGold\":-5,\"PlayerLevel\":3}}", SaveNotice.SetAsideText)] // one impossible value
+    public void A_save_set_aside_is_told_on_the_start_screen_for_a_while_and_then_no_more(string saved, string told)
     {
         string folder = Path.Combine(_root, "save");
         Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "settings.json"), "{\"int\":{\"playerGold\":12");
+        File.WriteAllText(Path.Combine(folder, "settings.json"), saved);
         using var session = new Session(folder);
         var notice = session.Notice;
         Assert.Equal(SettingsTrouble.SetAside, notice.Showing);
         Assert.True(notice.card.ActiveInHierarchy);
         Assert.Equal(SaveNotice.SetAsideTitle, notice.textTitle.Text);
+        Assert.Equal(told, notice.textBody.Text);
         Assert.False(notice.card.GetComponent<Engine.UI.Image>()!.RaycastTarget); // a tap still starts play
 
         session.Host.RunFor(SaveNotice.SetAsideSeconds + 0.1f);
