@@ -17,7 +17,7 @@ namespace Skyhook.ScreenTour;
 public static class Program
 {
     private const string Usage = "usage: ScreenTour SCREEN WIDTHxHEIGHT[:NOTCH] OUT.png [LOOK 0-8]\nscreens: " +
-        "start, tutorial, hud, final, final-nobest, ghost, ghost-landed, pause, sound, records, finish-fill, finish-pay, finish-end, levelup, levelup-banner, gameover, shop, shop-after, tuning";
+        "start, tutorial, hud, final, final-nobest, ghost, ghost-landed, ghost-behind, pause, sound, records, finish-fill, finish-pay, finish-end, levelup, levelup-banner, gameover, shop, shop-after, tuning";
 
     public static int Main(string[] args)
     {
@@ -70,6 +70,7 @@ public static class Program
         "final-nobest" => new(90, [(30, Tap), (60, Fly)], Best: 0f),
         "ghost" => new(80, [(30, Tap), (60, Fly)], Ghost: 120),
         "ghost-landed" => new(88, [(30, Tap), (60, Fly)], Ghost: 20),
+        "ghost-behind" => new(80, [(30, Tap), (60, Fly), (75, Overtake)], Ghost: 20),
         "pause" => new(90, [(30, Tap), (60, s => s.Commands.Feed(AppCommand.Pause))]),
         "sound" => new(80, [(40, _ => UIManager.Instance.pauseMenu.Show())]),
         "records" => new(80, [(40, _ => UIManager.Instance.recordsCard.Show())]),
@@ -101,6 +102,13 @@ public static class Program
         float end = map.StartPosition.X + map.cubeLength * map.totalLength;
         player.Transform.Position = new Vector3(end + 40f, map.GroundHeight + 6f, 0f);
         player.OnFinalJump.Invoke();
+    }
+
+    // Carries the character 30 m on, leaving a ghost that landed near where the flight began out of the picture behind.
+    private static void Overtake(Scene scene)
+    {
+        var player = GameManager.Instance.Player.Transform;
+        player.Position += new Vector3(30f, 0f, 0f);
     }
 
     // A best flight of so many fixed steps that starts a little behind where Fly puts the character and lands on the ground.

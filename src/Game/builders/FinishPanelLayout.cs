@@ -56,7 +56,7 @@ internal static class FinishPanelLayout
         });
         var plus = RectTransform.Create(scene, "Plus", total);
         plus.SizeDelta = new Vector2(10f, 140f);
-        Title(plus, "+", 110f, OrangeLip);
+        CoinTotal(plus, "+");
         var totalCoin = RectTransform.Create(scene, "Coin", total);
         totalCoin.SizeDelta = new Vector2(120f);
         totalCoin.SceneObject.AddComponent<Image>(i =>
@@ -67,7 +67,7 @@ internal static class FinishPanelLayout
         });
         var amount = RectTransform.Create(scene, "Amount", total);
         amount.SizeDelta = new Vector2(10f, 140f);
-        var totalText = Title(amount, "0", 110f, OrangeLip);
+        var totalText = CoinTotal(amount, "0");
 
         var retry = ChunkyButton(scene, card, "CONTINUE", BuiltInSprite.Play, Green, GreenLip, Bottom, new Vector2(0f, 115f), new Vector2(560f, 150f));
         var levelUp = LevelUpRibbon(scene, card);
@@ -147,6 +147,15 @@ internal static class FinishPanelLayout
         var banner = holder.SceneObject.AddComponent<LevelUpBanner>(b => b.textLevel = level);
         holder.SceneObject.SetActive(false);
         return banner;
+    }
+
+    /// <summary>The payout's total: orange type on a darker rim, which reads on the white card.</summary>
+    private static Label CoinTotal(RectTransform rect, string text)
+    {
+        var label = Text(rect, text, 110f, Orange);
+        label.Outline = new Outline(OrangeLip, 5f);
+        label.Shadow = new Shadow(OrangeLip.WithAlpha(0.5f), new Vector2(0f, -6f), 2f);
+        return label;
     }
 
     /// <summary>One flying coin of the payout.</summary>

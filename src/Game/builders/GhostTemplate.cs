@@ -13,7 +13,8 @@ public static class GhostTemplate
 {
     private static readonly Color Body = new(0.55f, 0.82f, 1f, 0.4f);
     private static readonly Color Shade = new(0.3f, 0.5f, 0.85f);
-    private static readonly Color Mark = new(0.55f, 0.82f, 1f, 0.85f);
+    /// <summary>The ghost's tint where it must read at a glance: its landing mark, its marker at the screen's edge.</summary>
+    public static readonly Color Tint = new(0.55f, 0.82f, 1f, 0.85f);
 
     public static GhostRunner Build(Scene scene)
     {
@@ -37,7 +38,7 @@ public static class GhostTemplate
         });
 
         var marker = Parts.Empty(root, "Landing", Vector3.Zero);
-        var markMaterial = Parts.Material("Ghost mark", Mark, Shade);
+        var markMaterial = Parts.Material("Ghost mark", Tint, Shade);
         Parts.Mesh(marker, "Post", Mesh.Cylinder, markMaterial, new Vector3(0f, 0.6f, 0f), new Vector3(0.07f, 0.6f, 0.07f));
         Parts.Mesh(marker, "Knob", Mesh.Sphere, markMaterial, new Vector3(0f, 1.28f, 0f), new Vector3(0.26f, 0.26f, 0.26f));
         Parts.Mesh(marker, "Foot", Mesh.Cylinder, markMaterial, new Vector3(0f, 0.01f, 0f), new Vector3(0.4f, 0.01f, 0.4f));

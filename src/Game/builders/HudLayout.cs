@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweens;
 using Engine.UI;
+using Ghost;
 using UI;
 using static UI.UiKit;
 
@@ -18,9 +19,10 @@ internal static class HudLayout
 {
     private static readonly Vector2 Top = new(0.5f, 1f), Middle = new(0.5f, 0.5f);
 
-    public static HUD Build(Scene scene, RectTransform canvas)
+    public static HUD Build(Scene scene, RectTransform canvas, GhostRunner ghost)
     {
         var (panel, safe) = UILayout.Panel(scene, "HUD", canvas);
+        GhostTab(scene, panel, ghost);
 
         var bar = Place(scene, "LevelProgress", safe, Top, new Vector2(-20f, -100f), new Vector2(640f, 56f));
         Fill(bar, Glass, 28f).RaycastTarget = false;
@@ -109,5 +111,33 @@ internal static class HudLayout
             h.newBestBadge = newBestRect.SceneObject;
             h.animNewBest = newBestPunch;
         });
+    }
+
+    /// <summary>The tab that points at the ghost while it is off screen; built hidden.</summary>
+    private static void GhostTab(Scene scene, RectTransform panel, GhostRunner ghost)
+    {
+        // The marker stays awake on a holder over the whole screen; the tab it places comes and goes.
+        var holder = Stretch(scene, "GhostMarker", panel);
+        var tab = Place(scene, "Tab", holder, Middle, Vector2.Zero, new Vector2(380f, 84f));
+        Fill(tab, GhostTemplate.Tint, 42f, outline: new Outline(Color.White, 5f)).RaycastTarget = false;
+        var text = Title(Place(scene, "Text", tab, Middle, new Vector2(0f, 2f), new Vector2(230f, 84f)), "", 38f, Rim);
+        text.BestFit = true;
+        var arrow = Place(scene, "Arrow", tab, Middle, Vector2.Zero, new Vector2(60f));
+        arrow.SceneObject.AddComponent<Image>(i =>
+        {
+            i.Sprite = GameIcons.ArrowUp;
+            i.Color = Color.White;
+            i.Shadow = new Shadow(Rim.WithAlpha(0.6f), new Vector2(0f, -4f), 2f);
+            i.RaycastTarget = false;
+        });
+        holder.SceneObject.AddComponent<GhostMarker>(m =>
+        {
+            m.runner = ghost;
+            m.tab = tab;
+            m.arrow = arrow;
+            m.arrowOffset = 148f;
+            m.text = text;
+        });
+        tab.SceneObject.SetActive(false);
     }
 }

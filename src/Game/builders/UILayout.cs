@@ -25,7 +25,7 @@ internal static class UILayout
         root.AddComponent<CanvasShapeFit>(f => f.layoutSize = ReferenceResolution);
         var canvas = root.AddComponent<Canvas>().RectTransform;
 
-        var hud = HudLayout.Build(scene, canvas);
+        var hud = HudLayout.Build(scene, canvas, ghost);
         var tutorial = TutorialLayout.Build(scene, canvas);
         var tapToStart = StartScreenLayout.Build(scene, canvas);
         SaveNoticeLayout.Build(scene, tapToStart.SceneObject.GetComponent<RectTransform>()!);
