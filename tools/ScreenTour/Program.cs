@@ -17,7 +17,7 @@ namespace Skyhook.ScreenTour;
 public static class Program
 {
     private const string Usage = "usage: ScreenTour SCREEN WIDTHxHEIGHT[:NOTCH] OUT.png [LOOK 0-8]\nscreens: " +
-        "start, tutorial, hud, final, final-nobest, ghost, ghost-landed, ghost-behind, pause, sound, records, finish-fill, finish-pay, finish-end, levelup, levelup-banner, gameover, shop, shop-after, tuning";
+        "start, tutorial, hud, final, final-nobest, final-far, final-high, ghost, ghost-landed, ghost-behind, pause, sound, records, finish-fill, finish-pay, finish-end, levelup, levelup-banner, gameover, shop, shop-after, tuning";
 
     public static int Main(string[] args)
     {
@@ -68,6 +68,8 @@ public static class Program
         "hud" => new(150, [(30, Tap), (130, _ => UIManager.Instance.hud.cheerText.PlayAuto(7))]),
         "final" => new(90, [(30, Tap), (60, Fly)]),
         "final-nobest" => new(90, [(30, Tap), (60, Fly)], Best: 0f),
+        "final-far" => new(90, [(30, Tap), (60, Fly), (61, s => Carry(s, 25f))]),
+        "final-high" => new(90, [(30, Tap), (60, Fly), (61, s => Carry(s, 0f, 14f))]),
         "ghost" => new(80, [(30, Tap), (60, Fly)], Ghost: 120),
         "ghost-landed" => new(88, [(30, Tap), (60, Fly)], Ghost: 20),
         "ghost-behind" => new(80, [(30, Tap), (60, Fly), (75, Overtake)], Ghost: 20),
@@ -103,6 +105,10 @@ public static class Program
         player.Transform.Position = new Vector3(end + 40f, map.GroundHeight + 6f, 0f);
         player.OnFinalJump.Invoke();
     }
+
+    // Carries the character on and up by so many metres.
+    private static void Carry(Scene scene, float across, float up = 0f) =>
+        GameManager.Instance.Player.Transform.Position += new Vector3(across, up, 0f);
 
     // Carries the character 30 m on, leaving a ghost that landed near where the flight began out of the picture behind.
     private static void Overtake(Scene scene)
