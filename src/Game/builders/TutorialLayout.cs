@@ -52,7 +52,7 @@ internal static class TutorialLayout
             i.RaycastTarget = false;
         });
         Title(Place(scene, "Verb", card, Top, new Vector2(x, -212f), new Vector2(300f, 60f)), verb, 50f, Rim);
-        var text = Text(Place(scene, "Line", card, Top, new Vector2(x, -270f), new Vector2(300f, 50f)), line, 32f, Color.White.WithAlpha(0.9f), bold: false);
+        var text = Text(Place(scene, "Line", card, Top, new Vector2(x, -270f), new Vector2(300f, 50f)), line, 36f, Color.White.WithAlpha(0.9f), bold: false);
         text.BestFit = true;
         return disc.SceneObject;
     }

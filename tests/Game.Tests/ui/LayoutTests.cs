@@ -11,7 +11,7 @@ namespace Game.Tests.ui;
 /// two unrelated things on screen overlap or touch, and nothing leaves the safe area. Parts of one
 /// widget (a button's icon and caption, a bar's fill) belong together; what lies under a dark dim
 /// is out of sight; flying coins and the confetti's picture are passing by. Text is measured as the window draws it, with the
-/// shipped font's widths.
+/// shipped font's widths, and no row of it may stand less than 12 pixels high.
 /// </summary>
 public class LayoutTests
 {
@@ -19,6 +19,8 @@ public class LayoutTests
     private const float CoveringDim = 0.5f;
     // Things closer than this, in pixels, read as touching.
     private const float Gap = 1f;
+    // A row of text shorter than this, in screen pixels, is hard to read on any screen.
+    private const float SmallestText = 12f;
 
     public static TheoryData<int, int, int> Shapes => new()
     {
@@ -142,7 +144,8 @@ public class LayoutTests
         run.Host.RunFor(seconds);
     }
 
-    private sealed record Element(string Path, Rect Box, SceneObject Widget);
+    // TextHeight: a text's rows on screen, in pixels (0 for anything else).
+    private sealed record Element(string Path, Rect Box, SceneObject Widget, float TextHeight);
 
     private static List<string> Check(Scene scene)
     {
@@ -160,6 +163,7 @@ public class LayoutTests
         foreach (var e in elements)
         {
             if (!Inside(e.Box, safeBox)) problems.Add($"{e.Path} at {Show(e.Box)} leaves the safe area {Show(safeBox)}");
+            if (e.TextHeight > 0f && e.TextHeight < SmallestText - 0.01f) problems.Add($"{e.Path} is text {e.TextHeight:0.0} px high, under {SmallestText} px");
         }
         var reported = new HashSet<(SceneObject, SceneObject)>(); // one line for each pair of widgets
         for (int i = 0; i < elements.Count; i++)
@@ -192,7 +196,7 @@ public class LayoutTests
                 else
                 {
                     widget ??= o;
-                    into.Add(new Element(PathOf(node), box, widget));
+                    into.Add(new Element(PathOf(node), box, widget, TextHeight(rect, graphic)));
                 }
             }
         }
@@ -226,6 +230,15 @@ public class LayoutTests
         float x = full.X + (full.Width - width) * across;
         float y = full.Y + (full.Height - height) * (1f - fromTop);
         return new Rect(x, y, width, height);
+    }
+
+    // A label's rows on screen: its font size as laid out, scaled as its rectangle is.
+    private static float TextHeight(RectTransform rect, Graphic graphic)
+    {
+        if (graphic is not Label label || rect.Size.X <= 0f) return 0f;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return label.ResolvedFontSize * MathF.Abs(corners[2].X - corners[0].X) / rect.Size.X;
     }
 
     private static bool Inside(Rect inner, Rect outer) =>
