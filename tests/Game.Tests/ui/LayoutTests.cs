@@ -7,7 +7,7 @@ using UI;
 namespace Game.Tests.ui;
 
 /// <summary>
-/// Every screen a player meets, on four window shapes, checked as a player would look at it: no
+/// Every screen a player meets, on four window shapes (each as the window shows the game in it), checked as a player would look at it: no
 /// two unrelated things on screen overlap or touch, and nothing leaves the safe area. Parts of one
 /// widget (a button's icon and caption, a bar's fill) belong together; what lies under a dark dim
 /// is out of sight; flying coins and the confetti's picture are passing by. Text is measured as the window draws it, with the
@@ -27,7 +27,7 @@ public class LayoutTests
         { 540, 960, 0 },    // a 9:16 phone
         { 540, 1170, 60 },  // a 9:19.5 phone with its notch
         { 360, 640, 0 },    // a small 9:16 window
-        { 1600, 900, 0 },   // a landscape desktop window
+        { 1600, 900, 0 },   // a landscape desktop window, which shows the game at 9:16 between bars
     };
 
     private static readonly (string Name, Action<GameRun> Reach)[] Screens =
@@ -105,7 +105,8 @@ public class LayoutTests
         var problems = new List<string>();
         foreach (var (name, reach) in Screens)
         {
-            using var run = new GameRun(new GameOptions { Dev = true }, width, height);
+            var area = Letterbox.Opening(width, height);
+            using var run = new GameRun(new GameOptions { Dev = true }, area.Width, area.Height);
             UIRoot.Of(run.Scene).TextMeasurer = ShippedFontMetrics.Load();
             run.Scene.Screen.SimulateNotch(notch);
             run.Run(4);
