@@ -225,7 +225,7 @@ public static class Program
     {
         try
         {
-            var services = new EngineServices { Log = new Log(new ConsoleLogSink()), Screen = new Screen(options.Width, options.Height, options.Notch) };
+            var services = new EngineServices { Log = new Log(new ConsoleLogSink()), Screen = Screen.InWindow(options.Width, options.Height, options.Notch) };
             using var window = new WindowHost(options, services, scene => FolderInUseScreen.Build(scene, folder));
             window.Run();
         }

@@ -89,6 +89,7 @@ internal sealed class FontAtlas : IDisposable
                 advances[i] = advance / Oversample / BaseSize;
             });
             var (pixels, height) = Pack(glyphs, fields);
+            // The text shader reads only the first levels, but a texture filtered through mipmaps needs every one.
             var (chain, levels) = MipChain.Build(pixels, AtlasWidth, height, channels: 1);
             return new Prepared(glyphs, chain, height, levels, new FontMetrics(FirstCharacter, advances, LineHeight, BoldSpacing));
         }

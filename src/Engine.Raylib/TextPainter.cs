@@ -19,7 +19,15 @@ public sealed class TextPainter : IDisposable
     /// <summary>How far italic glyphs lean: sideways shift per unit of height.</summary>
     private const float ItalicSlant = 0.2f;
 
-    private const string FragmentSource = """
+    /// <summary>
+    /// The coarsest mip level the text shader reads. Each level halves the atlas by averaging, which
+    /// pulls the ridge along a stroke's middle toward the edge value; past this level the thin strokes
+    /// of small text fade or vanish. Finer levels read at small sizes only sharpen the edges, which
+    /// the shader smooths over one screen pixel itself.
+    /// </summary>
+    private const int CoarsestLevel = 1;
+
+    private static readonly string FragmentSource = $$"""
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -31,12 +39,19 @@ public sealed class TextPainter : IDisposable
         uniform float softness;
         out vec4 finalColor;
         const float edge = 128.0 / 255.0;
+        const float valuePerTexel = 127.0 / 255.0 / {{FontAtlas.Spread}}.0;
+        const float coarsestLevel = {{CoarsestLevel}}.0;
         void main()
         {
-            float v = texture(texture0, fragTexCoord).r;
-            // Distances in screen pixels: the atlas value changes by the gradient's length per pixel.
-            float perPixel = max(length(vec2(dFdx(v), dFdy(v))), 1e-4);
-            float d = (v - edge) / perPixel + dilate;
+            // How many atlas pixels one screen pixel spans, from the quad itself rather than from the
+            // field: across a thin stroke the field peaks, and its own slope there says nothing.
+            vec2 texel = fragTexCoord * vec2(textureSize(texture0, 0));
+            vec2 dx = dFdx(texel), dy = dFdy(texel);
+            float texelsPerPixel = max(sqrt(0.5 * (dot(dx, dx) + dot(dy, dy))), 1e-4);
+            float lod = clamp(log2(texelsPerPixel), 0.0, coarsestLevel);
+            float v = textureLod(texture0, fragTexCoord, lod).r;
+            // Distances in screen pixels: the field is a true distance, a fixed step of value per atlas pixel.
+            float d = (v - edge) / (valuePerTexel * texelsPerPixel) + dilate;
             float blur = max(softness, 1.0);
             float body = clamp(d / blur + 0.5, 0.0, 1.0);
             vec4 color = vec4(fragColor.rgb, fragColor.a * body);

@@ -59,7 +59,8 @@ public sealed class WindowHost : Host
         : base(options, scene.GetAwaiter().GetResult())
     {
         _audio = audio;
-        _aspect = (float)options.Width / options.Height;
+        // The window as it opened, at the size asked for or the one remembered.
+        _aspect = Letterbox.ViewAspect(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         _text = TextPainter.Load(font);
         _renderer = new WorldRenderer(_text);
         _canvas = new CanvasContext(_text, _renderer.RenderTargets);

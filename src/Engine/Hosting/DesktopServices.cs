@@ -60,7 +60,7 @@ public sealed class DesktopServices : IDisposable
             Settings = StoredSettings.Open(Path.Combine(folder, SettingsFileName), log),
             Preferences = Preferences.Open(Path.Combine(folder, Preferences.FileName), log),
             Analytics = analytics,
-            Screen = new Screen(options.Width, options.Height, options.Notch),
+            Screen = Screen.InWindow(options.Width, options.Height, options.Notch),
             Application = new Application { SaveFolder = folder },
             Seed = options.Seed,
         };

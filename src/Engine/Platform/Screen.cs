@@ -15,6 +15,16 @@ public sealed class Screen
         Resize(width, height);
     }
 
+    /// <summary>
+    /// The screen a window that opens at <paramref name="windowWidth"/> × <paramref name="windowHeight"/>
+    /// gives the game: the window's own, or its middle at 9 : 16 when it is wider (<see cref="Letterbox.Opening"/>).
+    /// </summary>
+    public static Screen InWindow(int windowWidth, int windowHeight, int notch = 0)
+    {
+        var area = Letterbox.Opening(windowWidth, windowHeight);
+        return new Screen(area.Width, area.Height, notch);
+    }
+
     /// <summary>Width in pixels.</summary>
     public int Width { get; private set; }
 

@@ -58,7 +58,7 @@ internal static class HudLayout
         best.Outline = new Outline(Rim, 5f);
         var caption = Place(scene, "Caption", bestRect, new Vector2(0f, 0.5f), new Vector2(-80f, 0f), new Vector2(140f, 50f));
         Fill(caption, UiTheme.Coin, 25f, new Shadow(new Color(0.7f, 0.45f, 0.05f), new Vector2(0f, -5f), 0f)).RaycastTarget = false;
-        Title(Place(scene, "Text", caption, Middle, new Vector2(0f, 1f), new Vector2(140f, 50f)), "BEST", 34f, new Color(0.6f, 0.38f, 0.04f));
+        Title(Place(scene, "Text", caption, Middle, new Vector2(0f, 1f), new Vector2(140f, 50f)), "BEST", 36f, new Color(0.6f, 0.38f, 0.04f));
 
         // Where the best row stood, once this flight has beaten it.
         var newBestRect = Place(scene, "NewBest", safe, Top, new Vector2(0f, -330f), new Vector2(380f, 80f));

@@ -27,7 +27,7 @@ internal static class PauseLayout
 
         VolumeRow(scene, card, "SOUND", AudioChannel.Effects, -190f);
         VolumeRow(scene, card, "MUSIC", AudioChannel.Music, -360f);
-        Text(Place(scene, "MuteHint", card, Top, new Vector2(0f, -480f), new Vector2(600f, 50f)), "M mutes everything", 34f, SoftInk, bold: false);
+        Text(Place(scene, "MuteHint", card, Top, new Vector2(0f, -480f), new Vector2(600f, 50f)), "M mutes everything", 36f, SoftInk, bold: false);
         GhostRow(scene, card, ghost, -575f);
 
         var resume = ChunkyButton(scene, card, "RESUME", BuiltInSprite.Play, Green, GreenLip, Bottom, new Vector2(0f, InPlay.Resume), new Vector2(520f, 140f));

@@ -17,8 +17,9 @@ namespace Skyhook.Debug;
 public static class DevTools
 {
     private const float RowHeight = 78f;
-    private const float LineHeight = 34f;
-    private const float LineFontSize = 24f;
+    private const float LineHeight = 46f;
+    private const float LineFontSize = 36f;
+    private const float LineWidth = 460f;
     private static readonly Vector2 TopLeft = new(0f, 1f), MiddleLeft = new(0f, 0.5f), MiddleRight = new(1f, 0.5f), Middle = new(0.5f, 0.5f), Bottom = new(0.5f, 0f);
     private static readonly Color Ink = new(0.18f, 0.22f, 0.36f);
     private static readonly Color Field = new(0.93f, 0.96f, 1f);
@@ -44,21 +45,21 @@ public static class DevTools
 
     private static RectTransform BuildOverlay(Scene scene, RectTransform safe)
     {
-        var frame = Place(scene, "Overlay", safe, MiddleLeft, new Vector2(16f, 340f), new Vector2(360f, 5 * LineHeight + 20f), new Vector2(0f, 1f));
+        var frame = Place(scene, "Overlay", safe, MiddleLeft, new Vector2(16f, 340f), new Vector2(LineWidth + 20f, 5 * LineHeight + 20f), new Vector2(0f, 1f));
         frame.SceneObject.AddComponent<Image>(i =>
         {
             i.Color = Color.White.WithAlpha(0.7f);
             i.CornerRadius = 16f;
             i.RaycastTarget = false;
         });
-        var box = Place(scene, "DebugInfo", frame, TopLeft, new Vector2(14f, -10f), new Vector2(340f, LineHeight), new Vector2(0f, 1f));
+        var box = Place(scene, "DebugInfo", frame, TopLeft, new Vector2(14f, -10f), new Vector2(LineWidth, LineHeight), new Vector2(0f, 1f));
         var ground = Line(scene, box, "Ground");
         var line = new Template("DebugLine", o =>
         {
             var rect = o.AddComponent<RectTransform>();
             rect.SetAnchors(TopLeft, TopLeft);
             rect.Pivot = new Vector2(0f, 1f);
-            rect.SizeDelta = new Vector2(340f, LineHeight);
+            rect.SizeDelta = new Vector2(LineWidth, LineHeight);
             o.AddComponent<OverlayLine>(l => l.lineHeight = LineHeight);
             o.AddComponent<Label>(l => Style(l, "", LineFontSize));
         });
@@ -74,7 +75,7 @@ public static class DevTools
 
     private static Label Line(Scene scene, RectTransform box, string name)
     {
-        var rect = Place(scene, name, box, TopLeft, Vector2.Zero, new Vector2(340f, LineHeight), new Vector2(0f, 1f));
+        var rect = Place(scene, name, box, TopLeft, Vector2.Zero, new Vector2(LineWidth, LineHeight), new Vector2(0f, 1f));
         rect.SceneObject.AddComponent<OverlayLine>(l => l.lineHeight = LineHeight);
         return rect.SceneObject.AddComponent<Label>(l => Style(l, "", LineFontSize));
     }
@@ -120,7 +121,7 @@ public static class DevTools
         for (int i = 0; i < 16; i++)
         {
             var row = Place(scene, i.ToString(CultureInfo.InvariantCulture), list, new Vector2(0.5f, 1f), new Vector2(0f, -i * RowHeight), new Vector2(900f, RowHeight), new Vector2(0.5f, 1f));
-            var label = row.SceneObject.AddComponent<Label>(l => Style(l, "", 30f));
+            var label = row.SceneObject.AddComponent<Label>(l => Style(l, "", 36f));
             label.Alignment = Alignment.MiddleLeft;
             var field = Place(scene, "InputField", row, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(280f, RowHeight - 14f), new Vector2(1f, 0.5f));
             fields[i] = field.SceneObject.AddComponent<Image>(f =>
@@ -131,7 +132,7 @@ public static class DevTools
             });
             var text = RectTransform.Create(scene, "Text", field);
             text.Stretch(16f);
-            var typed = text.SceneObject.AddComponent<Label>(l => Style(l, "", 30f));
+            var typed = text.SceneObject.AddComponent<Label>(l => Style(l, "", 36f));
             typed.Alignment = Alignment.MiddleRight;
             field.SceneObject.AddComponent<InputField>(f =>
             {

@@ -68,7 +68,7 @@ public sealed class SaveFolderFilesTests : IDisposable
         WithoutBlocking(() => settings = StoredSettings.Open(path, new Log(_lines)));
 
         Assert.Equal(0, settings.Count);
-        Assert.Equal(SettingsTrouble.SetAside, settings.Trouble);
+        Assert.Equal(SettingsTrouble.SetAside | SettingsTrouble.StartedAfresh, settings.Trouble);
         var warning = Assert.Single(_lines.At(LogLevel.Warning));
         var aside = Assert.Single(Directory.GetFileSystemEntries(Folder, "settings.json.damaged-*"));
         Assert.Contains(path, warning);

@@ -8,13 +8,13 @@ using UI;
 namespace Game.Tests.ui;
 
 /// <summary>
-/// Every screen a player meets, on four window shapes, checked as a player would look at it: no
+/// Every screen a player meets, on four window shapes (each as the window shows the game in it), checked as a player would look at it: no
 /// two unrelated things on screen overlap or touch, and nothing leaves the safe area. Parts of one
 /// widget (a button's icon and caption, a bar's fill) belong together; what lies under a dark dim
 /// is out of sight; flying coins and the confetti's picture are passing by. Text is measured as the window draws it, with the
-/// shipped font's widths. Where the character stands to be looked at — at rest on the start
-/// screen and hopping along the runway — its box on screen counts as one more thing nothing may
-/// cover.
+/// shipped font's widths, and no row of it may stand less than 12 pixels high. Where the
+/// character stands to be looked at — at rest on the start screen and hopping along the runway —
+/// its box on screen counts as one more thing nothing may cover.
 /// </summary>
 public class LayoutTests
 {
@@ -22,13 +22,15 @@ public class LayoutTests
     private const float CoveringDim = 0.5f;
     // Things closer than this, in pixels, read as touching.
     private const float Gap = 1f;
+    // A row of text shorter than this, in screen pixels, is hard to read on any screen.
+    private const float SmallestText = 12f;
 
     public static TheoryData<int, int, int> Shapes => new()
     {
         { 540, 960, 0 },    // a 9:16 phone
         { 540, 1170, 60 },  // a 9:19.5 phone with its notch
         { 360, 640, 0 },    // a small 9:16 window
-        { 1600, 900, 0 },   // a landscape desktop window
+        { 1600, 900, 0 },   // a landscape desktop window, which shows the game at 9:16 between bars
     };
 
     // The screens on which the character is in view for the player to watch.
@@ -114,7 +116,8 @@ public class LayoutTests
         var problems = new List<string>();
         foreach (var (name, reach) in Screens)
         {
-            using var run = new GameRun(new GameOptions { Dev = true }, width, height);
+            var area = Letterbox.Opening(width, height);
+            using var run = new GameRun(new GameOptions { Dev = true }, area.Width, area.Height);
             UIRoot.Of(run.Scene).TextMeasurer = ShippedFontMetrics.Load();
             run.Scene.Screen.SimulateNotch(notch);
             run.Run(4);
@@ -161,7 +164,8 @@ public class LayoutTests
         run.Host.RunFor(seconds);
     }
 
-    private sealed record Element(string Path, Rect Box, SceneObject Widget);
+    // TextHeight: a text's rows on screen, in pixels (0 for anything else).
+    private sealed record Element(string Path, Rect Box, SceneObject Widget, float TextHeight);
 
     private static List<string> Check(Scene scene, bool withCharacter)
     {
@@ -180,6 +184,7 @@ public class LayoutTests
         foreach (var e in elements)
         {
             if (!Inside(e.Box, safeBox)) problems.Add($"{e.Path} at {Show(e.Box)} leaves the safe area {Show(safeBox)}");
+            if (e.TextHeight > 0f && e.TextHeight < SmallestText - 0.01f) problems.Add($"{e.Path} is text {e.TextHeight:0.0} px high, under {SmallestText} px");
         }
         var reported = new HashSet<(SceneObject, SceneObject)>(); // one line for each pair of widgets
         for (int i = 0; i < elements.Count; i++)
@@ -212,7 +217,7 @@ public class LayoutTests
                 else
                 {
                     widget ??= o;
-                    into.Add(new Element(PathOf(node), box, widget));
+                    into.Add(new Element(PathOf(node), box, widget, TextHeight(rect, graphic)));
                 }
             }
         }
@@ -226,7 +231,7 @@ public class LayoutTests
         var seen = FramingMeter.Measure(scene, player, PlayPhase.Runway) ?? throw new InvalidOperationException("no main camera");
         var screen = scene.Screen;
         var box = new Rect(seen.Left * screen.Width, seen.Bottom * screen.Height, (seen.Right - seen.Left) * screen.Width, (seen.Top - seen.Bottom) * screen.Height);
-        return new Element("Character", box, player.SceneObject);
+        return new Element("Character", box, player.SceneObject, 0f);
     }
 
     private static Graphic? Drawn(SceneObject o)
@@ -256,6 +261,15 @@ public class LayoutTests
         float x = full.X + (full.Width - width) * across;
         float y = full.Y + (full.Height - height) * (1f - fromTop);
         return new Rect(x, y, width, height);
+    }
+
+    // A label's rows on screen: its font size as laid out, scaled as its rectangle is.
+    private static float TextHeight(RectTransform rect, Graphic graphic)
+    {
+        if (graphic is not Label label || rect.Size.X <= 0f) return 0f;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return label.ResolvedFontSize * MathF.Abs(corners[2].X - corners[0].X) / rect.Size.X;
     }
 
     private static bool Inside(Rect inner, Rect outer) =>
