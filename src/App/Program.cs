@@ -49,6 +49,9 @@ public static class Program
     /// </summary>
     public static int Main(string[] args)
     {
+        // A windowed Windows program has no console of its own: started from one, it writes its
+        // help, version and errors to that one.
+        if (OperatingSystem.IsWindows()) AttachConsole(AttachParentProcess);
         LaunchOptions launch;
         Action<Scene> build;
         try
@@ -125,6 +128,12 @@ public static class Program
             return 1;
         }
     }
+
+    private const int AttachParentProcess = -1;
+
+    [DllImport("kernel32.dll")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static extern bool AttachConsole(int processId);
 
     private static int ExportSounds(string folder)
     {
