@@ -15,38 +15,6 @@ public static class Program
     /// <summary>The window's icon is painted at this size; the desktop scales it down where it needs less.</summary>
     private const int WindowIconSize = 128;
 
-    private const string Usage = """
-        Skyhook: tap to jump, hold in the air to hook the ceiling and swing, let go to fly.
-
-        Usage: skyhook [options]
-          --headless          no window; frames are stepped with a fixed frame time
-          --frames N          quit after N frames
-          --seed N            seed of the game's random source (default 0)
-          --save-dir DIR      where saves, the log and analytics go
-                              (default: the user's data folder, skyhook/)
-          --size WxH          window size in pixels (default 540x960)
-          --notch PX          simulate a notch of PX pixels at the top of the screen
-                              (at most an eighth of the height)
-          --screenshot FILE   write a PNG of the window at --at-frame N (default 1), then quit
-          --at-frame N        the frame the screenshot takes
-          --script FILE       timed touches, one per line: "FRAME press [X Y]", "FRAME move X Y",
-                              "FRAME release"; '#' starts a comment
-          --debug-level N     every level uses level look N (0 to 8)
-          --autoplay          the game plays itself (a bot works the touch)
-          --dev               developer tools: a tuning panel (gear button) and a debug overlay
-          --showcase NAME     developer scene instead of the game: "render" shows the drawing,
-                              "ui" a gallery of the UI widgets
-          --export-sounds DIR write every sound clip to DIR as a 16-bit WAV file, then quit
-          --render-mix FILE   run headless for --frames N and write everything the game sounds
-                              to FILE (a 16-bit WAV), mixed as the window mixes it
-          --write-icons DIR   write the game's icon as PNG files (skyhook-SIZE.png) into DIR, then quit
-          --version           print the version
-          --help              show this text
-
-        Exit codes: 0 a normal end, 1 the run failed, 2 bad options, 3 another copy of the
-        game is running with the same save folder.
-        """;
-
     /// <summary>The version the build was stamped with, without the source revision.</summary>
     private static string Version =>
         typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "unknown";
@@ -81,49 +49,36 @@ public static class Program
     /// </summary>
     public static int Main(string[] args)
     {
-        var cli = new CommandLine(args);
-        if (cli.Flag("--help") || cli.Flag("-h"))
-        {
-            Console.WriteLine(Usage);
-            return 0;
-        }
-        if (cli.Flag("--version"))
-        {
-            Console.WriteLine($"Skyhook {Version}");
-            return 0;
-        }
-        if (cli.Text("--write-icons") is { } iconFolder) return WriteIcons(iconFolder);
-        HostOptions options;
+        // A windowed Windows program has no console of its own: started from one, it writes its
+        // help, version and errors to that one.
+        if (OperatingSystem.IsWindows()) AttachConsole(AttachParentProcess);
+        LaunchOptions launch;
         Action<Scene> build;
-        bool autoplay;
-        string? exportSounds, renderMix;
         try
         {
-            options = HostOptions.Read(cli);
-            build = PickScene(cli.Text("--showcase"), GameOptions.Read(cli));
-            autoplay = cli.Flag("--autoplay");
-            exportSounds = cli.Text("--export-sounds");
-            renderMix = cli.Text("--render-mix");
-            cli.EnsureAllTaken();
-            if (options.ScreenshotPath is { } shot)
-            {
-                if (options.Headless) throw new CommandLineException("--screenshot needs the window: run without --headless (under xvfb-run on a machine with no display).");
-                if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandLineException($"--screenshot writes a PNG; give a file name ending in .png, not '{CommandLine.Quote(shot)}'.");
-            }
-            if (renderMix is not null)
-            {
-                if (options.ScreenshotPath is not null) throw new CommandLineException("--render-mix runs without a window, so it cannot take a --screenshot.");
-                if (options.Frames is null) throw new CommandLineException("--render-mix needs --frames N: the sound of N frames (60 a second) is written.");
-                if (!renderMix.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)) throw new CommandLineException($"--render-mix writes a WAV; give a file name ending in .wav, not '{renderMix}'.");
-                options = options with { Headless = true };
-            }
+            launch = LaunchOptions.Read(args);
+            build = PickScene(launch.Showcase, launch.Game);
         }
         catch (CommandLineException e)
         {
-            Console.Error.WriteLine($"skyhook: {e.Message}");
+            Console.Error.WriteLine($"{LaunchOptions.ProgramName}: {e.Message}");
             return 2;
         }
-        if (exportSounds is not null) return ExportSounds(exportSounds);
+        if (launch.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        if (launch.Version)
+        {
+            Console.WriteLine($"{LaunchOptions.ProgramName} {Version}");
+            return 0;
+        }
+        if (launch.WriteIcons is { } iconFolder) return WriteIcons(iconFolder);
+        var options = launch.Host;
+        bool autoplay = launch.Autoplay;
+        string? renderMix = launch.RenderMix;
+        if (launch.ExportSounds is { } exportSounds) return ExportSounds(exportSounds);
         try
         {
             using var desktop = DesktopServices.Open(options);
@@ -151,28 +106,34 @@ public static class Program
             window.Run();
             if (window.ScreenshotError is { } error)
             {
-                Console.Error.WriteLine($"skyhook: the screenshot was not written: {error}.");
+                Console.Error.WriteLine($"{LaunchOptions.ProgramName}: the screenshot was not written: {error}.");
                 return 1;
             }
             return 0;
         }
         catch (CommandLineException e)
         {
-            Console.Error.WriteLine($"skyhook: {e.Message}");
+            Console.Error.WriteLine($"{LaunchOptions.ProgramName}: {e.Message}");
             return 2;
         }
         catch (SaveFolderInUseException e)
         {
-            Console.Error.WriteLine($"skyhook: {e.Message}");
+            Console.Error.WriteLine($"{LaunchOptions.ProgramName}: {e.Message}");
             if (!options.Headless) TellInAWindow(options, e.Folder);
             return 3;
         }
         catch (InvalidOperationException e)
         {
-            Console.Error.WriteLine($"skyhook: {e.Message}");
+            Console.Error.WriteLine($"{LaunchOptions.ProgramName}: {e.Message}");
             return 1;
         }
     }
+
+    private const int AttachParentProcess = -1;
+
+    [DllImport("kernel32.dll")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static extern bool AttachConsole(int processId);
 
     private static int ExportSounds(string folder)
     {
@@ -184,7 +145,7 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"skyhook: the sounds were not written to {folder}: {e.Message}");
+            Console.Error.WriteLine($"{LaunchOptions.ProgramName}: the sounds were not written to {folder}: {e.Message}");
             return 1;
         }
     }
@@ -199,7 +160,7 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Console.Error.WriteLine($"skyhook: the icons could not be written to {folder}: {e.Message}");
+            Console.Error.WriteLine($"{LaunchOptions.ProgramName}: the icons could not be written to {folder}: {e.Message}");
             return 1;
         }
     }
@@ -215,7 +176,7 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"skyhook: the mix was not written to {path}: {e.Message}");
+            Console.Error.WriteLine($"{LaunchOptions.ProgramName}: the mix was not written to {path}: {e.Message}");
             return 1;
         }
     }
@@ -231,7 +192,7 @@ public static class Program
         }
         catch (InvalidOperationException e)
         {
-            Console.Error.WriteLine($"skyhook: {e.Message}");
+            Console.Error.WriteLine($"{LaunchOptions.ProgramName}: {e.Message}");
         }
     }
 

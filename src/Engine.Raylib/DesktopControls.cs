@@ -8,7 +8,8 @@ namespace Engine.Raylib;
 /// Reads the desktop's controls after each poll of the window's events: the mouse's left button,
 /// Space, Up and Enter, and a pad's south face button and right trigger all work the one touch
 /// (<see cref="FingerFeed"/>); Escape and P ask for the pause card; losing focus or being
-/// minimised pauses too; M mutes.
+/// minimised pauses too; M mutes; F11 switches full screen. Keys come from raylib's queue of
+/// presses, drained once a poll, so however often a frame reads them each press counts once.
 /// </summary>
 internal sealed class DesktopControls
 {
@@ -45,6 +46,7 @@ internal sealed class DesktopControls
         bool focusLost = _hadFocus && !hasFocus;
         if (focusLost) commands.Feed(AppCommand.FocusLost);
         _hadFocus = hasFocus;
+        if (_pressedKeys.Contains(KeyboardKey.F11)) commands.Feed(AppCommand.FullScreen);
         if (typing) return focusLost;
         foreach (var key in PauseKeys)
         {

@@ -33,7 +33,7 @@ public sealed class WindowHost : Host
     private readonly Action _readInput;
     private Letterbox _area;
     private bool _closeRequested;
-    private WindowPlacement? _windowed;
+    private readonly WindowPlacementTracker _placement = new();
 
     /// <summary>
     /// Opens the sound device and the window and builds the scene with <paramref name="build"/>. The
@@ -111,6 +111,8 @@ public sealed class WindowHost : Host
     /// <inheritdoc />
     protected override void AfterFrame()
     {
+        // Read from the frame's commands, so a press switches once however many times the input was read.
+        if (Scene.Commands.WasIssued(AppCommand.FullScreen)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
         var world = Scene.Rendering;
         Raylib_cs.Raylib.BeginDrawing();
         _renderer.DrawToTextures(world);
@@ -213,21 +215,22 @@ public sealed class WindowHost : Host
     /// <summary>Notes where the window is while it is a window, so full screen can be left back to it next time.</summary>
     private void TrackPlacement()
     {
-        if (IsFullScreen) return;
         var at = Raylib_cs.Raylib.GetWindowPosition();
-        _windowed = new WindowPlacement((int)at.X, (int)at.Y, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), FullScreen: false);
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        _placement.Observe(
+            new WindowPlacement((int)at.X, (int)at.Y, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), IsFullScreen),
+            Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
     }
 
     /// <inheritdoc />
     protected override void BeforeShutdown()
     {
-        if (RemembersPlacement(Options) && _windowed is { } windowed) (windowed with { FullScreen = IsFullScreen }).Write(Scene.Preferences);
+        if (RemembersPlacement(Options) && _placement.ToKeep(IsFullScreen) is { } kept) kept.Write(Scene.Preferences);
     }
 
     private void ReadInput()
     {
         if (Raylib_cs.Raylib.WindowShouldClose()) _closeRequested = true;
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
         // A script or a bot drives the pointer on its own; the mouse would lift its finger at once.
         var mouse = Raylib_cs.Raylib.GetMousePosition() - new Vector2(_area.X, _area.Y);
         // A player who switches away may not come back (or may pull the plug): nothing waits for the timed write.

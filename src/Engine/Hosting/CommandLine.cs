@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Engine.Hosting;
 
 /// <summary>
-/// Reads "--name value" and "--flag" options. Each option is taken once by the code that knows
-/// it; <see cref="EnsureAllTaken"/> then rejects anything left over, so a typo is an error rather
+/// Reads "--name value" (or "--name=value") and "--flag" options. Each option is taken once by
+/// the code that knows it; <see cref="EnsureAllTaken"/> then rejects anything left over, so a typo is an error rather
 /// than silently ignored.
 /// </summary>
 public sealed class CommandLine
@@ -13,13 +13,22 @@ public sealed class CommandLine
     public const int MaxQuotedLength = 200;
 
     private readonly List<string> _args;
+    private readonly string?[] _joined;
     private readonly bool[] _taken;
 
     /// <summary>A reader of <paramref name="args"/>.</summary>
     public CommandLine(IEnumerable<string> args)
     {
         _args = [.. args];
+        _joined = new string?[_args.Count];
         _taken = new bool[_args.Count];
+        for (int i = 0; i < _args.Count; i++)
+        {
+            int equals = _args[i].IndexOf('=', StringComparison.Ordinal);
+            if (!_args[i].StartsWith("--", StringComparison.Ordinal) || equals < 3) continue;
+            _joined[i] = _args[i][(equals + 1)..];
+            _args[i] = _args[i][..equals];
+        }
     }
 
     /// <summary>Whether the flag <paramref name="name"/> is present.</summary>
@@ -28,6 +37,7 @@ public sealed class CommandLine
         int at = IndexOf(name);
         if (at < 0) return false;
         _taken[at] = true;
+        if (_joined[at] is not null) throw new CommandLineException($"{name} takes no value, not '{Quote(_joined[at]!)}'.");
         return true;
     }
 
@@ -37,6 +47,8 @@ public sealed class CommandLine
         int at = IndexOf(name);
         if (at < 0) return null;
         _taken[at] = true;
+        // Joined to its name, a value may start with dashes; standing apart, that is the next option.
+        if (_joined[at] is { } joined) return joined;
         if (at + 1 >= _args.Count || _args[at + 1].StartsWith("--", StringComparison.Ordinal))
         {
             throw new CommandLineException($"{name} needs a value.");

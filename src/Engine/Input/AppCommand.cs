@@ -9,4 +9,6 @@ public enum AppCommand
     FocusLost,
     /// <summary>Mute or unmute all sound (M).</summary>
     Mute,
+    /// <summary>Switch between a window and borderless full screen (F11).</summary>
+    FullScreen,
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using Microsoft.Win32.SafeHandles;
 
 namespace Engine;
@@ -43,7 +42,8 @@ public static class SafeFile
     /// </summary>
     public static void WriteAtomically(string path, ReadOnlySpan<byte> content)
     {
-        string temporary = string.Create(CultureInfo.InvariantCulture, $"{path}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6))}.tmp");
+        // The name need only be unlikely to meet another's, and a cryptographic source would load the system's TLS library.
+        string temporary = string.Create(CultureInfo.InvariantCulture, $"{path}.{Random.Shared.NextInt64(1L << 48):x12}.tmp");
         try
         {
             // A new name, created exclusively: no link or pipe can stand there.

@@ -10,8 +10,11 @@ namespace UI;
 /// </summary>
 public static class AppIcon
 {
-    /// <summary>The sizes written for desktop entries, in pixels.</summary>
-    public static readonly int[] DesktopSizes = [256, 128, 64, 48, 32];
+    /// <summary>
+    /// The sizes written for desktops, in pixels: the icon theme's sizes for applications, from the
+    /// menus' 16 to 512, and 1024 for the macOS icon set's largest.
+    /// </summary>
+    public static readonly int[] DesktopSizes = [1024, 512, 256, 128, 96, 64, 48, 32, 24, 22, 16];
 
     private static readonly Color SkyTop = new(0.25f, 0.56f, 0.92f);
     private static readonly Color SkyBottom = new(0.99f, 0.84f, 0.72f);
