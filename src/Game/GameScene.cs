@@ -195,7 +195,7 @@ public static class GameScene
     /// <summary>
     /// Points that travel with the character for the cameras to follow: one resting at a height for
     /// the runway (the view keeps ground and ceiling in frame) that rises only when the character
-    /// climbs high, one that rises and falls with the flight.
+    /// climbs high, and one that frames the final flight over the ground.
     /// </summary>
     private static (Transform Runway, Transform Flight) BuildCameraTargets(Scene scene)
     {
@@ -208,7 +208,15 @@ public static class GameScene
             t.footroom = CameraRigSettings.RunwayFootroom;
         });
         var flight = scene.CreateObject("FlightTarget");
-        flight.AddComponent<FollowPlayer>(f => f.yAxis = true);
+        flight.AddComponent<FlightFraming>(f =>
+        {
+            f.groundShare = CameraRigSettings.FlightGroundShare;
+            f.topBand = CameraRigSettings.FlightTopBand;
+            f.acrossShare = CameraRigSettings.FlightAcrossShare;
+            f.nearest = -CameraRigSettings.FarOffset.Z;
+            f.farthest = CameraRigSettings.FarthestFlightDistance;
+            f.lift = CameraRigSettings.FarOffset.Y;
+        });
         return (runway.Transform, flight.Transform);
     }
 
@@ -223,6 +231,7 @@ public static class GameScene
         var run = FollowCamera(scene, rig, "CM Run", targets.Runway, CameraRigSettings.RunOffset, CameraRigSettings.RunFieldOfView);
         stateDriven.DefaultChild = run;
         var far = FollowCamera(scene, rig, "CM Far", targets.Flight, CameraRigSettings.FarOffset, CameraRigSettings.FarFieldOfView);
+        targets.Flight.SceneObject.GetComponent<FlightFraming>()!.view = far;
         var toRun = new CameraBlendDefinition(CameraBlendCurve.EaseInOut, CameraRigSettings.RunBlendTime);
         foreach (var state in (ReadOnlySpan<string>)[CharacterAnimation.Idle, CharacterAnimation.Ground, CharacterAnimation.Jump, CharacterAnimation.Air,
             CharacterAnimation.Land, CharacterAnimation.HitCeiling, CharacterAnimation.Shoot, CharacterAnimation.Hang])

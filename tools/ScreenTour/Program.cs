@@ -69,7 +69,7 @@ public static class Program
         "final" => new(90, [(30, Tap), (60, Fly)]),
         "final-nobest" => new(90, [(30, Tap), (60, Fly)], Best: 0f),
         "final-far" => new(90, [(30, Tap), (60, Fly), (61, s => Carry(s, 25f))]),
-        "final-high" => new(90, [(30, Tap), (60, Fly), (61, s => Carry(s, 0f, 14f))]),
+        "final-high" => new(140, [(30, Tap), (60, Fly), (61, s => Carry(s, 0f, 24f))]),
         "ghost" => new(80, [(30, Tap), (60, Fly)], Ghost: 120),
         "ghost-landed" => new(88, [(30, Tap), (60, Fly)], Ghost: 20),
         "ghost-behind" => new(80, [(30, Tap), (60, Fly), (75, Overtake)], Ghost: 20),

@@ -6,8 +6,10 @@ namespace Skyhook.Data;
 
 /// <summary>
 /// The final flight's sky: clouds at the heights a flight reaches, just behind the character's
-/// path so the fog leaves them white, and birds gliding across in twos and threes. The landing
-/// strip and every far island carry a stretch of it, so the sky keeps company with the flight.
+/// path so the fog leaves them white, and birds gliding low over the land in threes. All of it
+/// keeps under the band at the top of the flight's picture where the distance is written, and
+/// the birds under the heights the character flies at. The landing strip and every far island
+/// carry a stretch of it, so the sky keeps company with the flight.
 /// </summary>
 internal static class FlightSky
 {
@@ -15,7 +17,7 @@ internal static class FlightSky
     private const float CloudStep = 11f;
 
     /// <summary>Heights and depths the clouds cycle through: low and near, high and farther.</summary>
-    private static readonly (float Y, float Z)[] CloudPlaces = [(9f, 14f), (21f, 20f), (14f, 10f), (27f, 24f), (5f, 17f)];
+    private static readonly (float Y, float Z)[] CloudPlaces = [(9f, 14f), (15f, 20f), (12f, 10f), (16f, 24f), (6f, 17f)];
 
     /// <summary>Where a flock glides, at this distance along a stretch.</summary>
     private const float FlockEvery = 27f;
@@ -53,9 +55,9 @@ internal static class FlightSky
         }
         for (float x = FlockEvery / 2f; x < length; x += FlockEvery)
         {
-            props.Add(new(bird, new Vector3(x, 12f, 4f)));
-            props.Add(new(bird, new Vector3(x + 1.6f, 12.9f, 4.5f)));
-            props.Add(new(bird, new Vector3(x + 2.9f, 11.6f, 5f)));
+            props.Add(new(bird, new Vector3(x, 4.6f, 8f)));
+            props.Add(new(bird, new Vector3(x + 1.6f, 5.4f, 8.5f)));
+            props.Add(new(bird, new Vector3(x + 2.9f, 4.2f, 9f)));
         }
         return [.. props];
     }

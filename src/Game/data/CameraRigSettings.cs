@@ -30,8 +30,22 @@ public static class CameraRigSettings
     /// <summary>Seconds the view takes to come back to the start view at a level start.</summary>
     public const float ResetBlendTime = 1f;
 
-    /// <summary>The final flight's camera, from the character itself: farther back, ahead of it, to show the islands coming.</summary>
+    /// <summary>
+    /// The final flight's camera at its nearest, from the point it follows: farther back than the
+    /// runway's, a little above. How far ahead of the character it looks and how far it draws back
+    /// are worked out each frame from the shares below.
+    /// </summary>
     public static readonly Vector3 FarOffset = new(5f, 1f, -27f);
+
+    /// <summary>The most the final flight's camera draws back to keep a high flight and the ground in one picture.</summary>
+    public const float FarthestFlightDistance = 48f;
+
+    /// <summary>
+    /// The final flight's picture: the ground's line a seventh of the way up, so the ruler on it
+    /// reads; the top 28 % kept for the distance and the best; the character a quarter of the
+    /// width from the left, the islands coming into view ahead.
+    /// </summary>
+    public const float FlightGroundShare = 0.15f, FlightTopBand = 0.28f, FlightAcrossShare = 0.25f;
 
     /// <summary>Lens of the final flight.</summary>
     public const float FarFieldOfView = 46f;

@@ -36,6 +36,9 @@ public class LayoutTests
     // The screens on which the character is in view for the player to watch.
     private static readonly HashSet<string> CharacterScreens = ["start screen", "tutorial", "HUD in play"];
 
+    // The screens of the final flight, where the ruler's labels and the record flags must read too.
+    private static readonly HashSet<string> FlightScreens = ["final flight", "final flight past the best", "final flight at the best flag"];
+
     private static readonly (string Name, Action<GameRun> Reach)[] Screens =
     [
         ("start screen", _ => { }),
@@ -53,6 +56,7 @@ public class LayoutTests
         }),
         ("final flight", run => FlyPastTheEnd(run, 100f)),
         ("final flight past the best", run => FlyPastTheEnd(run, 100f, best: 10f)),
+        ("final flight at the best flag", run => FlyPastTheEnd(run, 15f, best: 60f, restart: true)),
         ("finish, paying out", run => Finish(run, 3.5f)),
         ("finish, paid", run => Finish(run, 10f)),
         ("level-up", run =>
@@ -125,7 +129,7 @@ public class LayoutTests
             reach(run);
             run.Run(1);
             UIRoot.Of(run.Scene).BuildDrawList(); // lays the canvases out as the window's drawing does
-            problems.AddRange(Check(run.Scene, CharacterScreens.Contains(name)).Select(p => $"{name}: {p}"));
+            problems.AddRange(Check(run.Scene, CharacterScreens.Contains(name), FlightScreens.Contains(name)).Select(p => $"{name}: {p}"));
         }
         Assert.True(problems.Count == 0, $"{width}×{height}, notch {notch}:\n" + string.Join("\n", problems));
     }
@@ -145,16 +149,30 @@ public class LayoutTests
         Assert.True(player.isGrounded, "the character never landed");
     }
 
-    private static void FlyPastTheEnd(GameRun run, float metres, float best = 999.9f)
+    // With restart, the level starts again first so that the finish line sets its flags at the best.
+    private static void FlyPastTheEnd(GameRun run, float metres, float best = 999.9f, bool restart = false)
     {
         run.Scene.Settings.SetFloat("PlayerBestDistance", best);
         GameManager.Instance.OnBestDistanceChanged.Invoke(best);
+        if (restart)
+        {
+            GameManager.Instance.RetryLevel();
+            run.Run(4);
+            run.Host.RunFor(1f);
+        }
         Play(run, 0.3f);
         var map = GameManager.Instance.mapGenerator;
         var player = GameManager.Instance.Player;
-        player.Transform.Position = new Vector3(map.StartPosition.X + map.cubeLength * map.totalLength + metres, map.GroundHeight + 8f, 0f);
+        var held = new Vector3(map.StartPosition.X + map.cubeLength * map.totalLength + metres, map.GroundHeight + 8f, 0f);
+        player.Transform.Position = held;
         player.OnFinalJump.Invoke();
-        run.Run(2);
+        // Held in the air while the camera blends into the flight's view, as a flight's first second would show it.
+        for (int i = 0; i < 90; i++)
+        {
+            player.Transform.Position = held;
+            player.Rigidbody.Velocity = Vector2.Zero;
+            run.Run(1);
+        }
     }
 
     private static void Finish(GameRun run, float seconds)
@@ -167,7 +185,7 @@ public class LayoutTests
     // TextHeight: a text's rows on screen, in pixels (0 for anything else).
     private sealed record Element(string Path, Rect Box, SceneObject Widget, float TextHeight);
 
-    private static List<string> Check(Scene scene, bool withCharacter)
+    private static List<string> Check(Scene scene, bool withCharacter, bool withRuler)
     {
         var screen = scene.Screen;
         var safe = screen.SafeArea;
@@ -181,11 +199,18 @@ public class LayoutTests
         if (withCharacter) elements.Add(CharacterBox(scene));
 
         var problems = new List<string>();
+        var marks = withRuler ? WorldMarks(scene).ToList() : [];
+        foreach (var e in marks)
+        {
+            // The world scrolls past the sides; what is on screen must not be cut at the top or bottom.
+            if (e.Box.Y < safeBox.Y - 0.5f || e.Box.Y + e.Box.Height > safeBox.Y + safeBox.Height + 0.5f) problems.Add($"{e.Path} at {Show(e.Box)} is cut by the screen's edge");
+        }
         foreach (var e in elements)
         {
             if (!Inside(e.Box, safeBox)) problems.Add($"{e.Path} at {Show(e.Box)} leaves the safe area {Show(safeBox)}");
             if (e.TextHeight > 0f && e.TextHeight < SmallestText - 0.01f) problems.Add($"{e.Path} is text {e.TextHeight:0.0} px high, under {SmallestText} px");
         }
+        elements.AddRange(marks);
         var reported = new HashSet<(SceneObject, SceneObject)>(); // one line for each pair of widgets
         for (int i = 0; i < elements.Count; i++)
         {
@@ -232,6 +257,35 @@ public class LayoutTests
         var screen = scene.Screen;
         var box = new Rect(seen.Left * screen.Width, seen.Bottom * screen.Height, (seen.Right - seen.Left) * screen.Width, (seen.Top - seen.Bottom) * screen.Height);
         return new Element("Character", box, player.SceneObject, 0f);
+    }
+
+    // The ruler's labels and the record flags' cloths and words that stand on screen, projected
+    // as the camera draws them; a label's glyphs are taken as about 0.55 of its height wide.
+    private static IEnumerable<Element> WorldMarks(Scene scene)
+    {
+        var camera = Camera.Main(scene)!;
+        var screen = scene.Screen;
+        float aspect = (float)screen.Width / screen.Height;
+        Rect Project(Vector3 centre, float halfWidth, float halfHeight)
+        {
+            var low = camera.WorldToViewportPoint(centre - new Vector3(halfWidth, halfHeight, 0f), aspect);
+            var high = camera.WorldToViewportPoint(centre + new Vector3(halfWidth, halfHeight, 0f), aspect);
+            return new Rect(low.X * screen.Width, low.Y * screen.Height, (high.X - low.X) * screen.Width, (high.Y - low.Y) * screen.Height);
+        }
+        var finish = GameManager.Instance.mapGenerator.FinishLine!;
+        var labels = new List<WorldLabel>();
+        finish.SceneObject.GetComponentsInChildren(labels);
+        foreach (var label in labels)
+        {
+            if (label.Text.Length == 0) continue;
+            var box = Project(label.Transform.Position, label.Text.Length * 0.55f * label.Height / 2f, label.Height / 2f);
+            bool onScreen = box.X + box.Width > 0f && box.X < screen.Width && box.Y + box.Height > 0f && box.Y < screen.Height;
+            if (!onScreen) continue;
+            // A flag's cloth and word are one widget: its object holds both.
+            var owner = label.Transform.Parent!.SceneObject;
+            yield return new Element(PathOf(label.Transform), box, owner, 0f);
+            if (owner.Transform.Find("Cloth") is { } cloth) yield return new Element(PathOf(cloth), Project(cloth.Position, cloth.LocalScale.X / 2f, cloth.LocalScale.Y / 2f), owner, 0f);
+        }
     }
 
     private static Graphic? Drawn(SceneObject o)
