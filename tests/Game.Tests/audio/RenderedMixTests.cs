@@ -53,6 +53,24 @@ public class RenderedMixTests
         Assert.Equal(Play(mixed: false), Play(mixed: true));
     }
 
+    [Fact]
+    public void A_seeded_mix_is_the_same_sample_for_sample_on_every_run()
+    {
+        float[] Mix(int seed)
+        {
+            using var run = new GameRun(seed: seed);
+            run.Host.PointerDriver = new AutoPlayer();
+            var recorder = new HeadlessSoundRecorder(run.Host);
+            var heard = new List<float>();
+            for (int frame = 0; frame < 60 * 15; frame++) heard.AddRange(recorder.Step());
+            return heard.ToArray();
+        }
+
+        var first = Mix(7);
+        Assert.Equal(first, Mix(7));
+        Assert.NotEqual(first, Mix(8));
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(5)]
