@@ -138,17 +138,19 @@ public sealed class SoundManager : Component, IUpdatable
         _musicFade = Scene.Tweens.To(_getMusicVolume, _setMusicVolume, volume, MusicFadeSeconds, bgSource).SetUnscaled();
     }
 
+    /// <summary>The highest pitch, as a ratio to its clip, that <paramref name="sound"/> is ever played at.</summary>
+    public static float HighestPitch(SoundName sound) =>
+        sound == SoundName.TouchCoin ? CoinScale.HighestPitch : KeepsPitch(sound) ? 1f : 1f + PitchSpread;
+
+    // The result screens' tunes are in the music's key, and a few per cent off would sound out of tune.
+    private static bool KeepsPitch(SoundName sound) => sound is SoundName.NewRecord or SoundName.LevelUp or SoundName.GameOver;
+
     private (float Pitch, float Gain) DrawStart(SoundName sound)
     {
         var random = Scene.SoundRandom;
         float now = Scene.Time.Time;
         float gain = MathF.Pow(10f, random.Range(-LevelSpreadDecibels, LevelSpreadDecibels) / 20f);
-        float pitch = sound switch
-        {
-            SoundName.TouchCoin => _coins.Next(now),
-            SoundName.NewRecord or SoundName.LevelUp or SoundName.GameOver => 1f,
-            _ => 1f + random.Range(-PitchSpread, PitchSpread),
-        };
+        float pitch = sound == SoundName.TouchCoin ? _coins.Next(now) : KeepsPitch(sound) ? 1f : 1f + random.Range(-PitchSpread, PitchSpread);
         if (sound == SoundName.BulletHit) _lastBiteAt = now;
         else if (sound == SoundName.Shoot && now - _lastBiteAt < LateShotWindow) gain *= LateShotGain;
         return (pitch, gain);

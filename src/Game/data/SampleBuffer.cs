@@ -33,10 +33,14 @@ public sealed class SampleBuffer
     /// <summary>Whether writes past the end carry on at the start (for loops).</summary>
     public bool Wrap { get; init; }
 
+    /// <summary>Tones leave out their harmonics above this, in Hz (half the sample rate unless told).</summary>
+    public double HighestHz { get; init; } = double.PositiveInfinity;
+
     /// <summary>
     /// A tone from <paramref name="startHz"/> gliding exponentially to <paramref name="endHz"/>,
     /// made of <paramref name="harmonics"/> harmonics whose amplitudes fall as 1/n^<paramref name="rolloff"/>
-    /// (1 harmonic is a pure sine; harmonics above half the sample rate are left out, so nothing aliases).
+    /// (1 harmonic is a pure sine; harmonics above half the sample rate, or above <see cref="HighestHz"/>,
+    /// are left out, so nothing aliases).
     /// </summary>
     public void Tone(double start, double length, double startHz, double endHz, double amplitude, Envelope envelope,
         int harmonics = 1, double rolloff = 1.0, double vibratoHz = 0.0, double vibratoDepth = 0.0)
@@ -44,7 +48,7 @@ public sealed class SampleBuffer
         int first = (int)Math.Round(start * SampleRate);
         int count = (int)Math.Round(length * SampleRate);
         double glide = Math.Exp(Math.Log(endHz / startHz) / count);
-        double nyquist = SampleRate / 2.0;
+        double highest = Math.Min(SampleRate / 2.0, HighestHz);
         var weights = new double[harmonics];
         for (int n = 1; n <= harmonics; n++) weights[n - 1] = 1.0 / Math.Pow(n, rolloff);
         var shape = new Shape(envelope, count, SampleRate);
@@ -61,7 +65,7 @@ public sealed class SampleBuffer
                 (turnCos, turnSin) = (Math.Cos(turn), Math.Sin(turn));
                 double length2 = Math.Sqrt(cos * cos + sin * sin);
                 (cos, sin) = (cos / length2, sin / length2);
-                audible = Math.Min(harmonics, (int)Math.Ceiling(nyquist / hz) - 1);
+                audible = Math.Min(harmonics, (int)Math.Ceiling(highest / hz) - 1);
             }
             (cos, sin) = (cos * turnCos - sin * turnSin, cos * turnSin + sin * turnCos);
             // sin(n·phase) for every harmonic from the phasor alone, by the Chebyshev recurrence.
@@ -120,6 +124,36 @@ public sealed class SampleBuffer
             line[at] = damping * 0.5 * (value + line[(at + 1) % line.Length]);
             Mix(first + i, value * amplitude * shape.Next());
         }
+    }
+
+    /// <summary>
+    /// Takes out everything above <paramref name="stopHz"/>, passing everything below
+    /// <paramref name="passHz"/> untouched, with a smooth (raised-cosine) slope between: done in
+    /// frequency over the whole buffer at once, so nothing passes the stop however bright the
+    /// noise that went in. The slope's width keeps the filter's ringing to a millisecond or two.
+    /// Not for a buffer that wraps, whose end would ring into its start.
+    /// </summary>
+    public void LowPass(double passHz, double stopHz)
+    {
+        if (Wrap) throw new InvalidOperationException("A looping buffer cannot be filtered whole.");
+        // Room after the end for what the filter rings on with, so none of it comes round to the start.
+        int n = Fourier.LengthFor(Samples.Length + SampleRate / 20);
+        var real = new double[n];
+        var imaginary = new double[n];
+        for (int i = 0; i < Samples.Length; i++) real[i] = Samples[i];
+        Fourier.Transform(real, imaginary);
+        for (int k = 0; k <= n / 2; k++)
+        {
+            double hz = (double)k * SampleRate / n;
+            double gain = hz <= passHz ? 1.0 : hz >= stopHz ? 0.0 : 0.5 * (1.0 + Math.Cos(Math.PI * (hz - passHz) / (stopHz - passHz)));
+            real[k] *= gain;
+            imaginary[k] *= gain;
+            if (k == 0 || k == n / 2) continue;
+            real[n - k] *= gain;
+            imaginary[n - k] *= gain;
+        }
+        Fourier.Transform(real, imaginary, inverse: true);
+        for (int i = 0; i < Samples.Length; i++) Samples[i] = (float)real[i];
     }
 
     /// <summary>Scales the buffer so its integrated loudness (<see cref="Loudness.Integrated"/>) is <paramref name="lufs"/>.</summary>
