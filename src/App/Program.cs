@@ -142,8 +142,10 @@ public static class Program
                 headless.Run();
                 return 0;
             }
-            // The sound bank and the icon are made on workers while the window opens; the scene waits for the bank if it must.
-            _ = Task.Run(() => (Skyhook.Data.SoundBank.SharedTune, Skyhook.Data.SoundBank.Shared(default)));
+            // The sound bank (the tune and the effects side by side) and the icon are made on workers while
+            // the window opens; the scene waits for the bank if it must.
+            _ = Task.Run(() => Skyhook.Data.SoundBank.SharedTune);
+            _ = Task.Run(() => Skyhook.Data.SoundBank.Shared(default));
             var icon = Task.Run(() => AppIcon.Paint(WindowIconSize));
             using var window = new WindowHost(options, desktop.Services, build);
             window.SetIcon(icon.GetAwaiter().GetResult());

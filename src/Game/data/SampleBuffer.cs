@@ -4,8 +4,7 @@ namespace Skyhook.Data;
 
 /// <summary>
 /// A mono sample buffer that sounds are written into: tones made of harmonics, filtered noise and
-/// plucked strings, each mixed in at a start time. With <see cref="Wrap"/> set, whatever runs past
-/// the end continues at the start, so a loop's last notes ring on into its first bar without a seam.
+/// plucked strings, each mixed in at a start time; whatever runs past the end is cut.
 /// All noise comes from one seeded source, so the same calls always give the same samples.
 /// </summary>
 public sealed class SampleBuffer
@@ -24,14 +23,19 @@ public sealed class SampleBuffer
         _noise = noiseSeed == 0 ? 1u : noiseSeed;
     }
 
+    /// <summary>A buffer over <paramref name="samples"/> (kept, not copied), for filtering or scaling what was made elsewhere.</summary>
+    public SampleBuffer(float[] samples, int sampleRate)
+    {
+        SampleRate = sampleRate;
+        Samples = samples;
+        _noise = 1u;
+    }
+
     /// <summary>The samples.</summary>
     public float[] Samples { get; }
 
     /// <summary>Samples per second.</summary>
     public int SampleRate { get; }
-
-    /// <summary>Whether writes past the end carry on at the start (for loops).</summary>
-    public bool Wrap { get; init; }
 
     /// <summary>Tones leave out their harmonics above this, in Hz (half the sample rate unless told).</summary>
     public double HighestHz { get; init; } = double.PositiveInfinity;
@@ -131,11 +135,9 @@ public sealed class SampleBuffer
     /// <paramref name="passHz"/> untouched, with a smooth (raised-cosine) slope between: done in
     /// frequency over the whole buffer at once, so nothing passes the stop however bright the
     /// noise that went in. The slope's width keeps the filter's ringing to a millisecond or two.
-    /// Not for a buffer that wraps, whose end would ring into its start.
     /// </summary>
     public void LowPass(double passHz, double stopHz)
     {
-        if (Wrap) throw new InvalidOperationException("A looping buffer cannot be filtered whole.");
         // Room after the end for what the filter rings on with, so none of it comes round to the start.
         int n = Fourier.LengthFor(Samples.Length + SampleRate / 20);
         var real = new double[n];
@@ -167,8 +169,7 @@ public sealed class SampleBuffer
 
     private void Mix(int index, double value)
     {
-        if (Wrap) index %= Samples.Length;
-        else if (index >= Samples.Length) return;
+        if (index >= Samples.Length) return;
         Samples[index] += (float)value;
     }
 

@@ -40,9 +40,13 @@ public static class SoundBank
     private const double PassShare = 0.85;
 
     private const double Beat = 0.5; // 120 beats a minute
+    // Longer than any note of the tune rings on past its section's end.
+    private const double SectionTailSeconds = 2.5;
+    // The tune's harmonics stop here; its hats are the only thing above.
+    private const double MusicTopHz = 9000;
     private const int BeatsPerBar = 4, BarsPerSection = 8;
 
-    private static readonly Lazy<AudioClip[]> SharedEffects = new(() => Array.ConvertAll(Enum.GetValues<SoundName>(), Effect));
+    private static readonly Lazy<AudioClip[]> SharedEffects = new(AllEffects);
     private static readonly Lazy<AudioClip> SharedMusic = new(Music);
 
     /// <summary>The kind of <paramref name="sound"/>: the result screens' tunes are jingles, the rest effects.</summary>
@@ -59,12 +63,21 @@ public static class SoundBank
 
     /// <summary>
     /// The clip of <paramref name="sound"/>, made on first use and shared by every scene after
-    /// (clips are never changed once made, and making them takes a few milliseconds).
+    /// (clips are never changed once made, and making them all takes some tens of milliseconds).
     /// </summary>
     public static AudioClip Shared(SoundName sound) => SharedEffects.Value[(int)sound];
 
     /// <summary>The background tune, made on first use and shared like <see cref="Shared"/>.</summary>
     public static AudioClip SharedTune => SharedMusic.Value;
+
+    // Each effect is filtered whole, which is most of its making: they are made side by side.
+    private static AudioClip[] AllEffects()
+    {
+        var names = Enum.GetValues<SoundName>();
+        var clips = new AudioClip[names.Length];
+        Parallel.For(0, names.Length, i => clips[i] = Effect(names[i]));
+        return clips;
+    }
 
     /// <summary>The clip of <paramref name="sound"/>, named after it.</summary>
     public static AudioClip Effect(SoundName sound)
@@ -91,23 +104,38 @@ public static class SoundBank
     /// <summary>
     /// The background tune, 64 s made to loop without a seam: four sections of eight bars (a theme,
     /// a second theme, the first again varied, and a lighter bridge that builds back into the
-    /// start), so a minute of play never hears it come round.
+    /// start), so a minute of play never hears it come round. The sections are made side by side on
+    /// the thread pool (each in a buffer of its own, with room for its last notes to ring into the
+    /// next), then laid into the loop; the samples are the same however the work is shared out.
     /// </summary>
     public static AudioClip Music()
     {
-        var sections = new[] { ThemeA, ThemeB, ThemeAVaried, Bridge };
+        Section[] sections = [ThemeA, ThemeB, ThemeAVaried, Bridge];
         double sectionSeconds = BarsPerSection * BeatsPerBar * Beat;
-        var b = new SampleBuffer(sections.Length * sectionSeconds, SampleRate, noiseSeed: 7u) { Wrap = true, HighestHz = 9000 };
-        for (int i = 0; i < sections.Length; i++) Play(b, sections[i], i * sectionSeconds);
-        b.NormalizeLoudness(MusicLoudness);
-        return new AudioClip("Music", b.Samples, b.SampleRate);
+        var parts = new SampleBuffer[sections.Length];
+        Parallel.For(0, sections.Length, i =>
+        {
+            parts[i] = new SampleBuffer(sectionSeconds + SectionTailSeconds, SampleRate, noiseSeed: 7u + (uint)i) { HighestHz = MusicTopHz };
+            Play(parts[i], sections[i]);
+        });
+        var loop = new float[(int)Math.Round(sections.Length * sectionSeconds * SampleRate)];
+        int sectionLength = loop.Length / sections.Length;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var samples = parts[i].Samples;
+            for (int j = 0; j < samples.Length; j++) loop[(i * sectionLength + j) % loop.Length] += samples[j];
+        }
+        var tune = new SampleBuffer(loop, SampleRate);
+        tune.NormalizeLoudness(MusicLoudness);
+        return new AudioClip("Music", tune.Samples, SampleRate);
     }
 
-    private static void Play(SampleBuffer b, Section section, double at)
+    /// <summary>Writes <paramref name="section"/> into <paramref name="b"/> from its start.</summary>
+    private static void Play(SampleBuffer b, Section section)
     {
         for (int bar = 0; bar < BarsPerSection; bar++)
         {
-            double barAt = at + bar * BeatsPerBar * Beat;
+            double barAt = bar * BeatsPerBar * Beat;
             var chord = section.Chords[bar];
             bool drums = !section.LightBars(bar);
             foreach (int note in chord)
@@ -133,7 +161,7 @@ public static class SoundBank
             }
         }
         foreach (var (beat, note, beats) in section.Melody)
-            b.Tone(at + beat * Beat, beats * Beat, Hz(note), Hz(note), section.MelodyLevel, new Envelope(0.01, 0.25, 0.5, 0.06), harmonics: 6, rolloff: 2, vibratoHz: 5, vibratoDepth: 0.003);
+            b.Tone(beat * Beat, beats * Beat, Hz(note), Hz(note), section.MelodyLevel, new Envelope(0.01, 0.25, 0.5, 0.06), harmonics: 6, rolloff: 2, vibratoHz: 5, vibratoDepth: 0.003);
     }
 
     /// <summary>Eight bars of the tune: a chord a bar, the melody as (beat, MIDI note, beats), and how it is played.</summary>
