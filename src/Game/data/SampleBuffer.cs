@@ -130,6 +130,13 @@ public sealed class SampleBuffer
         }
     }
 
+    /// <summary>Mixes <paramref name="other"/>'s samples in from <paramref name="start"/> seconds on.</summary>
+    public void Add(SampleBuffer other, double start)
+    {
+        int first = (int)Math.Round(start * SampleRate);
+        for (int i = 0; i < other.Samples.Length; i++) Mix(first + i, other.Samples[i]);
+    }
+
     /// <summary>
     /// Takes out everything above <paramref name="stopHz"/>, passing everything below
     /// <paramref name="passHz"/> untouched, with a smooth (raised-cosine) slope between: done in

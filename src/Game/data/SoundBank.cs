@@ -42,7 +42,7 @@ public static class SoundBank
     private const double Beat = 0.5; // 120 beats a minute
     // Longer than any note of the tune rings on past its section's end.
     private const double SectionTailSeconds = 2.5;
-    // The tune's harmonics stop here; its hats are the only thing above.
+    // The tune's harmonics stop here, and everything of it a little above.
     private const double MusicTopHz = 9000;
     private const int BeatsPerBar = 4, BarsPerSection = 8;
 
@@ -144,24 +144,37 @@ public static class SoundBank
             {
                 double t = barAt + beat * Beat;
                 int bass = chord[0] - 12 + (beat == 3 ? 12 : 0);
-                b.Pluck(t, Beat * 0.95, Hz(bass), drums ? 0.3 : 0.18, damping: 0.993, softening: 4);
+                b.Pluck(t, Beat * 0.95, Hz(bass), drums ? 0.3 : 0.18, damping: 0.993, softening: 12);
                 if (section.Arpeggio)
                 {
-                    b.Pluck(t, Beat * 0.9, Hz(chord[beat % 3] + 24), 0.07, damping: 0.995, softening: 2);
-                    b.Pluck(t + Beat / 2, Beat * 0.9, Hz(chord[(beat + 1) % 3] + 24), 0.06, damping: 0.995, softening: 2);
+                    b.Pluck(t, Beat * 0.9, Hz(chord[beat % 3] + 24), 0.07, damping: 0.995, softening: 8);
+                    b.Pluck(t + Beat / 2, Beat * 0.9, Hz(chord[(beat + 1) % 3] + 24), 0.06, damping: 0.995, softening: 8);
                 }
                 if (!drums) continue;
-                if (beat % 2 == 0) b.Tone(t, 0.2, 120, 45, 0.35, Envelope.Struck(0.05));
-                else if (section.Backbeat)
-                {
-                    b.Noise(t, 0.12, 1800, 1400, 0.12, Envelope.Struck(0.04), resonance: 1.2);
-                    b.Tone(t, 0.1, 220, 170, 0.12, Envelope.Struck(0.03));
-                }
-                b.Noise(t + Beat / 2, 0.06, 7000, 6000, 0.04, Envelope.Struck(0.015), resonance: 0.5);
+                if (beat % 2 == 0) b.Tone(t, 0.2, 120, 45, 0.35, Envelope.Struck(0.05, attack: 0.004));
+                else if (section.Backbeat) b.Add(Snare.Value, t);
+                b.Add(Hat.Value, t + Beat / 2);
             }
         }
         foreach (var (beat, note, beats) in section.Melody)
             b.Tone(beat * Beat, beats * Beat, Hz(note), Hz(note), section.MelodyLevel, new Envelope(0.01, 0.25, 0.5, 0.06), harmonics: 6, rolloff: 2, vibratoHz: 5, vibratoDepth: 0.003);
+    }
+
+    // The drums' noisy hits are made once, filtered under the tune's top, and laid in at every beat:
+    // made in place, their noise would reach the top of the band.
+    private static readonly Lazy<SampleBuffer> Hat = new(() => DrumHit(0.06, b => b.Noise(0, 0.06, 7000, 6000, 0.04, Envelope.Struck(0.015), resonance: 0.5)));
+    private static readonly Lazy<SampleBuffer> Snare = new(() => DrumHit(0.12, b =>
+    {
+        b.Noise(0, 0.12, 1800, 1400, 0.12, Envelope.Struck(0.04), resonance: 1.2);
+        b.Tone(0, 0.1, 220, 170, 0.12, Envelope.Struck(0.03));
+    }));
+
+    private static SampleBuffer DrumHit(double seconds, Action<SampleBuffer> make)
+    {
+        var b = new SampleBuffer(seconds, SampleRate, noiseSeed: 31u);
+        make(b);
+        b.LowPass(MusicTopHz, MusicTopHz / PassShare);
+        return b;
     }
 
     /// <summary>Eight bars of the tune: a chord a bar, the melody as (beat, MIDI note, beats), and how it is played.</summary>

@@ -63,7 +63,7 @@ public class SoundBankTests
         { "LevelUp", 0.01 },
         { "TouchCoin", 0.01 },
         { "GameOver", 0.01 },
-        { "Music", 1 },
+        { "Music", 0.2 },
     };
 
     [Theory]
@@ -74,13 +74,11 @@ public class SoundBankTests
         var clip = music ? SoundBank.SharedTune : SoundBank.Shared(Enum.Parse<SoundName>(name));
         Assert.True(100 * Signal.ShareAbove(clip.Samples, clip.SampleRate, 8000) <= percentAbove8k,
             $"{100 * Signal.ShareAbove(clip.Samples, clip.SampleRate, 8000):F3} % of {name} lies above 8 kHz");
-        if (!music)
-        {
-            // Nothing reaches the top even at the highest pitch the clip is played at.
-            double top = SoundBank.TopHz / SoundManager.HighestPitch(Enum.Parse<SoundName>(name));
-            double share = Signal.ShareAbove(clip.Samples, clip.SampleRate, top);
-            Assert.True(share < 1e-7, $"{10 * Math.Log10(share):F1} dB of {name} lies above {top:F0} Hz");
-        }
+        // Nothing reaches the top, an effect not even at the highest pitch it is played at; the tune
+        // (never pitched) keeps its drums' faint edges up there, 50 dB down.
+        double top = music ? SoundBank.TopHz : SoundBank.TopHz / SoundManager.HighestPitch(Enum.Parse<SoundName>(name));
+        double share = Signal.ShareAbove(clip.Samples, clip.SampleRate, top);
+        Assert.True(share < (music ? 1e-5 : 1e-7), $"{10 * Math.Log10(share):F1} dB of {name} lies above {top:F0} Hz");
         // A laptop's speakers play little under 300 Hz: the clip must not lean on what is down there.
         double full = Loudness.Integrated(clip.Samples, clip.SampleRate);
         double small = Loudness.Integrated(Signal.HighPass(clip.Samples, clip.SampleRate, 300), clip.SampleRate);
