@@ -95,12 +95,16 @@ public static class Program
         if (cli.Text("--write-icons") is { } iconFolder) return WriteIcons(iconFolder);
         HostOptions options;
         Action<Scene> build;
+        GameOptions game;
+        string? showcase;
         bool autoplay;
         string? exportSounds, renderMix;
         try
         {
             options = HostOptions.Read(cli);
-            build = PickScene(cli.Text("--showcase"), GameOptions.Read(cli));
+            showcase = cli.Text("--showcase");
+            game = GameOptions.Read(cli);
+            build = PickScene(showcase, game);
             autoplay = cli.Flag("--autoplay");
             exportSounds = cli.Text("--export-sounds");
             renderMix = cli.Text("--render-mix");
@@ -142,12 +146,14 @@ public static class Program
                 headless.Run();
                 return 0;
             }
-            // The sound bank (the tune and the effects side by side) and the icon are made on workers while
-            // the window opens; the scene waits for the bank if it must.
-            _ = Task.Run(() => Skyhook.Data.SoundBank.SharedTune);
+            // The effects and the icon are made on workers while the window opens; the scene's build waits
+            // for the effects if it must. The tune, the longest to make, is started only once the window is
+            // open, so as not to hold up its first frame, and the music starts whenever it is ready.
+            var tune = new Task<AudioClip>(() => Skyhook.Data.SoundBank.SharedTune);
             _ = Task.Run(() => Skyhook.Data.SoundBank.Shared(default));
             var icon = Task.Run(() => AppIcon.Paint(WindowIconSize));
-            using var window = new WindowHost(options, desktop.Services, build);
+            using var window = new WindowHost(options, desktop.Services, PickScene(showcase, game with { Tune = tune }));
+            tune.Start();
             window.SetIcon(icon.GetAwaiter().GetResult());
             if (autoplay) window.PointerDriver = new Skyhook.Bot.AutoPlayer();
             window.Run();

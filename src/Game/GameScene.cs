@@ -44,7 +44,7 @@ public static class GameScene
         game.SetActive(true);
 
         BuildProgress(scene, player, skinRenderers);
-        BuildSound(scene);
+        BuildSound(scene, options.Tune);
         scene.CreateObject("FireBaseManager").AddComponent<FireBaseManager>();
         scene.CreateObject("CoinGenerator").AddComponent<CoinGenerator>(c =>
         {
@@ -160,17 +160,19 @@ public static class GameScene
         });
     }
 
-    private static void BuildSound(Scene scene)
+    private static void BuildSound(Scene scene, Task<AudioClip>? tune)
     {
         var root = scene.CreateObject("SoundManager");
         root.AddComponent<SoundPreferences>();
+        bool ready = tune is null || tune.IsCompletedSuccessfully;
         var music = scene.CreateObject("Music", root.Transform).AddComponent<AudioSource>(a =>
         {
-            a.Clip = SoundBank.SharedTune;
+            if (ready) a.Clip = tune?.Result ?? SoundBank.SharedTune;
             a.Channel = AudioChannel.Music;
             a.Loop = true;
-            a.PlayOnStart = true;
+            a.PlayOnStart = ready;
         });
+        if (!ready) music.SceneObject.AddComponent<TuneLoader>(t => t.tune = tune!);
         var sounds = new List<SoundData>();
         foreach (var name in Enum.GetValues<SoundName>())
         {

@@ -13,6 +13,9 @@ public sealed class SampleBuffer
     // under a millisecond, far too short to hear as steps, and it spares a sine per sample.
     private const int ControlBlock = 32;
 
+    // Noise is filtered flat up to this share of the highest frequency, then slopes away to nothing at it.
+    private const double PassShare = 0.85;
+
     private uint _noise;
 
     /// <summary>A silent buffer of <paramref name="seconds"/> at <paramref name="sampleRate"/>.</summary>
@@ -37,7 +40,11 @@ public sealed class SampleBuffer
     /// <summary>Samples per second.</summary>
     public int SampleRate { get; }
 
-    /// <summary>Tones leave out their harmonics above this, in Hz (half the sample rate unless told).</summary>
+    /// <summary>
+    /// Nothing a tone or a noise writes reaches this, in Hz (half the sample rate unless told): tones
+    /// leave out their harmonics from it up, noise is filtered under it. A pluck's first burst is
+    /// smoothed by its softening alone.
+    /// </summary>
     public double HighestHz { get; init; } = double.PositiveInfinity;
 
     /// <summary>
@@ -95,14 +102,18 @@ public sealed class SampleBuffer
         double glide = Math.Exp(Math.Log(endHz / startHz) / count);
         var shape = new Shape(envelope, count, SampleRate);
         double low = 0.0, band = 0.0, f = 0.0, hz = startHz;
+        var burst = new float[count];
         for (int i = 0; i < count; i++, hz *= glide)
         {
             if (i % ControlBlock == 0) f = 2.0 * Math.Sin(Math.PI * Math.Min(hz, SampleRate / 6.0) / SampleRate);
             double high = NextNoise() - low - resonance * band;
             band += f * high;
             low += f * band;
-            Mix(first + i, (lowPass ? low : band) * amplitude * shape.Next());
+            burst[i] = (float)((lowPass ? low : band) * amplitude * shape.Next());
         }
+        // The filter's skirts let some of the white noise through all the way up.
+        if (HighestHz < SampleRate / 2.0) LowPass(burst, SampleRate, HighestHz * PassShare, HighestHz);
+        for (int i = 0; i < count; i++) Mix(first + i, burst[i]);
     }
 
     /// <summary>
@@ -138,22 +149,22 @@ public sealed class SampleBuffer
     }
 
     /// <summary>
-    /// Takes out everything above <paramref name="stopHz"/>, passing everything below
-    /// <paramref name="passHz"/> untouched, with a smooth (raised-cosine) slope between: done in
-    /// frequency over the whole buffer at once, so nothing passes the stop however bright the
-    /// noise that went in. The slope's width keeps the filter's ringing to a millisecond or two.
+    /// Takes out of <paramref name="samples"/> everything above <paramref name="stopHz"/>, passing
+    /// everything below <paramref name="passHz"/> untouched, with a smooth (raised-cosine) slope
+    /// between: done in frequency over the whole burst at once, so nothing passes the stop however
+    /// bright the noise that went in. The slope's width keeps the filter's ringing to a millisecond
+    /// or two, and the room left after the end keeps what it rings on with from coming round to the start.
     /// </summary>
-    public void LowPass(double passHz, double stopHz)
+    private static void LowPass(float[] samples, int rate, double passHz, double stopHz)
     {
-        // Room after the end for what the filter rings on with, so none of it comes round to the start.
-        int n = Fourier.LengthFor(Samples.Length + SampleRate / 20);
+        int n = Fourier.LengthFor(samples.Length + rate / 100);
         var real = new double[n];
         var imaginary = new double[n];
-        for (int i = 0; i < Samples.Length; i++) real[i] = Samples[i];
+        for (int i = 0; i < samples.Length; i++) real[i] = samples[i];
         Fourier.Transform(real, imaginary);
         for (int k = 0; k <= n / 2; k++)
         {
-            double hz = (double)k * SampleRate / n;
+            double hz = (double)k * rate / n;
             double gain = hz <= passHz ? 1.0 : hz >= stopHz ? 0.0 : 0.5 * (1.0 + Math.Cos(Math.PI * (hz - passHz) / (stopHz - passHz)));
             real[k] *= gain;
             imaginary[k] *= gain;
@@ -162,7 +173,7 @@ public sealed class SampleBuffer
             imaginary[n - k] *= gain;
         }
         Fourier.Transform(real, imaginary, inverse: true);
-        for (int i = 0; i < Samples.Length; i++) Samples[i] = (float)real[i];
+        for (int i = 0; i < samples.Length; i++) samples[i] = (float)real[i];
     }
 
     /// <summary>Scales the buffer so its integrated loudness (<see cref="Loudness.Integrated"/>) is <paramref name="lufs"/>.</summary>

@@ -36,8 +36,6 @@ public static class SoundBank
     /// <summary>No effect has anything above this, in Hz, at any pitch it is played at.</summary>
     public const double TopHz = 11500;
 
-    // The low-pass slope starts this far under its stop.
-    private const double PassShare = 0.85;
 
     private const double Beat = 0.5; // 120 beats a minute
     // Longer than any note of the tune rings on past its section's end.
@@ -82,21 +80,21 @@ public static class SoundBank
     /// <summary>The clip of <paramref name="sound"/>, named after it.</summary>
     public static AudioClip Effect(SoundName sound)
     {
+        // Nothing of the clip reaches the top, even at the highest pitch it is played at.
+        double top = TopHz / SoundManager.HighestPitch(sound);
         var buffer = sound switch
         {
-            SoundName.Shoot => Shoot(),
-            SoundName.Hanging => Hanging(),
-            SoundName.Ground => Ground(),
-            SoundName.HitCeiling => HitCeiling(),
-            SoundName.BulletHit => BulletHit(),
-            SoundName.NewRecord => NewRecord(),
-            SoundName.LevelUp => LevelUp(),
-            SoundName.TouchCoin => TouchCoin(),
-            SoundName.GameOver => GameOver(),
+            SoundName.Shoot => Shoot(top),
+            SoundName.Hanging => Hanging(top),
+            SoundName.Ground => Ground(top),
+            SoundName.HitCeiling => HitCeiling(top),
+            SoundName.BulletHit => BulletHit(top),
+            SoundName.NewRecord => NewRecord(top),
+            SoundName.LevelUp => LevelUp(top),
+            SoundName.TouchCoin => TouchCoin(top),
+            SoundName.GameOver => GameOver(top),
             _ => throw new ArgumentOutOfRangeException(nameof(sound), sound, "No such sound."),
         };
-        double stop = TopHz / SoundManager.HighestPitch(sound);
-        buffer.LowPass(stop * PassShare, stop);
         buffer.NormalizeLoudness(TargetLoudness(KindOf(sound)));
         return new AudioClip(sound.ToString(), buffer.Samples, buffer.SampleRate);
     }
@@ -160,8 +158,7 @@ public static class SoundBank
             b.Tone(beat * Beat, beats * Beat, Hz(note), Hz(note), section.MelodyLevel, new Envelope(0.01, 0.25, 0.5, 0.06), harmonics: 6, rolloff: 2, vibratoHz: 5, vibratoDepth: 0.003);
     }
 
-    // The drums' noisy hits are made once, filtered under the tune's top, and laid in at every beat:
-    // made in place, their noise would reach the top of the band.
+    // The drums' noisy hits are made once, their noise filtered under the tune's top, and laid in at every beat.
     private static readonly Lazy<SampleBuffer> Hat = new(() => DrumHit(0.06, b => b.Noise(0, 0.06, 7000, 6000, 0.04, Envelope.Struck(0.015), resonance: 0.5)));
     private static readonly Lazy<SampleBuffer> Snare = new(() => DrumHit(0.12, b =>
     {
@@ -171,9 +168,8 @@ public static class SoundBank
 
     private static SampleBuffer DrumHit(double seconds, Action<SampleBuffer> make)
     {
-        var b = new SampleBuffer(seconds, SampleRate, noiseSeed: 31u);
+        var b = new SampleBuffer(seconds, SampleRate, noiseSeed: 31u) { HighestHz = MusicTopHz };
         make(b);
-        b.LowPass(MusicTopHz, MusicTopHz / PassShare);
         return b;
     }
 
@@ -234,9 +230,9 @@ public static class SoundBank
 
     // The hook leaving the hand: a soft rising swish, no click of its own, so that the bite that
     // follows within a tenth of a second or so is the one sharp edge of the hook's sound.
-    private static SampleBuffer Shoot()
+    private static SampleBuffer Shoot(double top)
     {
-        var b = new SampleBuffer(0.26, SampleRate, noiseSeed: 11u);
+        var b = new SampleBuffer(0.26, SampleRate, noiseSeed: 11u) { HighestHz = top };
         b.Noise(0, 0.26, 700, 2600, 1.0, new Envelope(0.045, 0.08, 0.0, 0.06), resonance: 0.45);
         b.Tone(0, 0.22, 330, 660, 0.12, new Envelope(0.04, 0.07, 0.0, 0.05), harmonics: 2);
         return b;
@@ -246,10 +242,10 @@ public static class SoundBank
     // bite's click is over, a warm twang with a creak that has mostly died away by the time a
     // swing lets go (a third of a second in as a rule), so the stop at the release fades out of a
     // quiet tail. Its notes are the rope's, above the landing's thump.
-    private static SampleBuffer Hanging()
+    private static SampleBuffer Hanging(double top)
     {
         const double Taut = 0.04;
-        var b = new SampleBuffer(0.55, SampleRate, noiseSeed: 13u);
+        var b = new SampleBuffer(0.55, SampleRate, noiseSeed: 13u) { HighestHz = top };
         b.Tone(Taut, 0.5, 220, 210, 0.4, Envelope.Struck(0.12, attack: 0.025), harmonics: 6, rolloff: 1.1);
         b.Tone(Taut, 0.4, 330, 320, 0.25, Envelope.Struck(0.1, attack: 0.03), harmonics: 4, rolloff: 1.2);
         b.Noise(Taut, 0.3, 1100, 600, 0.9, Envelope.Struck(0.09, attack: 0.03), resonance: 0.7);
@@ -258,18 +254,18 @@ public static class SoundBank
 
     // A landing: a knock and a scuff in the middle register, which a laptop's small speakers play,
     // over a little low thump that big ones add.
-    private static SampleBuffer Ground()
+    private static SampleBuffer Ground(double top)
     {
-        var b = new SampleBuffer(0.25, SampleRate, noiseSeed: 17u);
+        var b = new SampleBuffer(0.25, SampleRate, noiseSeed: 17u) { HighestHz = top };
         b.Tone(0, 0.25, 110, 50, 0.15, Envelope.Struck(0.06, attack: 0.004));
         b.Tone(0.003, 0.22, 360, 240, 0.5, Envelope.Struck(0.07, attack: 0.004), harmonics: 5, rolloff: 1.3);
         b.Noise(0, 0.15, 1500, 700, 0.7, Envelope.Struck(0.04, attack: 0.002), resonance: 0.9);
         return b;
     }
 
-    private static SampleBuffer HitCeiling()
+    private static SampleBuffer HitCeiling(double top)
     {
-        var b = new SampleBuffer(0.26, SampleRate, noiseSeed: 19u);
+        var b = new SampleBuffer(0.26, SampleRate, noiseSeed: 19u) { HighestHz = top };
         b.Tone(0, 0.26, 330, 170, 1.0, Envelope.Struck(0.06), harmonics: 4, rolloff: 1.8);
         b.Noise(0, 0.06, 1600, 900, 0.7, Envelope.Struck(0.015), resonance: 1.0);
         return b;
@@ -277,9 +273,9 @@ public static class SoundBank
 
     // The hook's spike biting into the ceiling, the hook's one sharp onset: a click and a short
     // clank in the middle register, well under the coin's bright notes, so a hook never sounds like a coin.
-    private static SampleBuffer BulletHit()
+    private static SampleBuffer BulletHit(double top)
     {
-        var b = new SampleBuffer(0.3, SampleRate, noiseSeed: 23u);
+        var b = new SampleBuffer(0.3, SampleRate, noiseSeed: 23u) { HighestHz = top };
         b.Tone(0.002, 0.3, 466, 455, 0.6, Envelope.Struck(0.1, attack: 0.002));
         b.Tone(0.002, 0.3, 740, 728, 0.3, Envelope.Struck(0.06, attack: 0.002));
         b.Tone(0, 0.1, 330, 260, 0.25, Envelope.Struck(0.03));
@@ -290,9 +286,9 @@ public static class SoundBank
     // A new best, over the finish card: a quick run up to a high bell, an octave above the music's
     // melody and the level-up's fanfare, in their key, with a held fifth under it for body. Its
     // notes come quicker than the fanfare's and ring longer, so the two heard together are told apart.
-    private static SampleBuffer NewRecord()
+    private static SampleBuffer NewRecord(double top)
     {
-        var b = new SampleBuffer(1.5, SampleRate);
+        var b = new SampleBuffer(1.5, SampleRate) { HighestHz = top };
         int[] run = [84, 88, 91, 96];
         for (int i = 0; i < run.Length; i++)
         {
@@ -305,9 +301,9 @@ public static class SoundBank
         return b;
     }
 
-    private static SampleBuffer LevelUp()
+    private static SampleBuffer LevelUp(double top)
     {
-        var b = new SampleBuffer(1.4, SampleRate);
+        var b = new SampleBuffer(1.4, SampleRate) { HighestHz = top };
         var brass = new Envelope(0.025, 0.2, 0.6, 0.12);
         (double At, int Note, double Length)[] calls = [(0, 67, 0.13), (0.13, 72, 0.13), (0.26, 76, 0.13), (0.39, 79, 1.0)];
         foreach (var (at, note, length) in calls)
@@ -318,9 +314,9 @@ public static class SoundBank
     }
 
     // Two bright notes a fourth apart, G and C: a row of coins climbs a scale of the tune's key from them.
-    private static SampleBuffer TouchCoin()
+    private static SampleBuffer TouchCoin(double top)
     {
-        var b = new SampleBuffer(0.36, SampleRate);
+        var b = new SampleBuffer(0.36, SampleRate) { HighestHz = top };
         b.Tone(0, 0.07, Hz(79), Hz(79), 0.5, new Envelope(0.002, 0.05, 0.6, 0.01), harmonics: 2, rolloff: 1.5);
         b.Tone(0.07, 0.29, Hz(84), Hz(84), 0.5, Envelope.Struck(0.1), harmonics: 2, rolloff: 1.5);
         return b;
@@ -328,9 +324,9 @@ public static class SoundBank
 
     // A fall: a horn's three notes stepping down and a last one sagging, in the middle register a
     // small speaker plays, and a soft bump as it ends.
-    private static SampleBuffer GameOver()
+    private static SampleBuffer GameOver(double top)
     {
-        var b = new SampleBuffer(1.45, SampleRate, noiseSeed: 29u);
+        var b = new SampleBuffer(1.45, SampleRate, noiseSeed: 29u) { HighestHz = top };
         var horn = new Envelope(0.03, 0.3, 0.7, 0.06);
         (double At, int Note, double Length)[] steps = [(0, 67, 0.24), (0.26, 66, 0.24), (0.52, 65, 0.24)];
         foreach (var (at, note, length) in steps)
