@@ -11,9 +11,10 @@ using Engine.Tweens;
 /// <see cref="PitchSpread"/>) and louder or softer (up to <see cref="LevelSpreadDecibels"/>), drawn
 /// from the scene's random source for sound, so a seeded run sounds the same every time and the
 /// play never depends on it. Tunes keep their pitch, to stay in the music's key; coins take theirs
-/// from a <see cref="CoinScale"/>. The hook's three sounds are one event: the bite is its one
-/// sharp onset, the rope's sound swells in under it, and a shot that only comes once the hook has
-/// already bitten (a short throw) comes in a step down rather than as a second burst.
+/// from a <see cref="CoinScale"/>. The hook's three sounds are one event: the shot's swish ends
+/// where the bite, the event's one sharp onset, begins; the rope's sound swells in after it; and a
+/// shot that only comes once the hook has already bitten (a short throw) comes in a step down
+/// rather than as a second burst.
 /// </summary>
 public sealed class SoundManager : Component, IUpdatable
 {
@@ -67,6 +68,8 @@ public sealed class SoundManager : Component, IUpdatable
             return;
         }
         var (pitch, gain) = DrawStart(sound);
+        // The hook has stopped flying: its swish ends under the bite's click, which masks the cut.
+        if (sound == SoundName.BulletHit) GetSource(SoundName.Shoot)?.Stop();
         source.Play(pitch, gain);
     }
 

@@ -7,7 +7,8 @@ namespace Skyhook.Data;
 /// Each clip is scaled to the integrated loudness of its kind rather than to a peak, since a
 /// bright coin and a dull thud of the same peak sound nothing alike in level:
 /// <list type="bullet">
-/// <item>effects −19 LUFS: the sounds of play, all equally present;</item>
+/// <item>effects −19 LUFS: the sounds of play, all equally present; the hook's shot, bite and grip,
+/// which sound together at every hook, −20.5 each, so that the hook as a whole is as present as a coin;</item>
 /// <item>jingles −19 LUFS: a second or more long, over the result screens' music;</item>
 /// <item>music −23 LUFS: four units under the effects, and the mixer ducks it a few decibels more
 /// while they sound, so the tune is heard through play without covering a hook, and the result
@@ -29,6 +30,12 @@ public static class SoundBank
 
     /// <summary>Integrated loudness of every jingle, in LUFS.</summary>
     public const double JingleLoudness = -19.0;
+
+    /// <summary>
+    /// Integrated loudness of each of the hook's three sounds, in LUFS: they sound together at every
+    /// hook, and together they come to about one effect's level.
+    /// </summary>
+    public const double HookPartLoudness = -20.5;
 
     /// <summary>Integrated loudness of the music, in LUFS.</summary>
     public const double MusicLoudness = -23.0;
@@ -58,6 +65,10 @@ public static class SoundBank
         SoundKind.Jingle => JingleLoudness,
         _ => MusicLoudness,
     };
+
+    /// <summary>The integrated loudness, in LUFS, that the clip of <paramref name="sound"/> is made to.</summary>
+    public static double LoudnessOf(SoundName sound) =>
+        sound is SoundName.Shoot or SoundName.BulletHit or SoundName.Hanging ? HookPartLoudness : TargetLoudness(KindOf(sound));
 
     /// <summary>
     /// The clip of <paramref name="sound"/>, made on first use and shared by every scene after
@@ -95,7 +106,7 @@ public static class SoundBank
             SoundName.GameOver => GameOver(top),
             _ => throw new ArgumentOutOfRangeException(nameof(sound), sound, "No such sound."),
         };
-        buffer.NormalizeLoudness(TargetLoudness(KindOf(sound)));
+        buffer.NormalizeLoudness(LoudnessOf(sound));
         return new AudioClip(sound.ToString(), buffer.Samples, buffer.SampleRate);
     }
 
@@ -244,7 +255,7 @@ public static class SoundBank
     // quiet tail. Its notes are the rope's, above the landing's thump.
     private static SampleBuffer Hanging(double top)
     {
-        const double Taut = 0.04;
+        const double Taut = 0.06;
         var b = new SampleBuffer(0.55, SampleRate, noiseSeed: 13u) { HighestHz = top };
         b.Tone(Taut, 0.5, 220, 210, 0.4, Envelope.Struck(0.12, attack: 0.025), harmonics: 6, rolloff: 1.1);
         b.Tone(Taut, 0.4, 330, 320, 0.25, Envelope.Struck(0.1, attack: 0.03), harmonics: 4, rolloff: 1.2);
@@ -276,8 +287,8 @@ public static class SoundBank
     private static SampleBuffer BulletHit(double top)
     {
         var b = new SampleBuffer(0.3, SampleRate, noiseSeed: 23u) { HighestHz = top };
-        b.Tone(0.002, 0.3, 466, 455, 0.6, Envelope.Struck(0.1, attack: 0.002));
-        b.Tone(0.002, 0.3, 740, 728, 0.3, Envelope.Struck(0.06, attack: 0.002));
+        b.Tone(0.002, 0.3, 466, 455, 0.6, Envelope.Struck(0.06, attack: 0.002));
+        b.Tone(0.002, 0.3, 740, 728, 0.3, Envelope.Struck(0.04, attack: 0.002));
         b.Tone(0, 0.1, 330, 260, 0.25, Envelope.Struck(0.03));
         b.Noise(0, 0.03, 3000, 2000, 0.25, Envelope.Struck(0.005), resonance: 0.6);
         return b;

@@ -26,11 +26,11 @@ public class SoundBankTests
     /// <summary>Every clip, its kind and the loudness it is made to, in LUFS.</summary>
     public static TheoryData<string, SoundKind, double> Loudnesses => new()
     {
-        { "Shoot", SoundKind.Effect, -19 },
-        { "Hanging", SoundKind.Effect, -19 },
+        { "Shoot", SoundKind.Effect, -20.5 },
+        { "Hanging", SoundKind.Effect, -20.5 },
         { "Ground", SoundKind.Effect, -19 },
         { "HitCeiling", SoundKind.Effect, -19 },
-        { "BulletHit", SoundKind.Effect, -19 },
+        { "BulletHit", SoundKind.Effect, -20.5 },
         { "TouchCoin", SoundKind.Effect, -19 },
         { "NewRecord", SoundKind.Jingle, -19 },
         { "LevelUp", SoundKind.Jingle, -19 },
@@ -40,11 +40,16 @@ public class SoundBankTests
 
     [Theory]
     [MemberData(nameof(Loudnesses))]
-    public void Every_clip_is_within_a_unit_of_its_kinds_loudness(string name, SoundKind kind, double lufs)
+    public void Every_clip_is_within_a_unit_of_its_loudness(string name, SoundKind kind, double lufs)
     {
-        var clip = name == "Music" ? SoundBank.SharedTune : SoundBank.Shared(Enum.Parse<SoundName>(name));
-        if (kind != SoundKind.Music) Assert.Equal(kind, SoundBank.KindOf(Enum.Parse<SoundName>(name)));
-        Assert.Equal(lufs, SoundBank.TargetLoudness(kind));
+        bool music = name == "Music";
+        var clip = music ? SoundBank.SharedTune : SoundBank.Shared(Enum.Parse<SoundName>(name));
+        if (music) Assert.Equal(lufs, SoundBank.TargetLoudness(kind));
+        else
+        {
+            Assert.Equal(kind, SoundBank.KindOf(Enum.Parse<SoundName>(name)));
+            Assert.Equal(lufs, SoundBank.LoudnessOf(Enum.Parse<SoundName>(name)));
+        }
         Assert.InRange(Loudness.Integrated(clip.Samples, clip.SampleRate), lufs - 1, lufs + 1);
     }
 

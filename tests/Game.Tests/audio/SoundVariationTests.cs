@@ -89,7 +89,7 @@ public class SoundVariationTests
     [InlineData(-0.15f, false)] // the usual order: the shot first, the bite after it
     [InlineData(0.1f, true)]    // a short throw: the bite came before the shot was due
     [InlineData(0.5f, false)]   // the last hook's bite is long past
-    public void A_shot_due_just_after_its_hook_bit_comes_in_a_step_down(float shotAfterBite, bool quieter)
+    public void A_shot_ends_at_its_hooks_bite_and_one_due_just_after_comes_in_a_step_down(float shotAfterBite, bool quieter)
     {
         var rig = SoundRig.WithAllSounds();
         rig.Run(60);
@@ -105,6 +105,48 @@ public class SoundVariationTests
         float quietest = MathF.Pow(10f, -SoundManager.LevelSpreadDecibels / 20f);
         Assert.Equal(quieter, gain < quietest * 0.9f);
         if (quieter) Assert.InRange(Signal.Decibels(gain), -12, -6);
+        // A shot still sounding when the hook bites ends there, under the bite's click.
+        var stops = rig.Recording.Records.Where(r => r.Kind == AudioRecordKind.Stop && r.ClipName == "Shoot#0").ToList();
+        var bite = Starts(rig, SoundName.BulletHit).Single();
+        Assert.Equal(shotAfterBite < 0 ? [bite.RealTime] : [], stops.Select(r => r.RealTime));
+    }
+
+    // Frames (60 a second) from the shot's start to the bite's, as the bot's hooks have them; negative: the shot falls due after the bite.
+    [Theory]
+    [InlineData(9)]
+    [InlineData(6)]
+    [InlineData(3)]
+    [InlineData(1)]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void The_hooks_three_sounds_peak_no_higher_together_than_the_loudest_alone(int shotLeadFrames)
+    {
+        const float Master = 0.5f; // under the limiter, so the sum is heard as it is
+        var scene = new Scene(new EngineServices { Seed = 5 });
+        var mixer = new AudioMixer { MasterGain = Master };
+        scene.Audio.Backend = mixer;
+        scene.CreateObject("Time").AddComponent<TimeManager>().Resume();
+        SoundName[] hook = [SoundName.Shoot, SoundName.BulletHit, SoundName.Hanging];
+        var rows = hook.Select(n => new SoundData(n.ToString(), scene.CreateObject(n.ToString()).AddComponent<AudioSource>(a => a.Clip = SoundBank.Shared(n)))).ToList();
+        var sounds = scene.CreateObject("Sounds").AddComponent<SoundManager>(m => m.sounds = rows);
+        var heard = new List<float>();
+        var frame = new float[mixer.SampleRate / 60];
+        int bite = Math.Max(shotLeadFrames, 0);
+        for (int f = 0; f < 60; f++)
+        {
+            if (f == bite - shotLeadFrames) sounds.Play(SoundName.Shoot, false, -1f);
+            if (f == bite)
+            {
+                sounds.Play(SoundName.BulletHit, false, -1f);
+                sounds.Play(SoundName.Hanging, false, -1f);
+            }
+            scene.RunFrame(1f / 60f);
+            mixer.Render(frame);
+            heard.AddRange(frame);
+        }
+        float loudestAlone = hook.Max(n => Signal.Peak(SoundBank.Shared(n).Samples)) * MathF.Pow(10f, SoundManager.LevelSpreadDecibels / 20f);
+        float together = Signal.Peak(heard.ToArray()) / Master;
+        Assert.True(Signal.Decibels(together / loudestAlone) <= 1.0, $"together {Signal.Decibels(together / loudestAlone):F1} dB over the loudest alone");
     }
 
     [Fact]
