@@ -147,13 +147,12 @@ public static class Program
                 return 0;
             }
             // The effects and the icon are made on workers while the window opens; the scene's build waits
-            // for the effects if it must. The tune, the longest to make, is started only once the window is
-            // open, so as not to hold up its first frame, and the music starts whenever it is ready.
-            var tune = new Task<AudioClip>(() => Skyhook.Data.SoundBank.SharedTune);
+            // for the effects if it must. The tune, the longest to make, is left until the first frame is
+            // drawn, so as not to compete with it, and the music starts whenever it is ready.
             _ = Task.Run(() => Skyhook.Data.SoundBank.Shared(default));
             var icon = Task.Run(() => AppIcon.Paint(WindowIconSize));
-            using var window = new WindowHost(options, desktop.Services, PickScene(showcase, game with { Tune = tune }));
-            tune.Start();
+            var later = game with { MakeTuneLater = () => Task.Run(() => Skyhook.Data.SoundBank.SharedTune) };
+            using var window = new WindowHost(options, desktop.Services, PickScene(showcase, later));
             window.SetIcon(icon.GetAwaiter().GetResult());
             if (autoplay) window.PointerDriver = new Skyhook.Bot.AutoPlayer();
             window.Run();

@@ -14,11 +14,12 @@ public sealed record GameOptions
     public bool Dev { get; init; }
 
     /// <summary>
-    /// The tune, when a worker is making it while the window opens: the music then starts once it
-    /// is ready instead of the scene's build waiting for it. Left out, the build makes the tune
-    /// itself, so a headless run's music starts on its first frame every time.
+    /// Starts making the tune on a worker, for a window that is to show its first frame first: the
+    /// game calls it once that frame is drawn and starts the music when the tune is ready. Left
+    /// out, the build makes the tune itself, so a headless run's music starts on its first frame
+    /// every time.
     /// </summary>
-    public Task<AudioClip>? Tune { get; init; }
+    public Func<Task<AudioClip>>? MakeTuneLater { get; init; }
 
     /// <summary>Reads --debug-level N and --dev from <paramref name="cli"/>.</summary>
     public static GameOptions Read(CommandLine cli) => new()

@@ -81,12 +81,16 @@ public class BackgroundMusicTests
     }
 
     [Fact]
-    public void A_tune_still_being_made_starts_the_music_once_ready_and_a_failed_one_leaves_a_warning()
+    public void A_tune_made_after_the_first_frame_starts_the_music_once_ready_and_a_failed_one_leaves_a_warning()
     {
         var made = new TaskCompletionSource<AudioClip>();
-        using (var run = new GameRun(new Skyhook.GameOptions { Tune = made.Task }))
+        int asked = 0;
+        using (var run = new GameRun(new Skyhook.GameOptions { MakeTuneLater = () => { asked++; return made.Task; } }))
         {
-            run.Run(5);
+            run.Run(1);
+            Assert.Equal(0, asked);
+            run.Run(4);
+            Assert.Equal(1, asked);
             var music = SoundManager.Instance.bgSource;
             Assert.False(music.IsPlaying);
             Assert.Null(music.Clip);
@@ -100,7 +104,7 @@ public class BackgroundMusicTests
         }
 
         var failed = new TaskCompletionSource<AudioClip>();
-        using (var run = new GameRun(new Skyhook.GameOptions { Tune = failed.Task }))
+        using (var run = new GameRun(new Skyhook.GameOptions { MakeTuneLater = () => failed.Task }))
         {
             run.Run(2);
             failed.SetException(new OutOfMemoryException("no room"));
