@@ -11,20 +11,25 @@ public class MixerBenchmarks
     private readonly float[] _frame = new float[AudioMixer.DefaultSampleRate / 60];
     private AudioMixer _mixer = null!;
 
-    /// <summary>The music (at half rate, so it is resampled) under the hook moment's effects, a landing and a coin.</summary>
+    /// <summary>
+    /// The music, ducked, under the hook moment's effects, a landing and a coin, each effect at a
+    /// pitch of its own as the sound manager plays them (so every one is resampled).
+    /// </summary>
     [GlobalSetup]
     public void Setup()
     {
         _mixer = new AudioMixer();
         var music = _mixer.CreateVoice(SoundBank.SharedTune);
+        music.Channel = AudioChannel.Music;
         music.Loop = true;
         music.Play();
         // Looping, so they go on sounding however many times the benchmark renders.
-        foreach (var name in new[] { SoundName.Shoot, SoundName.Hanging, SoundName.BulletHit, SoundName.Ground, SoundName.TouchCoin })
+        (SoundName Name, float Pitch)[] effects = [(SoundName.Shoot, 1.03f), (SoundName.Hanging, 0.97f), (SoundName.BulletHit, 1.01f), (SoundName.Ground, 0.98f), (SoundName.TouchCoin, 1.5f)];
+        foreach (var (name, pitch) in effects)
         {
             var voice = _mixer.CreateVoice(SoundBank.Shared(name));
             voice.Loop = true;
-            voice.Play();
+            voice.Play(pitch);
         }
     }
 

@@ -37,7 +37,7 @@ public class SoundBankBenchmarks
         return samples;
     }
 
-    /// <summary>The sixteen-second background tune.</summary>
+    /// <summary>The 64-second background tune, its four sections made side by side.</summary>
     [Benchmark]
     public int Music() => SoundBank.Music().Samples.Length;
 

@@ -97,10 +97,13 @@ public static class Program
                 headless.Run();
                 return 0;
             }
-            // The sound bank and the icon are made on workers while the window opens; the scene waits for the bank if it must.
-            _ = Task.Run(() => (Skyhook.Data.SoundBank.SharedTune, Skyhook.Data.SoundBank.Shared(default)));
+            // The effects and the icon are made on workers while the window opens; the scene's build waits
+            // for the effects if it must. The tune, the longest to make, is left until the first frame is
+            // drawn, so as not to compete with it, and the music starts whenever it is ready.
+            _ = Task.Run(() => Skyhook.Data.SoundBank.Shared(default));
             var icon = Task.Run(() => AppIcon.Paint(WindowIconSize));
-            using var window = new WindowHost(options, desktop.Services, build);
+            var later = launch.Game with { MakeTuneLater = () => Task.Run(() => Skyhook.Data.SoundBank.SharedTune) };
+            using var window = new WindowHost(options, desktop.Services, PickScene(launch.Showcase, later));
             window.SetIcon(icon.GetAwaiter().GetResult());
             if (autoplay) window.PointerDriver = new Skyhook.Bot.AutoPlayer();
             window.Run();

@@ -1,9 +1,10 @@
+using Engine;
 using Engine.Hosting;
 using Skyhook.Data;
 
 namespace Skyhook;
 
-/// <summary>What the command line may ask of the game itself.</summary>
+/// <summary>What the command line may ask of the game itself, and what the program starting it hands it.</summary>
 public sealed record GameOptions
 {
     /// <summary>When 0 or more, every level uses this level setting (for looking at one look directly).</summary>
@@ -11,6 +12,14 @@ public sealed record GameOptions
 
     /// <summary>Adds the developer tools: the tuning panel and the debug overlay.</summary>
     public bool Dev { get; init; }
+
+    /// <summary>
+    /// Starts making the tune on a worker, for a window that is to show its first frame first: the
+    /// game calls it once that frame is drawn and starts the music when the tune is ready. Left
+    /// out, the build makes the tune itself, so a headless run's music starts on its first frame
+    /// every time.
+    /// </summary>
+    public Func<Task<AudioClip>>? MakeTuneLater { get; init; }
 
     /// <summary>Reads --debug-level N and --dev from <paramref name="cli"/>.</summary>
     public static GameOptions Read(CommandLine cli) => new()

@@ -44,7 +44,7 @@ public static class GameScene
         game.SetActive(true);
 
         BuildProgress(scene, player, skinRenderers);
-        BuildSound(scene);
+        BuildSound(scene, options.MakeTuneLater);
         scene.CreateObject("FireBaseManager").AddComponent<FireBaseManager>();
         scene.CreateObject("CoinGenerator").AddComponent<CoinGenerator>(c =>
         {
@@ -160,17 +160,18 @@ public static class GameScene
         });
     }
 
-    private static void BuildSound(Scene scene)
+    private static void BuildSound(Scene scene, Func<Task<AudioClip>>? makeTuneLater)
     {
         var root = scene.CreateObject("SoundManager");
         root.AddComponent<SoundPreferences>();
         var music = scene.CreateObject("Music", root.Transform).AddComponent<AudioSource>(a =>
         {
-            a.Clip = SoundBank.SharedTune;
+            if (makeTuneLater is null) a.Clip = SoundBank.SharedTune;
             a.Channel = AudioChannel.Music;
             a.Loop = true;
-            a.PlayOnStart = true;
+            a.PlayOnStart = makeTuneLater is null;
         });
+        if (makeTuneLater is not null) music.SceneObject.AddComponent<TuneLoader>(t => t.makeTune = makeTuneLater);
         var sounds = new List<SoundData>();
         foreach (var name in Enum.GetValues<SoundName>())
         {

@@ -46,6 +46,7 @@ public sealed class AudioSource : Component
         set
         {
             _channel = value;
+            if (_voice is not null) _voice.Channel = value;
             ApplyVolume();
         }
     }
@@ -67,9 +68,13 @@ public sealed class AudioSource : Component
     /// <summary>Whether the clip is sounding now.</summary>
     public bool IsPlaying => _voice is { IsPlaying: true } && _voiceBackend == Scene.Audio.Backend;
 
-    /// <summary>Plays the clip from its start; without a clip nothing happens.</summary>
-    public void Play()
+    /// <summary>
+    /// Plays the clip from its start, for this start alone <paramref name="pitch"/> times as fast
+    /// and high and at <paramref name="gain"/> times the volume; without a clip nothing happens.
+    /// </summary>
+    public void Play(float pitch = 1f, float gain = 1f)
     {
+        if (!(pitch > 0f)) throw new ArgumentOutOfRangeException(nameof(pitch), pitch, "A clip plays forward, at a pitch above 0.");
         if (_clip is null) return;
         var backend = Scene.Audio.Backend;
         if (_voice is null || _voiceBackend != backend)
@@ -80,7 +85,8 @@ public sealed class AudioSource : Component
         }
         ApplyVolume();
         _voice.Loop = _loop;
-        _voice.Play();
+        _voice.Channel = _channel;
+        _voice.Play(pitch, gain);
     }
 
     /// <summary>Stops the clip if it is playing.</summary>

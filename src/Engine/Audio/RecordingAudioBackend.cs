@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// Plays nothing, but keeps a list of every play and stop so tests (and a machine with no sound
 /// device) go on exactly as with sound. A voice counts as playing for its clip's length of real
-/// time after <see cref="IAudioVoice.Play"/>, or until stopped; a looping one until stopped.
+/// time (whatever its pitch) after <see cref="IAudioVoice.Play"/>, or until stopped; a looping one until stopped.
 /// </summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
@@ -57,10 +57,12 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
         public bool Loop { get; set; }
 
-        public void Play()
+        public AudioChannel Channel { get; set; }
+
+        public void Play(float pitch = 1f, float gain = 1f)
         {
             _startedAt = backend._clock();
-            backend.Add(new AudioRecord(AudioRecordKind.Play, clip.Name, Volume, _startedAt));
+            backend.Add(new AudioRecord(AudioRecordKind.Play, clip.Name, Volume, _startedAt, pitch, gain));
         }
 
         public void Stop()

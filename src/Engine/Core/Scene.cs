@@ -16,6 +16,9 @@ public sealed class Scene
     private readonly List<EngineObject> _pendingDestroy = [];
     private double _fixedAccumulator;
 
+    // Keeps the sound's sequence apart from the game's one even though both come from one seed.
+    private const int SoundSeedSalt = 0x50D5EED;
+
     /// <summary>A scene using <paramref name="services"/>.</summary>
     public Scene(EngineServices? services = null)
     {
@@ -28,6 +31,7 @@ public sealed class Scene
         Screen = services.Screen;
         Application = services.Application;
         Random = new GameRandom(services.Seed);
+        SoundRandom = new GameRandom(services.Seed ^ SoundSeedSalt);
         Physics = new PhysicsWorld(services.Log);
         Lifecycle = new ComponentLifecycle(this);
         Routines = new RoutineScheduler(this);
@@ -44,8 +48,15 @@ public sealed class Scene
     /// <summary>This frame's commands from the keyboard and the window (pause, mute).</summary>
     public CommandInput Commands { get; } = new();
 
-    /// <summary>The one seeded random source.</summary>
+    /// <summary>The game's seeded random source.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// A seeded random source for sound alone: what is heard varies from start to start, and a
+    /// seeded run's sound repeats, without drawing on <see cref="Random"/>, so turning sound on or
+    /// off, or changing how it varies, never changes what is played.
+    /// </summary>
+    public GameRandom SoundRandom { get; }
 
     /// <summary>The 2D physics: bodies, colliders, joints and ray casts.</summary>
     public PhysicsWorld Physics { get; }

@@ -1,8 +1,9 @@
 namespace Engine;
 
 /// <summary>
-/// The scene's one seeded random source (xoshiro128**), so that a seeded run repeats exactly on
-/// every machine and runtime. Integer ranges exclude their upper end; float ranges include both.
+/// A seeded random source (xoshiro128**; the scene has one for play and one for sound), so that a
+/// seeded run repeats exactly on every machine and runtime. Integer ranges exclude their upper
+/// end; float ranges include both.
 /// </summary>
 public sealed class GameRandom
 {

@@ -7,12 +7,30 @@ using Engine.Tweens;
 /// effects (those of the result screens) play regardless. One source per effect: asking for an
 /// effect that is still sounding starts its source again (the mixer lets the earlier start ring
 /// on beneath, a step back, rather than cutting it).
+/// No two starts of an effect sound quite alike: each is played a little higher or lower (up to
+/// <see cref="PitchSpread"/>) and louder or softer (up to <see cref="LevelSpreadDecibels"/>), drawn
+/// from the scene's random source for sound, so a seeded run sounds the same every time and the
+/// play never depends on it. Tunes keep their pitch, to stay in the music's key; coins take theirs
+/// from a <see cref="CoinScale"/>. The hook's three sounds are one event: the shot's swish ends
+/// where the bite, the event's one sharp onset, begins; the rope's sound swells in after it; and a
+/// shot that only comes once the hook has already bitten (a short throw) comes in a step down
+/// rather than as a second burst.
 /// </summary>
 public sealed class SoundManager : Component, IUpdatable
 {
     private const int DelayListCapacity = 30;
     private const float MusicFadeSeconds = 1f;
     private const string MissingMessage = "Sound is missing";
+
+    /// <summary>How far, as a share, a start's pitch may be from its clip's, either way.</summary>
+    public const float PitchSpread = 0.04f;
+
+    /// <summary>How far, in decibels, a start's level may be from its clip's, either way.</summary>
+    public const float LevelSpreadDecibels = 1.5f;
+
+    // A shot that is due within this many seconds after the hook bit comes in at LateShotGain.
+    private const float LateShotWindow = 0.25f;
+    private const float LateShotGain = 0.35f;
 
     private static readonly string[] SourceNames = Enum.GetNames<SoundName>();
 
@@ -30,6 +48,8 @@ public sealed class SoundManager : Component, IUpdatable
     private Tween _musicFade;
     private Func<float> _getMusicVolume = null!;
     private Action<float> _setMusicVolume = null!;
+    private readonly CoinScale _coins = new();
+    private float _lastBiteAt = float.NegativeInfinity;
 
     /// <summary>Plays <paramref name="sound"/> now, or after <paramref name="delay"/> seconds when above 0 (−1 for none).</summary>
     public void Play(SoundName sound, bool isSystemSound, float delay)
@@ -47,7 +67,10 @@ public sealed class SoundManager : Component, IUpdatable
             Scene.Log.Warning(MissingMessage);
             return;
         }
-        source.Play();
+        var (pitch, gain) = DrawStart(sound);
+        // The hook has stopped flying: its swish ends under the bite's click, which masks the cut.
+        if (sound == SoundName.BulletHit) GetSource(SoundName.Shoot)?.Stop();
+        source.Play(pitch, gain);
     }
 
     /// <summary>Stops <paramref name="sound"/> and cancels its pending delayed plays.</summary>
@@ -116,6 +139,24 @@ public sealed class SoundManager : Component, IUpdatable
         // A fade in asked for while the fade out still runs must win, not fight it for the volume.
         _musicFade.Kill();
         _musicFade = Scene.Tweens.To(_getMusicVolume, _setMusicVolume, volume, MusicFadeSeconds, bgSource).SetUnscaled();
+    }
+
+    /// <summary>The highest pitch, as a ratio to its clip, that <paramref name="sound"/> is ever played at.</summary>
+    public static float HighestPitch(SoundName sound) =>
+        sound == SoundName.TouchCoin ? CoinScale.HighestPitch : KeepsPitch(sound) ? 1f : 1f + PitchSpread;
+
+    // The result screens' tunes are in the music's key, and a few per cent off would sound out of tune.
+    private static bool KeepsPitch(SoundName sound) => sound is SoundName.NewRecord or SoundName.LevelUp or SoundName.GameOver;
+
+    private (float Pitch, float Gain) DrawStart(SoundName sound)
+    {
+        var random = Scene.SoundRandom;
+        float now = Scene.Time.Time;
+        float gain = MathF.Pow(10f, random.Range(-LevelSpreadDecibels, LevelSpreadDecibels) / 20f);
+        float pitch = sound == SoundName.TouchCoin ? _coins.Next(now) : KeepsPitch(sound) ? 1f : 1f + random.Range(-PitchSpread, PitchSpread);
+        if (sound == SoundName.BulletHit) _lastBiteAt = now;
+        else if (sound == SoundName.Shoot && now - _lastBiteAt < LateShotWindow) gain *= LateShotGain;
+        return (pitch, gain);
     }
 
     private AudioSource? GetSource(SoundName sound)

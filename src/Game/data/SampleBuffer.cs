@@ -4,8 +4,7 @@ namespace Skyhook.Data;
 
 /// <summary>
 /// A mono sample buffer that sounds are written into: tones made of harmonics, filtered noise and
-/// plucked strings, each mixed in at a start time. With <see cref="Wrap"/> set, whatever runs past
-/// the end continues at the start, so a loop's last notes ring on into its first bar without a seam.
+/// plucked strings, each mixed in at a start time; whatever runs past the end is cut.
 /// All noise comes from one seeded source, so the same calls always give the same samples.
 /// </summary>
 public sealed class SampleBuffer
@@ -13,6 +12,9 @@ public sealed class SampleBuffer
     // Pitch glides, vibrato and filter sweeps are updated once per block of this many samples:
     // under a millisecond, far too short to hear as steps, and it spares a sine per sample.
     private const int ControlBlock = 32;
+
+    // Noise is filtered flat up to this share of the highest frequency, then slopes away to nothing at it.
+    private const double PassShare = 0.85;
 
     private uint _noise;
 
@@ -24,19 +26,32 @@ public sealed class SampleBuffer
         _noise = noiseSeed == 0 ? 1u : noiseSeed;
     }
 
+    /// <summary>A buffer over <paramref name="samples"/> (kept, not copied), for filtering or scaling what was made elsewhere.</summary>
+    public SampleBuffer(float[] samples, int sampleRate)
+    {
+        SampleRate = sampleRate;
+        Samples = samples;
+        _noise = 1u;
+    }
+
     /// <summary>The samples.</summary>
     public float[] Samples { get; }
 
     /// <summary>Samples per second.</summary>
     public int SampleRate { get; }
 
-    /// <summary>Whether writes past the end carry on at the start (for loops).</summary>
-    public bool Wrap { get; init; }
+    /// <summary>
+    /// Nothing a tone or a noise writes reaches this, in Hz (half the sample rate unless told): tones
+    /// leave out their harmonics from it up, noise is filtered under it. A pluck's first burst is
+    /// smoothed by its softening alone.
+    /// </summary>
+    public double HighestHz { get; init; } = double.PositiveInfinity;
 
     /// <summary>
     /// A tone from <paramref name="startHz"/> gliding exponentially to <paramref name="endHz"/>,
     /// made of <paramref name="harmonics"/> harmonics whose amplitudes fall as 1/n^<paramref name="rolloff"/>
-    /// (1 harmonic is a pure sine; harmonics above half the sample rate are left out, so nothing aliases).
+    /// (1 harmonic is a pure sine; harmonics above half the sample rate, or above <see cref="HighestHz"/>,
+    /// are left out, so nothing aliases).
     /// </summary>
     public void Tone(double start, double length, double startHz, double endHz, double amplitude, Envelope envelope,
         int harmonics = 1, double rolloff = 1.0, double vibratoHz = 0.0, double vibratoDepth = 0.0)
@@ -44,7 +59,7 @@ public sealed class SampleBuffer
         int first = (int)Math.Round(start * SampleRate);
         int count = (int)Math.Round(length * SampleRate);
         double glide = Math.Exp(Math.Log(endHz / startHz) / count);
-        double nyquist = SampleRate / 2.0;
+        double highest = Math.Min(SampleRate / 2.0, HighestHz);
         var weights = new double[harmonics];
         for (int n = 1; n <= harmonics; n++) weights[n - 1] = 1.0 / Math.Pow(n, rolloff);
         var shape = new Shape(envelope, count, SampleRate);
@@ -61,7 +76,7 @@ public sealed class SampleBuffer
                 (turnCos, turnSin) = (Math.Cos(turn), Math.Sin(turn));
                 double length2 = Math.Sqrt(cos * cos + sin * sin);
                 (cos, sin) = (cos / length2, sin / length2);
-                audible = Math.Min(harmonics, (int)Math.Ceiling(nyquist / hz) - 1);
+                audible = Math.Min(harmonics, (int)Math.Ceiling(highest / hz) - 1);
             }
             (cos, sin) = (cos * turnCos - sin * turnSin, cos * turnSin + sin * turnCos);
             // sin(n·phase) for every harmonic from the phasor alone, by the Chebyshev recurrence.
@@ -87,14 +102,18 @@ public sealed class SampleBuffer
         double glide = Math.Exp(Math.Log(endHz / startHz) / count);
         var shape = new Shape(envelope, count, SampleRate);
         double low = 0.0, band = 0.0, f = 0.0, hz = startHz;
+        var burst = new float[count];
         for (int i = 0; i < count; i++, hz *= glide)
         {
             if (i % ControlBlock == 0) f = 2.0 * Math.Sin(Math.PI * Math.Min(hz, SampleRate / 6.0) / SampleRate);
             double high = NextNoise() - low - resonance * band;
             band += f * high;
             low += f * band;
-            Mix(first + i, (lowPass ? low : band) * amplitude * shape.Next());
+            burst[i] = (float)((lowPass ? low : band) * amplitude * shape.Next());
         }
+        // The filter's skirts let some of the white noise through all the way up.
+        if (HighestHz < SampleRate / 2.0) LowPass(burst, SampleRate, HighestHz * PassShare, HighestHz);
+        for (int i = 0; i < count; i++) Mix(first + i, burst[i]);
     }
 
     /// <summary>
@@ -122,6 +141,41 @@ public sealed class SampleBuffer
         }
     }
 
+    /// <summary>Mixes <paramref name="other"/>'s samples in from <paramref name="start"/> seconds on.</summary>
+    public void Add(SampleBuffer other, double start)
+    {
+        int first = (int)Math.Round(start * SampleRate);
+        for (int i = 0; i < other.Samples.Length; i++) Mix(first + i, other.Samples[i]);
+    }
+
+    /// <summary>
+    /// Takes out of <paramref name="samples"/> everything above <paramref name="stopHz"/>, passing
+    /// everything below <paramref name="passHz"/> untouched, with a smooth (raised-cosine) slope
+    /// between: done in frequency over the whole burst at once, so nothing passes the stop however
+    /// bright the noise that went in. The slope's width keeps the filter's ringing to a millisecond
+    /// or two, and the room left after the end keeps what it rings on with from coming round to the start.
+    /// </summary>
+    private static void LowPass(float[] samples, int rate, double passHz, double stopHz)
+    {
+        int n = Fourier.LengthFor(samples.Length + rate / 100);
+        var real = new double[n];
+        var imaginary = new double[n];
+        for (int i = 0; i < samples.Length; i++) real[i] = samples[i];
+        Fourier.Transform(real, imaginary);
+        for (int k = 0; k <= n / 2; k++)
+        {
+            double hz = (double)k * rate / n;
+            double gain = hz <= passHz ? 1.0 : hz >= stopHz ? 0.0 : 0.5 * (1.0 + Math.Cos(Math.PI * (hz - passHz) / (stopHz - passHz)));
+            real[k] *= gain;
+            imaginary[k] *= gain;
+            if (k == 0 || k == n / 2) continue;
+            real[n - k] *= gain;
+            imaginary[n - k] *= gain;
+        }
+        Fourier.Transform(real, imaginary, inverse: true);
+        for (int i = 0; i < samples.Length; i++) samples[i] = (float)real[i];
+    }
+
     /// <summary>Scales the buffer so its integrated loudness (<see cref="Loudness.Integrated"/>) is <paramref name="lufs"/>.</summary>
     public void NormalizeLoudness(double lufs)
     {
@@ -133,8 +187,7 @@ public sealed class SampleBuffer
 
     private void Mix(int index, double value)
     {
-        if (Wrap) index %= Samples.Length;
-        else if (index >= Samples.Length) return;
+        if (index >= Samples.Length) return;
         Samples[index] += (float)value;
     }
 

@@ -187,4 +187,56 @@ public class AudioMixerTests
         Assert.Equal(0f, after[^1]);
         Assert.True(LargestStep(after) <= 0.2f / Fade * 1.01f, "a destroyed source fades out too");
     }
+
+    [Theory]
+    [InlineData(1.04f, 0.85f)]
+    [InlineData(0.96f, 1.18f)]
+    [InlineData(2f, 1f)]
+    public void A_start_played_at_a_pitch_is_that_much_shorter_and_higher_at_its_own_gain(float pitch, float gain)
+    {
+        const float Hz = 200f;
+        var sine = Enumerable.Range(0, Rate / 2).Select(i => 0.4f * MathF.Sin(2 * MathF.PI * Hz * i / Rate)).ToArray();
+        var mixer = Mixer();
+        var voice = mixer.CreateVoice(new AudioClip("sine", sine, Rate));
+        voice.Play(pitch, gain);
+        var heard = Render(mixer, Rate);
+        int last = Array.FindLastIndex(heard, v => Math.Abs(v) > 1e-4f);
+        Assert.InRange(last, sine.Length / pitch - 30, sine.Length / pitch + 30);
+        // Upward zero crossings over the first tenth of a second count the pitch.
+        int crossings = 0;
+        for (int i = 50; i < 50 + Rate / 10; i++) if (heard[i - 1] < 0f && heard[i] >= 0f) crossings++;
+        Assert.InRange(crossings, Hz * pitch / 10 - 1, Hz * pitch / 10 + 1);
+        Assert.Equal(0.4f * gain, heard.Take(Rate / 4).Max(), 2);
+        // The cubic interpolation bends through the samples without steps of its own.
+        Assert.True(LargestStep(heard) <= LargestStep(sine) * pitch * gain * 1.1f, $"a step of {LargestStep(heard) / (LargestStep(sine) * pitch * gain)} of the clip's");
+    }
+
+    [Fact]
+    public void The_music_steps_aside_while_an_effect_sounds_and_comes_back_after()
+    {
+        var mixer = Mixer();
+        var music = mixer.CreateVoice(Constant(0.1f, 3f));
+        music.Channel = AudioChannel.Music;
+        var effect = mixer.CreateVoice(Constant(0.5f, 0.3f));
+        music.Play();
+        Assert.Equal(0.1f, Render(mixer, Rate / 2)[^1], 4);
+        effect.Play();
+        var under = Render(mixer, Rate / 4);
+        // Under a loud effect the music is down by the whole depth, within a few tens of milliseconds.
+        Assert.Equal(0.5f + 0.1f * (1f - mixer.DuckDepth), under[^1], 3);
+        Assert.Equal(0.5f + 0.1f * (1f - mixer.DuckDepth), under[Rate / 20], 3);
+        var after = Render(mixer, Rate * 2);
+        Assert.True(after[Rate / 10] < 0.1f * 0.95f, "the music comes back gently, not at once");
+        Assert.Equal(0.1f, after[^1], 3);
+        Assert.True(LargestStep(after.Skip(Rate / 10).ToArray()) < 0.002f, "the way back up glides");
+
+        var alone = Mixer();
+        alone.DuckDepth = 0f;
+        var tune = alone.CreateVoice(Constant(0.1f, 1f));
+        tune.Channel = AudioChannel.Music;
+        var coin = alone.CreateVoice(Constant(0.5f, 0.5f));
+        tune.Play();
+        coin.Play();
+        Assert.Equal(0.6f, Render(alone, Rate / 4)[^1], 4);
+    }
 }

@@ -109,7 +109,8 @@ public class AudioSourceTests
         public bool IsPlaying { get; private set; }
         public float Volume { get; set; } = 1f;
         public bool Loop { get; set; }
-        public void Play() => IsPlaying = true;
+        public AudioChannel Channel { get; set; }
+        public void Play(float pitch = 1f, float gain = 1f) => IsPlaying = true;
         public void Stop() => IsPlaying = false;
         public void Dispose() { }
     }

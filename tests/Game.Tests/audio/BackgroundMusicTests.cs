@@ -79,4 +79,38 @@ public class BackgroundMusicTests
         Assert.Equal(1f, music.Volume);
         Assert.Equal(1, recording.PlayCount("Music"));
     }
+
+    [Fact]
+    public void A_tune_made_after_the_first_frame_starts_the_music_once_ready_and_a_failed_one_leaves_a_warning()
+    {
+        var made = new TaskCompletionSource<AudioClip>();
+        int asked = 0;
+        using (var run = new GameRun(new Skyhook.GameOptions { MakeTuneLater = () => { asked++; return made.Task; } }))
+        {
+            run.Run(1);
+            Assert.Equal(0, asked);
+            run.Run(4);
+            Assert.Equal(1, asked);
+            var music = SoundManager.Instance.bgSource;
+            Assert.False(music.IsPlaying);
+            Assert.Null(music.Clip);
+            var tune = new AudioClip("Late tune", new float[44100], 44100);
+            made.SetResult(tune);
+            run.Run(1);
+            Assert.Same(tune, music.Clip);
+            Assert.True(music.IsPlaying && music.Loop);
+            run.Run(5);
+            Assert.Equal(1, run.Scene.Audio.Recording!.PlayCount("Late tune"));
+        }
+
+        var failed = new TaskCompletionSource<AudioClip>();
+        using (var run = new GameRun(new Skyhook.GameOptions { MakeTuneLater = () => failed.Task }))
+        {
+            run.Run(2);
+            failed.SetException(new OutOfMemoryException("no room"));
+            run.Run(2);
+            Assert.False(SoundManager.Instance.bgSource.IsPlaying);
+            Assert.Contains("The music could not be made: no room", run.LogLines.At(LogLevel.Warning));
+        }
+    }
 }

@@ -12,19 +12,27 @@ public class RenderedMixTests
     [InlineData(7)]
     [InlineData(3)]
     [InlineData(11)]
-    public void A_minute_of_play_never_reaches_full_scale(int seed)
+    public void A_minute_of_play_never_reaches_full_scale_and_the_result_screens_are_not_much_quieter(int seed)
     {
         using var run = new GameRun(seed: seed);
         run.Host.PointerDriver = new AutoPlayer();
         var recorder = new HeadlessSoundRecorder(run.Host);
         float peak = 0f;
         long samples = 0;
+        List<float> play = [], results = [];
         for (int frame = 0; frame < 60 * 60; frame++)
         {
             var sound = recorder.Step();
             peak = Math.Max(peak, Signal.Peak(sound));
             samples += sound.Length;
+            var ui = UI.UIManager.Instance;
+            if (ui.finishPanel.SceneObject.ActiveSelf || ui.gameOverPanel.SceneObject.ActiveSelf) results.AddRange(sound);
+            else if (!TimeManager.Instance.IsPause) play.AddRange(sound);
         }
+        // The music carries the result screens, where it is not ducked: they sit a few units under play, not ten.
+        Assert.True(results.Count > 5 * recorder.Mixer.SampleRate, "the bot saw too little of the result screens");
+        double swing = Loudness.Integrated(play.ToArray(), recorder.Mixer.SampleRate) - Loudness.Integrated(results.ToArray(), recorder.Mixer.SampleRate);
+        Assert.InRange(swing, -6, 6);
         Assert.Equal(60L * recorder.Mixer.SampleRate, samples);
         Assert.True(peak <= AudioMixer.Ceiling + 1e-6f, $"peak {Signal.Decibels(peak):F2} dBFS");
         Assert.True(peak > 0.25f, "the minute was not silent");
@@ -51,6 +59,24 @@ public class RenderedMixTests
         }
 
         Assert.Equal(Play(mixed: false), Play(mixed: true));
+    }
+
+    [Fact]
+    public void A_seeded_mix_is_the_same_sample_for_sample_on_every_run()
+    {
+        float[] Mix(int seed)
+        {
+            using var run = new GameRun(seed: seed);
+            run.Host.PointerDriver = new AutoPlayer();
+            var recorder = new HeadlessSoundRecorder(run.Host);
+            var heard = new List<float>();
+            for (int frame = 0; frame < 60 * 15; frame++) heard.AddRange(recorder.Step());
+            return heard.ToArray();
+        }
+
+        var first = Mix(7);
+        Assert.Equal(first, Mix(7));
+        Assert.NotEqual(first, Mix(8));
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Game.Tests.audio;
 
 /// <summary>Measures of rendered sound used by the audio tests.</summary>
@@ -59,5 +61,44 @@ internal static class Signal
         double coefficient = 2 * Math.Cos(2 * Math.PI * hz / rate), s1 = 0, s2 = 0;
         foreach (float v in s) (s2, s1) = (s1, v + coefficient * s1 - s2);
         return s1 * s1 + s2 * s2 - coefficient * s1 * s2;
+    }
+
+    /// <summary>The power of <paramref name="s"/> in each frequency bin, from 0 Hz to half the rate, and the bins' width in Hz.</summary>
+    public static (double[] Power, double BinHz) Spectrum(ReadOnlySpan<float> s, int rate)
+    {
+        int n = Fourier.LengthFor(s.Length);
+        var real = new double[n];
+        var imaginary = new double[n];
+        for (int i = 0; i < s.Length; i++) real[i] = s[i];
+        Fourier.Transform(real, imaginary);
+        var power = new double[n / 2 + 1];
+        for (int k = 0; k < power.Length; k++) power[k] = real[k] * real[k] + imaginary[k] * imaginary[k];
+        return (power, (double)rate / n);
+    }
+
+    /// <summary>The share of <paramref name="s"/>'s energy above <paramref name="hz"/>.</summary>
+    public static double ShareAbove(ReadOnlySpan<float> s, int rate, double hz)
+    {
+        var (power, binHz) = Spectrum(s, rate);
+        double above = 0, total = 0;
+        for (int k = 0; k < power.Length; k++)
+        {
+            total += power[k];
+            if (k * binHz > hz) above += power[k];
+        }
+        return above / total;
+    }
+
+    /// <summary>The spectral centroid of <paramref name="s"/>, in Hz: the mean frequency weighted by power.</summary>
+    public static double Centroid(ReadOnlySpan<float> s, int rate)
+    {
+        var (power, binHz) = Spectrum(s, rate);
+        double weighted = 0, total = 0;
+        for (int k = 0; k < power.Length; k++)
+        {
+            weighted += k * binHz * power[k];
+            total += power[k];
+        }
+        return weighted / total;
     }
 }

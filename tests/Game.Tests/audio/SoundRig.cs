@@ -14,9 +14,11 @@ internal sealed class SoundRig
     public readonly TimeManager Time;
     public readonly CountingBackend Backend;
 
-    public SoundRig(params string[] rows)
+    public SoundRig(params string[] rows) : this(0, rows) { }
+
+    public SoundRig(int seed, params string[] rows)
     {
-        Scene = new Scene(new EngineServices { Log = new Log(LogLines) });
+        Scene = new Scene(new EngineServices { Log = new Log(LogLines), Seed = seed });
         Backend = new CountingBackend(new RecordingAudioBackend(() => Scene.Time.RealTimeAsDouble));
         Scene.Audio.Backend = Backend;
         Time = Scene.CreateObject("Time").AddComponent<TimeManager>();
