@@ -8,7 +8,7 @@ namespace Engine.Tweens;
 /// ones by its real time. A tween made during the frame advances in that frame's tween step; one
 /// made by a tween callback waits for the next frame. A tween whose target object is destroyed is
 /// killed quietly, without callbacks. Tweens keep running on inactive objects.
-/// Finished tweens return their state to a pool, so steady play allocates nothing.
+/// Finished tweens return their state to the pool of their kind, so steady play allocates nothing.
 /// </summary>
 public sealed class TweenRunner
 {
