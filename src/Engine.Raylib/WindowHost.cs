@@ -36,32 +36,21 @@ public sealed class WindowHost : Host
     private readonly WindowPlacementTracker _placement = new();
 
     /// <summary>
-    /// Opens the sound device and the window and builds the scene with <paramref name="build"/>. The
-    /// scene is built on a worker while the window opens, the longest wait of a start, and the font
-    /// is laid out on another; neither needs the graphics card.
+    /// Opens the sound device and the window and builds the scene with <paramref name="build"/> (see
+    /// <see cref="Start"/>).
     /// </summary>
     public WindowHost(HostOptions options, EngineServices services, Action<Scene> build)
-        : this(options, services, build, EnsureDisplay(options, services))
+        : this(options, Start(options, services, build))
     {
     }
 
-    private WindowHost(HostOptions options, EngineServices services, Action<Scene> build, WindowPlacement? kept)
-        : this(options, services, build, kept, TextPainter.PrepareFont(), RaylibAudioBackend.TryOpen(services.Log))
+    private WindowHost(HostOptions options, (Scene Scene, Task<FontAtlas.Prepared> Font, RaylibAudioBackend? Audio) started)
+        : base(options, started.Scene)
     {
-    }
-
-    private WindowHost(HostOptions options, EngineServices services, Action<Scene> build, WindowPlacement? kept, Task<FontAtlas.Prepared> font, RaylibAudioBackend? audio)
-        : this(options, font, audio, OpenWindow(options, kept, building: StartBuilding(services, build, audio)))
-    {
-    }
-
-    private WindowHost(HostOptions options, Task<FontAtlas.Prepared> font, RaylibAudioBackend? audio, Task<Scene> scene)
-        : base(options, scene.GetAwaiter().GetResult())
-    {
-        _audio = audio;
+        _audio = started.Audio;
         // The window as it opened, at the size asked for or the one remembered.
         _aspect = Letterbox.ViewAspect(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-        _text = TextPainter.Load(font);
+        _text = TextPainter.Load(started.Font);
         _renderer = new WorldRenderer(_text);
         _canvas = new CanvasContext(_text, _renderer.RenderTargets);
         _readInput = ReadPolledInput;
@@ -144,6 +133,21 @@ public sealed class WindowHost : Host
     }
 
     /// <summary>
+    /// Everything a start does before the first frame, in order. The scene is built on a worker
+    /// while the window opens, the longest wait of a start, and the font is laid out on another;
+    /// neither needs the graphics card. Returns once the scene is built.
+    /// </summary>
+    private static (Scene Scene, Task<FontAtlas.Prepared> Font, RaylibAudioBackend? Audio) Start(HostOptions options, EngineServices services, Action<Scene> build)
+    {
+        var kept = EnsureDisplay(options, services);
+        var font = TextPainter.PrepareFont();
+        var audio = RaylibAudioBackend.TryOpen(services.Log);
+        var building = StartBuilding(services, build, audio);
+        OpenWindow(options, kept, building);
+        return (building.GetAwaiter().GetResult(), font, audio);
+    }
+
+    /// <summary>
     /// Fails plainly where no window can open, before anything is started; returns the window's
     /// place as the player left it, read now, before the scene's build may use the preferences.
     /// </summary>
@@ -167,8 +171,8 @@ public sealed class WindowHost : Host
             build(scene);
         }), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
-    /// <summary>Opens the window on this thread, the one that draws, while <paramref name="building"/> goes on; returns it.</summary>
-    private static Task<Scene> OpenWindow(HostOptions options, WindowPlacement? kept, Task<Scene> building)
+    /// <summary>Opens the window on this thread, the one that draws, while <paramref name="building"/> goes on.</summary>
+    private static void OpenWindow(HostOptions options, WindowPlacement? kept, Task<Scene> building)
     {
         try
         {
@@ -187,7 +191,6 @@ public sealed class WindowHost : Host
             try { building.Wait(); } catch (AggregateException) { }
             throw;
         }
-        return building;
     }
 
     /// <summary>

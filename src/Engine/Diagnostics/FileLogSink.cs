@@ -113,7 +113,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     /// <summary>
     /// "TIME [Level] message" and the line's end, put together in a buffer kept for it (piece by
-    /// piece: an interpolated write would box the time and the level), so writing a line makes nothing.
+    /// piece: an interpolated write boxes the time and the level until the runtime has optimised
+    /// the call), so writing a line makes nothing.
     /// </summary>
     private ReadOnlySpan<char> Compose(LogLevel level, ReadOnlySpan<char> message)
     {

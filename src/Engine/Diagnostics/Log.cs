@@ -23,9 +23,6 @@ public sealed class Log
     /// <summary>Writes an information line with interpolated values.</summary>
     public void Info(ref DefaultInterpolatedStringHandler message) => Write(LogLevel.Info, ref message);
 
-    /// <summary>Writes an information line put together by the caller, in play, where a string would be made on every call.</summary>
-    public void Info(ReadOnlySpan<char> message) => Write(LogLevel.Info, message);
-
     /// <summary>Writes a warning.</summary>
     public void Warning(string message) => Write(LogLevel.Warning, message);
 

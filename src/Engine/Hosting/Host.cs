@@ -49,12 +49,13 @@ public abstract class Host : IDisposable
         Scene.Application.QuitRequested || (Options.Frames is int frames && FramesRun >= frames);
 
     /// <summary>
-    /// A scene with <paramref name="services"/>, filled by <paramref name="build"/>. A host may build
-    /// it on another thread while it opens its window, provided nothing else touches the services
-    /// until the scene is handed over.
+    /// Sets the engine up (<see cref="EngineSetup"/>) and makes a scene with <paramref name="services"/>,
+    /// filled by <paramref name="build"/>. A host may build it on another thread while it opens its
+    /// window, provided nothing else touches the services until the scene is handed over.
     /// </summary>
     protected static Scene BuildScene(EngineServices services, Action<Scene> build)
     {
+        EngineSetup.Apply();
         var scene = new Scene(services);
         build(scene);
         return scene;

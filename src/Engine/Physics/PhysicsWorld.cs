@@ -39,15 +39,6 @@ public sealed class PhysicsWorld
     private readonly RaycastQuery _raycast;
     private int _subSteps = DefaultSubSteps;
 
-    static PhysicsWorld()
-    {
-        // Bodies collide where each solver pass leaves them. The library's continuous collision
-        // would stop fast bodies tunnelling through thin shapes, but at four passes a step nothing
-        // in play moves far enough for that, and it builds new vertex lists for every contact it
-        // sweeps, each pass.
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
-    }
-
     internal PhysicsWorld(Log log)
     {
         World = new World(AetherVector2.Zero);
@@ -59,6 +50,14 @@ public sealed class PhysicsWorld
         LayerCollisions = new LayerCollisionMatrix(RefilterAll);
         World.Add(new ScaledGravityController(this, _movers));
     }
+
+    /// <summary>
+    /// Sets what the physics library keeps for the whole process; the engine's set-up calls it.
+    /// Bodies collide where each solver pass leaves them: the library's continuous collision would
+    /// stop fast bodies tunnelling through thin shapes, but at four passes a step nothing in play
+    /// moves far enough for that, and it builds new vertex lists for every contact it sweeps, each pass.
+    /// </summary>
+    internal static void ApplyLibrarySettings() => nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
 
     /// <summary>Gravity in units per second squared; each dynamic body feels it times its gravity scale.</summary>
     public Vector2 Gravity { get; set; } = DefaultGravity;

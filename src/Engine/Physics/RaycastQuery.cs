@@ -92,7 +92,7 @@ internal sealed class RaycastQuery
         return true;
     }
 
-    /// <summary>An insertion sort: the lists are short, and List.Sort would allocate a comparison delegate.</summary>
+    /// <summary>An insertion sort: the lists are short, and unlike List.Sort it keeps hits at equal distances in the order they were found.</summary>
     private static void SortNearestFirst(List<RaycastHit2D> hits)
     {
         var span = CollectionsMarshal.AsSpan(hits);

@@ -8,7 +8,7 @@ namespace Engine.Tweens;
 /// ones by its real time. A tween made during the frame advances in that frame's tween step; one
 /// made by a tween callback waits for the next frame. A tween whose target object is destroyed is
 /// killed quietly, without callbacks. Tweens keep running on inactive objects.
-/// Finished tweens return their state to a pool, so steady play allocates nothing.
+/// Finished tweens return their state to the pool of their kind, so steady play allocates nothing.
 /// </summary>
 public sealed class TweenRunner
 {
@@ -20,7 +20,13 @@ public sealed class TweenRunner
 
     private readonly Scene _scene;
     private readonly List<TweenState> _active = [];
-    private readonly Stack<TweenState> _pool = new();
+    private readonly Stack<TweenState> _transformPool = new();
+    private readonly Stack<TweenState> _shakePool = new();
+    private readonly Stack<TweenState> _punchPool = new();
+    private readonly Stack<TweenState> _valuePool = new();
+    private readonly Stack<TweenState> _floatPool = new();
+    private readonly Stack<TweenState> _vector2Pool = new();
+    private readonly Stack<TweenState> _vector3Pool = new();
     private readonly List<ITweenTarget> _targets = [];
     private uint _shakeSeeds;
 
@@ -41,52 +47,37 @@ public sealed class TweenRunner
     }
 
     /// <summary>Moves <paramref name="target"/>'s world position to <paramref name="to"/>.</summary>
-    public Tween Move(Transform target, Vector3 to, float duration) => OnTransform(TweenProperty.Position, target, new Vector4(to, 0f), duration);
+    public Tween Move(Transform target, Vector3 to, float duration) => OnTransform(TransformChannel.Position, target, new Vector4(to, 0f), duration);
 
     /// <summary>Moves the world x alone.</summary>
-    public Tween MoveX(Transform target, float to, float duration) => OnTransform(TweenProperty.PositionX, target, new Vector4(to, 0f, 0f, 0f), duration);
+    public Tween MoveX(Transform target, float to, float duration) => OnTransform(TransformChannel.PositionX, target, new Vector4(to, 0f, 0f, 0f), duration);
 
     /// <summary>Moves the world y alone.</summary>
-    public Tween MoveY(Transform target, float to, float duration) => OnTransform(TweenProperty.PositionY, target, new Vector4(to, 0f, 0f, 0f), duration);
+    public Tween MoveY(Transform target, float to, float duration) => OnTransform(TransformChannel.PositionY, target, new Vector4(to, 0f, 0f, 0f), duration);
 
     /// <summary>Moves the local position to <paramref name="to"/>.</summary>
-    public Tween LocalMove(Transform target, Vector3 to, float duration) => OnTransform(TweenProperty.LocalPosition, target, new Vector4(to, 0f), duration);
+    public Tween LocalMove(Transform target, Vector3 to, float duration) => OnTransform(TransformChannel.LocalPosition, target, new Vector4(to, 0f), duration);
 
     /// <summary>Moves the local x alone.</summary>
-    public Tween LocalMoveX(Transform target, float to, float duration) => OnTransform(TweenProperty.LocalPositionX, target, new Vector4(to, 0f, 0f, 0f), duration);
+    public Tween LocalMoveX(Transform target, float to, float duration) => OnTransform(TransformChannel.LocalPositionX, target, new Vector4(to, 0f, 0f, 0f), duration);
 
     /// <summary>Moves the local y alone.</summary>
-    public Tween LocalMoveY(Transform target, float to, float duration) => OnTransform(TweenProperty.LocalPositionY, target, new Vector4(to, 0f, 0f, 0f), duration);
+    public Tween LocalMoveY(Transform target, float to, float duration) => OnTransform(TransformChannel.LocalPositionY, target, new Vector4(to, 0f, 0f, 0f), duration);
 
     /// <summary>Scales the local scale to <paramref name="to"/>.</summary>
-    public Tween Scale(Transform target, Vector3 to, float duration) => OnTransform(TweenProperty.LocalScale, target, new Vector4(to, 0f), duration);
+    public Tween Scale(Transform target, Vector3 to, float duration) => OnTransform(TransformChannel.LocalScale, target, new Vector4(to, 0f), duration);
 
     /// <summary>Drives any float; <paramref name="link"/> stops the tween when that object is destroyed.</summary>
-    public Tween To(Func<float> getter, Action<float> setter, float to, float duration, EngineObject? link = null)
-    {
-        var s = Rent(TweenProperty.Float, null, link, new Vector4(to, 0f, 0f, 0f), duration);
-        s.FloatGetter = getter;
-        s.FloatSetter = setter;
-        return new Tween(s);
-    }
+    public Tween To(Func<float> getter, Action<float> setter, float to, float duration, EngineObject? link = null) =>
+        OnDelegates(_floatPool, MakeFloatTween, TweenProperty.Float, getter, setter, new Vector4(to, 0f, 0f, 0f), duration, link);
 
     /// <summary>Drives any 2D vector; <paramref name="link"/> stops the tween when that object is destroyed.</summary>
-    public Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 to, float duration, EngineObject? link = null)
-    {
-        var s = Rent(TweenProperty.Vector2, null, link, new Vector4(to, 0f, 0f), duration);
-        s.Vector2Getter = getter;
-        s.Vector2Setter = setter;
-        return new Tween(s);
-    }
+    public Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 to, float duration, EngineObject? link = null) =>
+        OnDelegates(_vector2Pool, MakeVector2Tween, TweenProperty.Vector2, getter, setter, new Vector4(to, 0f, 0f), duration, link);
 
     /// <summary>Drives any 3D vector; <paramref name="link"/> stops the tween when that object is destroyed.</summary>
-    public Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration, EngineObject? link = null)
-    {
-        var s = Rent(TweenProperty.Vector3, null, link, new Vector4(to, 0f), duration);
-        s.Vector3Getter = getter;
-        s.Vector3Setter = setter;
-        return new Tween(s);
-    }
+    public Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration, EngineObject? link = null) =>
+        OnDelegates(_vector3Pool, MakeVector3Tween, TweenProperty.Vector3, getter, setter, new Vector4(to, 0f), duration, link);
 
     /// <summary>
     /// Shakes the local scale: <paramref name="vibrato"/> jumps of up to <paramref name="strength"/>
@@ -94,22 +85,22 @@ public sealed class TweenRunner
     /// toward the end with <paramref name="fadeOut"/>. Ends exactly at the scale it started from.
     /// </summary>
     public Tween ShakeScale(Transform target, float duration, Vector3 strength, int vibrato = DefaultVibrato, float randomness = DefaultRandomness, bool fadeOut = true) =>
-        Shake(TweenProperty.ShakeScale, target, duration, strength, vibrato, randomness, fadeOut);
+        Shake(TweenProperty.ShakeScale, TransformChannel.LocalScale, target, duration, strength, vibrato, randomness, fadeOut);
 
     /// <summary>Shakes the local position the way <see cref="ShakeScale"/> shakes the scale.</summary>
     public Tween ShakePosition(Transform target, float duration, Vector3 strength, int vibrato = DefaultVibrato, float randomness = DefaultRandomness, bool fadeOut = true) =>
-        Shake(TweenProperty.ShakePosition, target, duration, strength, vibrato, randomness, fadeOut);
+        Shake(TweenProperty.ShakePosition, TransformChannel.LocalPosition, target, duration, strength, vibrato, randomness, fadeOut);
 
     /// <summary>
     /// Punches the local scale toward scale + <paramref name="punch"/> and lets it ring back over
     /// <paramref name="vibrato"/> half swings; <paramref name="elasticity"/> (0 to 1) sizes the backward swings.
     /// </summary>
     public Tween PunchScale(Transform target, Vector3 punch, float duration, int vibrato = DefaultVibrato, float elasticity = 1f) =>
-        Punch(TweenProperty.PunchScale, target, punch, duration, vibrato, elasticity);
+        Punch(TweenProperty.PunchScale, TransformChannel.LocalScale, target, punch, duration, vibrato, elasticity);
 
     /// <summary>Punches the local position the way <see cref="PunchScale"/> punches the scale.</summary>
     public Tween PunchPosition(Transform target, Vector3 punch, float duration, int vibrato = DefaultVibrato, float elasticity = 1f) =>
-        Punch(TweenProperty.PunchPosition, target, punch, duration, vibrato, elasticity);
+        Punch(TweenProperty.PunchPosition, TransformChannel.LocalPosition, target, punch, duration, vibrato, elasticity);
 
     /// <summary>
     /// A tween described by data: <paramref name="property"/> of <paramref name="target"/> toward
@@ -121,26 +112,33 @@ public sealed class TweenRunner
     public Tween Create(TweenProperty property, object target, Vector4 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        switch (property)
+        var strength = new Vector3(to.X, to.Y, to.Z);
+        // Every property has its own arm and there is no catch-all, so a property added to the
+        // enumeration fails to compile here until it is given a kind of tween.
+#pragma warning disable CS8524 // a number outside the enumeration throws a SwitchExpressionException
+        return property switch
         {
-            case TweenProperty.AnchoredPosition:
-            case TweenProperty.Color:
-            case TweenProperty.Alpha:
-            case TweenProperty.SliderValue:
-                return Create(property, TargetOf(property, target), null, to, duration);
-            case TweenProperty.Float:
-            case TweenProperty.Vector2:
-            case TweenProperty.Vector3:
-                throw new ArgumentException($"A {property} tween needs a getter and a setter; use To.", nameof(property));
-            case TweenProperty.ShakeScale:
-            case TweenProperty.ShakePosition:
-                return Shake(property, TransformOf(property, target), duration, new Vector3(to.X, to.Y, to.Z), DefaultVibrato, DefaultRandomness, fadeOut: true);
-            case TweenProperty.PunchScale:
-            case TweenProperty.PunchPosition:
-                return Punch(property, TransformOf(property, target), new Vector3(to.X, to.Y, to.Z), duration, DefaultVibrato, 1f);
-            default:
-                return OnTransform(property, TransformOf(property, target), to, duration);
-        }
+            TweenProperty.Position => OnTransform(TransformChannel.Position, target, to, duration),
+            TweenProperty.PositionX => OnTransform(TransformChannel.PositionX, target, to, duration),
+            TweenProperty.PositionY => OnTransform(TransformChannel.PositionY, target, to, duration),
+            TweenProperty.PositionZ => OnTransform(TransformChannel.PositionZ, target, to, duration),
+            TweenProperty.LocalPosition => OnTransform(TransformChannel.LocalPosition, target, to, duration),
+            TweenProperty.LocalPositionX => OnTransform(TransformChannel.LocalPositionX, target, to, duration),
+            TweenProperty.LocalPositionY => OnTransform(TransformChannel.LocalPositionY, target, to, duration),
+            TweenProperty.LocalPositionZ => OnTransform(TransformChannel.LocalPositionZ, target, to, duration),
+            TweenProperty.LocalScale => OnTransform(TransformChannel.LocalScale, target, to, duration),
+            TweenProperty.LocalEulerAngles => OnTransform(TransformChannel.LocalEulerAngles, target, to, duration),
+            TweenProperty.AnchoredPosition => OnValue(property, target, "RectTransform", to, duration),
+            TweenProperty.Color or TweenProperty.Alpha => OnValue(property, target, "Graphic", to, duration),
+            TweenProperty.SliderValue => OnValue(property, target, "Slider", to, duration),
+            TweenProperty.Float or TweenProperty.Vector2 or TweenProperty.Vector3 =>
+                throw new ArgumentException($"A {property} tween needs a getter and a setter; use To.", nameof(property)),
+            TweenProperty.ShakeScale => Shake(property, TransformChannel.LocalScale, TransformOf(property, target), duration, strength, DefaultVibrato, DefaultRandomness, fadeOut: true),
+            TweenProperty.ShakePosition => Shake(property, TransformChannel.LocalPosition, TransformOf(property, target), duration, strength, DefaultVibrato, DefaultRandomness, fadeOut: true),
+            TweenProperty.PunchScale => Punch(property, TransformChannel.LocalScale, TransformOf(property, target), strength, duration, DefaultVibrato, 1f),
+            TweenProperty.PunchPosition => Punch(property, TransformChannel.LocalPosition, TransformOf(property, target), strength, duration, DefaultVibrato, 1f),
+        };
+#pragma warning restore CS8524
     }
 
     /// <summary>
@@ -153,7 +151,7 @@ public sealed class TweenRunner
         for (int i = 0; i < _active.Count; i++)
         {
             var s = _active[i];
-            if (s.Killed || !Drives(s, target)) continue;
+            if (s.Killed || !s.Drives(target)) continue;
             new Tween(s).Complete(withCallbacks);
             count++;
         }
@@ -205,7 +203,7 @@ public sealed class TweenRunner
             if (s.Killed)
             {
                 s.Reset();
-                _pool.Push(s);
+                s.Pool.Push(s);
                 continue;
             }
             _active[write++] = s;
@@ -213,23 +211,53 @@ public sealed class TweenRunner
         _active.RemoveRange(write, _active.Count - write);
     }
 
-    private Tween OnTransform(TweenProperty property, Transform target, Vector4 to, float duration) =>
-        Create(property, target, target.SceneObject, to, duration);
+    private static TransformTween MakeTransformTween(Stack<TweenState> pool) => new(pool);
 
-    private Tween Create(TweenProperty property, object target, EngineObject? link, Vector4 to, float duration)
+    private static ShakeTween MakeShakeTween(Stack<TweenState> pool) => new(pool);
+
+    private static PunchTween MakePunchTween(Stack<TweenState> pool) => new(pool);
+
+    private static UIValueTween MakeValueTween(Stack<TweenState> pool) => new(pool);
+
+    private static DelegateTween<float> MakeFloatTween(Stack<TweenState> pool) =>
+        new(pool, static v => new Vector4(v, 0f, 0f, 0f), static v => v.X);
+
+    private static DelegateTween<Vector2> MakeVector2Tween(Stack<TweenState> pool) =>
+        new(pool, static v => new Vector4(v, 0f, 0f), static v => new Vector2(v.X, v.Y));
+
+    private static DelegateTween<Vector3> MakeVector3Tween(Stack<TweenState> pool) =>
+        new(pool, static v => new Vector4(v, 0f), static v => new Vector3(v.X, v.Y, v.Z));
+
+    private Tween OnTransform(TransformChannel channel, object target, Vector4 to, float duration)
     {
-        link ??= target switch
-        {
-            Transform t => t.SceneObject,
-            EngineObject o => o,
-            _ => null,
-        };
-        return new Tween(Rent(property, target, link, to, duration));
+        var transform = TransformOf(channel.Property, target);
+        var s = Rent(_transformPool, MakeTransformTween, channel.Property, transform.SceneObject, to, duration);
+        s.Target = transform;
+        s.Channel = channel;
+        return new Tween(s);
     }
 
-    private Tween Shake(TweenProperty property, Transform target, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
+    private Tween OnValue(TweenProperty property, object target, string targetKind, Vector4 to, float duration)
     {
-        var s = Rent(property, target, target.SceneObject, default, duration);
+        var value = TargetOf(property, target, targetKind);
+        var s = Rent(_valuePool, MakeValueTween, property, value as EngineObject, to, duration);
+        s.Target = value;
+        return new Tween(s);
+    }
+
+    private Tween OnDelegates<T>(Stack<TweenState> pool, Func<Stack<TweenState>, DelegateTween<T>> make, TweenProperty property, Func<T> getter, Action<T> setter, Vector4 to, float duration, EngineObject? link)
+    {
+        var s = Rent(pool, make, property, link, to, duration);
+        s.Getter = getter;
+        s.Setter = setter;
+        return new Tween(s);
+    }
+
+    private Tween Shake(TweenProperty property, TransformChannel channel, Transform target, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
+    {
+        var s = Rent(_shakePool, MakeShakeTween, property, target.SceneObject, default, duration);
+        s.Target = target;
+        s.Channel = channel;
         s.Strength = strength;
         s.Vibrato = Math.Max(1, vibrato);
         s.Randomness = randomness;
@@ -238,31 +266,29 @@ public sealed class TweenRunner
         return new Tween(s);
     }
 
-    private Tween Punch(TweenProperty property, Transform target, Vector3 punch, float duration, int vibrato, float elasticity)
+    private Tween Punch(TweenProperty property, TransformChannel channel, Transform target, Vector3 punch, float duration, int vibrato, float elasticity)
     {
-        var s = Rent(property, target, target.SceneObject, default, duration);
+        var s = Rent(_punchPool, MakePunchTween, property, target.SceneObject, default, duration);
+        s.Target = target;
+        s.Channel = channel;
         s.Strength = punch;
         s.Vibrato = Math.Max(1, vibrato);
         s.Elasticity = elasticity;
         return new Tween(s);
     }
 
-    private TweenState Rent(TweenProperty property, object? target, EngineObject? link, Vector4 to, float duration)
+    private T Rent<T>(Stack<TweenState> pool, Func<Stack<TweenState>, T> make, TweenProperty property, EngineObject? link, Vector4 to, float duration)
+        where T : TweenState
     {
-        var s = _pool.Count > 0 ? _pool.Pop() : new TweenState();
+        var s = pool.TryPop(out var pooled) ? (T)pooled : make(pool);
         s.Reset();
         s.Property = property;
-        s.Target = target;
         s.Link = link;
         s.To = to;
         s.Duration = MathF.Max(0f, duration);
         _active.Add(s);
         return s;
     }
-
-    private static bool Drives(TweenState s, object target) =>
-        s.Target == target
-        || (s.Target is Transform t && (target == t.SceneObject || (target is Component c && c.Transform == t)));
 
     private static Transform TransformOf(TweenProperty property, object target) => target switch
     {
@@ -272,7 +298,7 @@ public sealed class TweenRunner
         _ => throw new ArgumentException($"A {property} tween drives a transform, not a {target.GetType().Name}.", nameof(target)),
     };
 
-    private ITweenTarget TargetOf(TweenProperty property, object target)
+    private ITweenTarget TargetOf(TweenProperty property, object target, string targetKind)
     {
         if (target is ITweenTarget own && own.Takes(property)) return own;
         var holder = target switch
@@ -290,15 +316,6 @@ public sealed class TweenRunner
                 if (t.Takes(property)) return t;
             }
         }
-        throw new ArgumentException($"A {property} tween drives a {TargetKind(property)}, not a {target.GetType().Name}.", nameof(target));
+        throw new ArgumentException($"A {property} tween drives a {targetKind}, not a {target.GetType().Name}.", nameof(target));
     }
-
-    // For the message alone: the components themselves say which values they take.
-    private static string TargetKind(TweenProperty property) => property switch
-    {
-        TweenProperty.AnchoredPosition => "RectTransform",
-        TweenProperty.Color or TweenProperty.Alpha => "Graphic",
-        TweenProperty.SliderValue => "Slider",
-        _ => "component",
-    };
 }

@@ -3,32 +3,21 @@ using System.Numerics;
 namespace Engine.Tweens;
 
 /// <summary>
-/// One tween's data and its stepping. States are pooled by the <see cref="TweenRunner"/>; the
+/// What every kind of tween shares: its timing, loops, ease, callbacks and the values it runs
+/// between, laid out as <see cref="TweenProperty"/> describes. A kind says how the value is read
+/// and written. States are pooled by the <see cref="TweenRunner"/>, one pool a kind; the
 /// generation counts reuses, so a <see cref="Tween"/> handle kept past its tween's end goes stale
 /// instead of steering the next tween that borrows the state.
 /// </summary>
-internal sealed class TweenState
+internal abstract class TweenState
 {
     public int Generation;
     public TweenProperty Property;
-    public object? Target;
     public EngineObject? Link;
-    public Func<float>? FloatGetter;
-    public Action<float>? FloatSetter;
-    public Func<Vector2>? Vector2Getter;
-    public Action<Vector2>? Vector2Setter;
-    public Func<Vector3>? Vector3Getter;
-    public Action<Vector3>? Vector3Setter;
     public Vector4 From;
     public Vector4 To;
     public bool HasFrom;
     public bool IsRelative;
-    public Vector3 Strength;
-    public int Vibrato;
-    public float Randomness;
-    public bool FadeOut;
-    public float Elasticity;
-    public uint Seed;
     public float Duration;
     public float Delay;
     public float DelayLeft;
@@ -47,28 +36,22 @@ internal sealed class TweenState
 
     private Vector4 _resolvedTo;
 
-    public bool IsShake => Property is TweenProperty.ShakeScale or TweenProperty.ShakePosition or TweenProperty.PunchScale or TweenProperty.PunchPosition;
+    /// <summary>A state that goes back to <paramref name="pool"/> once killed.</summary>
+    protected TweenState(Stack<TweenState> pool) => Pool = pool;
+
+    /// <summary>The runner's pool of this kind.</summary>
+    public Stack<TweenState> Pool { get; }
+
+    /// <summary>True when the object the tween drives (or is linked to) has been destroyed.</summary>
+    public bool TargetIsDead => EngineObject.IsDeadTarget(Link);
 
     /// <summary>Clears everything a previous use left, keeping the generation.</summary>
-    public void Reset()
+    public virtual void Reset()
     {
         Property = default;
-        Target = null;
         Link = null;
-        FloatGetter = null;
-        FloatSetter = null;
-        Vector2Getter = null;
-        Vector2Setter = null;
-        Vector3Getter = null;
-        Vector3Setter = null;
         From = To = _resolvedTo = default;
         HasFrom = IsRelative = false;
-        Strength = default;
-        Vibrato = 0;
-        Randomness = 0f;
-        FadeOut = false;
-        Elasticity = 1f;
-        Seed = 0;
         Duration = Delay = DelayLeft = Elapsed = 0f;
         Ease = Tweens.Ease.Default;
         Unscaled = false;
@@ -79,8 +62,8 @@ internal sealed class TweenState
         UpdateCallback = CompleteCallback = null;
     }
 
-    /// <summary>True when the object the tween drives (or is linked to) has been destroyed.</summary>
-    public bool TargetIsDead => EngineObject.IsDeadTarget(Link);
+    /// <summary>True when this tween drives <paramref name="target"/>.</summary>
+    public abstract bool Drives(object target);
 
     /// <summary>Advances by <paramref name="dt"/> seconds; callbacks may throw and are left to the caller.</summary>
     public void Step(float dt)
@@ -92,7 +75,7 @@ internal sealed class TweenState
             dt = -DelayLeft;
             DelayLeft = 0f;
         }
-        if (!Started) Begin();
+        if (!Started) Start();
         Elapsed += dt;
         bool finished = Loops > 0 && (Duration <= 0f || Elapsed >= Duration * Loops);
         if (finished)
@@ -108,7 +91,7 @@ internal sealed class TweenState
     /// <summary>Jumps to the end: the final value, then the callbacks when asked.</summary>
     public void Finish(bool invokeCallbacks)
     {
-        if (!Started) Begin();
+        if (!Started) Start();
         DelayLeft = 0f;
         bool endsAtStart = LoopType == LoopType.Yoyo && Loops > 0 && Loops % 2 == 0;
         Apply(1f, backward: endsAtStart);
@@ -128,13 +111,31 @@ internal sealed class TweenState
         Paused = false;
     }
 
-    private void Begin()
+    /// <summary>The driven value now.</summary>
+    protected abstract Vector4 Read();
+
+    /// <summary>Sets the driven value.</summary>
+    protected abstract void Write(Vector4 value);
+
+    /// <summary>
+    /// Takes the start and end values when the tween first moves: the current value unless a start
+    /// was given (which is then put in place at once), and the end as an offset when relative.
+    /// </summary>
+    protected virtual void Begin()
+    {
+        var current = Read();
+        if (!HasFrom) From = current;
+        _resolvedTo = IsRelative ? From + To : To;
+        if (HasFrom) Write(From);
+    }
+
+    /// <summary>The value at progress <paramref name="t"/> (0 to 1) of a round.</summary>
+    protected virtual Vector4 ValueAt(float t) => From + (_resolvedTo - From) * Tweens.Ease.Evaluate(Ease, t);
+
+    private void Start()
     {
         Started = true;
-        var current = Read();
-        if (IsShake || !HasFrom) From = current;
-        _resolvedTo = IsRelative && !IsShake ? From + To : To;
-        if (HasFrom && !IsShake) Write(From);
+        Begin();
     }
 
     private void ApplyAt(float elapsed)
@@ -157,78 +158,6 @@ internal sealed class TweenState
     {
         t = Math.Clamp(t, 0f, 1f);
         if (backward) t = 1f - t;
-        if (IsShake)
-        {
-            Write(From + new Vector4(Offset(t), 0f));
-            return;
-        }
-        float eased = Tweens.Ease.Evaluate(Ease, t);
-        Write(From + (_resolvedTo - From) * eased);
+        Write(ValueAt(t));
     }
-
-    private Vector3 Offset(float t) => Property switch
-    {
-        TweenProperty.ShakeScale or TweenProperty.ShakePosition => ShakeMotion.Shake(t, Strength, Vibrato, Randomness, FadeOut, Seed),
-        _ => ShakeMotion.Punch(t, Strength, Vibrato, Elasticity),
-    };
-
-    private Vector4 Read()
-    {
-        switch (Property)
-        {
-            case TweenProperty.Position: return new Vector4(AsTransform.Position, 0f);
-            case TweenProperty.PositionX: return new Vector4(AsTransform.Position.X, 0f, 0f, 0f);
-            case TweenProperty.PositionY: return new Vector4(AsTransform.Position.Y, 0f, 0f, 0f);
-            case TweenProperty.PositionZ: return new Vector4(AsTransform.Position.Z, 0f, 0f, 0f);
-            case TweenProperty.LocalPosition:
-            case TweenProperty.ShakePosition:
-            case TweenProperty.PunchPosition: return new Vector4(AsTransform.LocalPosition, 0f);
-            case TweenProperty.LocalPositionX: return new Vector4(AsTransform.LocalPosition.X, 0f, 0f, 0f);
-            case TweenProperty.LocalPositionY: return new Vector4(AsTransform.LocalPosition.Y, 0f, 0f, 0f);
-            case TweenProperty.LocalPositionZ: return new Vector4(AsTransform.LocalPosition.Z, 0f, 0f, 0f);
-            case TweenProperty.LocalScale:
-            case TweenProperty.ShakeScale:
-            case TweenProperty.PunchScale: return new Vector4(AsTransform.LocalScale, 0f);
-            case TweenProperty.LocalEulerAngles: return new Vector4(AsTransform.LocalEulerAngles, 0f);
-            case TweenProperty.AnchoredPosition:
-            case TweenProperty.Color:
-            case TweenProperty.Alpha:
-            case TweenProperty.SliderValue: return ((ITweenTarget)Target!).ReadTween(Property);
-            case TweenProperty.Float: return new Vector4(FloatGetter!(), 0f, 0f, 0f);
-            case TweenProperty.Vector2: return new Vector4(Vector2Getter!(), 0f, 0f);
-            default: return new Vector4(Vector3Getter!(), 0f);
-        }
-    }
-
-    private void Write(Vector4 v)
-    {
-        switch (Property)
-        {
-            case TweenProperty.Position: AsTransform.Position = Xyz(v); break;
-            case TweenProperty.PositionX: AsTransform.Position = AsTransform.Position with { X = v.X }; break;
-            case TweenProperty.PositionY: AsTransform.Position = AsTransform.Position with { Y = v.X }; break;
-            case TweenProperty.PositionZ: AsTransform.Position = AsTransform.Position with { Z = v.X }; break;
-            case TweenProperty.LocalPosition:
-            case TweenProperty.ShakePosition:
-            case TweenProperty.PunchPosition: AsTransform.LocalPosition = Xyz(v); break;
-            case TweenProperty.LocalPositionX: AsTransform.LocalPosition = AsTransform.LocalPosition with { X = v.X }; break;
-            case TweenProperty.LocalPositionY: AsTransform.LocalPosition = AsTransform.LocalPosition with { Y = v.X }; break;
-            case TweenProperty.LocalPositionZ: AsTransform.LocalPosition = AsTransform.LocalPosition with { Z = v.X }; break;
-            case TweenProperty.LocalScale:
-            case TweenProperty.ShakeScale:
-            case TweenProperty.PunchScale: AsTransform.LocalScale = Xyz(v); break;
-            case TweenProperty.LocalEulerAngles: AsTransform.LocalEulerAngles = Xyz(v); break;
-            case TweenProperty.AnchoredPosition:
-            case TweenProperty.Color:
-            case TweenProperty.Alpha:
-            case TweenProperty.SliderValue: ((ITweenTarget)Target!).WriteTween(Property, v); break;
-            case TweenProperty.Float: FloatSetter!(v.X); break;
-            case TweenProperty.Vector2: Vector2Setter!(new Vector2(v.X, v.Y)); break;
-            default: Vector3Setter!(Xyz(v)); break;
-        }
-    }
-
-    private Transform AsTransform => (Transform)Target!;
-
-    private static Vector3 Xyz(Vector4 v) => new(v.X, v.Y, v.Z);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Skyhook.Data;
@@ -181,22 +180,9 @@ public sealed partial class PlayerController
         _rope.Show();
         hookContinuousCount++;
         parSysGoodHook.Play(withChildren: true);
-        LogMotorTorque(joint.MaxMotorTorque);
+        Scene.Log.Info($"HingeJointForce = {joint.MaxMotorTorque}");
         OnHangStatusChange.Invoke(true);
         Scene.Vibration.Vibrate();
-    }
-
-    /// <summary>
-    /// Writes "HingeJointForce = {0}" with <paramref name="torque"/>, put together in a span: an
-    /// interpolated line would make a string (or box the number) on every grip.
-    /// </summary>
-    private void LogMotorTorque(float torque)
-    {
-        const string prefix = "HingeJointForce = ";
-        Span<char> line = stackalloc char[prefix.Length + 48]; // room for any float
-        prefix.CopyTo(line);
-        torque.TryFormat(line[prefix.Length..], out int written, provider: CultureInfo.CurrentCulture);
-        Scene.Log.Info(line[..(prefix.Length + written)]);
     }
 
     /// <summary>Lets go of the hinge, if hanging, and flings the character on with the streak's bonus.</summary>

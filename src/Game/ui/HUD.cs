@@ -168,8 +168,8 @@ public sealed class HUD : Component, IPanel, IUpdatable
         if (feet == _shownFeet) return; // a character at rest needs no new text
         _shownFeet = feet;
         // The distance changes every frame of a flight: it is written into the label's own buffer,
-        // not a new string (an interpolated TryWrite would still box the number). The longest float
-        // in this form is under 50 characters.
+        // not a new string (an interpolated TryWrite boxes the number until the runtime has optimised
+        // the call). The longest float in this form is under 50 characters.
         Span<char> chars = stackalloc char[64];
         feet.TryFormat(chars, out int written, "0.0", CultureInfo.CurrentCulture);
         Unit.CopyTo(chars[written..]);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Tweens;
+using Engine.UI;
 
 namespace Engine.Tests.Tweens;
 
@@ -254,4 +255,78 @@ public class TweenTests
         Assert.False(good.IsActive);
         Assert.Contains(test.LogLines.Lines, l => l.Message.Contains("boom"));
     }
+
+    /// <summary>Each transform property made from data, toward (1, 2, 3) from a child of an object at x = 10: where it ends up.</summary>
+    public static TheoryData<TweenProperty, Vector3, Vector3, Vector3> TransformProperties => new()
+    {
+        // property, world position, local scale, local Euler angles
+        { TweenProperty.Position, new(1f, 2f, 3f), Vector3.One, Vector3.Zero },
+        { TweenProperty.PositionX, new(1f, 0f, 0f), Vector3.One, Vector3.Zero },
+        { TweenProperty.PositionY, new(10f, 1f, 0f), Vector3.One, Vector3.Zero },
+        { TweenProperty.PositionZ, new(10f, 0f, 1f), Vector3.One, Vector3.Zero },
+        { TweenProperty.LocalPosition, new(11f, 2f, 3f), Vector3.One, Vector3.Zero },
+        { TweenProperty.LocalPositionX, new(11f, 0f, 0f), Vector3.One, Vector3.Zero },
+        { TweenProperty.LocalPositionY, new(10f, 1f, 0f), Vector3.One, Vector3.Zero },
+        { TweenProperty.LocalPositionZ, new(10f, 0f, 1f), Vector3.One, Vector3.Zero },
+        { TweenProperty.LocalScale, new(10f, 0f, 0f), new(1f, 2f, 3f), Vector3.Zero },
+        { TweenProperty.LocalEulerAngles, new(10f, 0f, 0f), Vector3.One, new(1f, 2f, 3f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(TransformProperties))]
+    public void A_transform_property_made_from_data_drives_its_own_value_alone(TweenProperty property, Vector3 position, Vector3 scale, Vector3 angles)
+    {
+        var (test, parent) = Setup();
+        parent.Transform.Position = new Vector3(10f, 0f, 0f);
+        var child = test.Scene.CreateObject("Child");
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        var one = property is TweenProperty.PositionX or TweenProperty.PositionY or TweenProperty.PositionZ
+            or TweenProperty.LocalPositionX or TweenProperty.LocalPositionY or TweenProperty.LocalPositionZ;
+        var to = one ? Vector4.UnitX : new Vector4(1f, 2f, 3f, 0f);
+        test.Scene.Tweens.Create(property, child, to, 0.2f);
+        test.Run(3, Frame);
+        Assert.Equal(position, Round(child.Transform.Position));
+        Assert.Equal(scale, Round(child.Transform.LocalScale));
+        Assert.Equal(angles, Round(child.Transform.LocalEulerAngles));
+    }
+
+    [Fact]
+    public void UI_values_made_from_data_find_the_component_that_holds_them_on_the_object()
+    {
+        var test = new TestScene();
+        var rect = RectTransform.Create(test.Scene, "Badge");
+        var image = rect.SceneObject.AddComponent<Image>();
+        var slider = rect.SceneObject.AddComponent<Slider>(s => s.MaxValue = 10f);
+        test.Scene.Tweens.Create(TweenProperty.AnchoredPosition, rect.SceneObject, new Vector4(5f, 6f, 0f, 0f), 0.2f);
+        test.Scene.Tweens.Create(TweenProperty.Color, image, new Vector4(0.5f, 0.25f, 1f, 0.75f), 0.2f);
+        test.Scene.Tweens.Create(TweenProperty.SliderValue, rect, new Vector4(4f, 0f, 0f, 0f), 0.2f);
+        test.Run(3, Frame);
+        test.Scene.Tweens.Create(TweenProperty.Alpha, rect.SceneObject, new Vector4(0.25f, 0f, 0f, 0f), 0.2f);
+        test.Run(3, Frame);
+        Assert.Equal(new Vector2(5f, 6f), rect.AnchoredPosition);
+        Assert.Equal(new Color(0.5f, 0.25f, 1f, 0.25f), image.Color);
+        Assert.Equal(4f, slider.Value);
+    }
+
+    [Fact]
+    public void Getter_setter_properties_cannot_be_made_from_data_and_their_vectors_run_through_To()
+    {
+        var test = new TestScene();
+        var target = test.Scene.CreateObject("Target");
+        foreach (var property in new[] { TweenProperty.Float, TweenProperty.Vector2, TweenProperty.Vector3 })
+        {
+            Assert.Throws<ArgumentException>(() => test.Scene.Tweens.Create(property, target, Vector4.One, 1f));
+        }
+        var flat = Vector2.Zero;
+        var deep = Vector3.Zero;
+        test.Scene.Tweens.To(() => flat, v => flat = v, new Vector2(2f, 4f), 0.4f).SetEase(EaseType.Linear);
+        test.Scene.Tweens.To(() => deep, v => deep = v, new Vector3(2f, 4f, 6f), 0.4f).SetEase(EaseType.Linear);
+        test.Run(2, Frame);
+        Assert.Equal(new Vector2(1f, 2f), Round(flat));
+        Assert.Equal(new Vector3(1f, 2f, 3f), Round(deep));
+    }
+
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
+
+    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));
 }
