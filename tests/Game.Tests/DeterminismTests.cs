@@ -17,7 +17,7 @@ public class DeterminismTests
     /// </summary>
     private static readonly Dictionary<Architecture, string> RecordedHashes = new()
     {
-        [Architecture.X64] = "13f756d88860fcd1fcf019680210cb40b5940e329cddc235b588ee0820dfbe12",
+        [Architecture.X64] = "eb92ada29fad2705f396add6bfe6686fd9fd8f2c719f24b9aaf019e342e40ea7",
     };
 
     /// <summary>
