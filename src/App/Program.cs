@@ -40,6 +40,9 @@ public static class Program
           --render-mix FILE   run headless for --frames N and write everything the game sounds
                               to FILE (a 16-bit WAV), mixed as the window mixes it
           --write-icons DIR   write the game's icon as PNG files (skyhook-SIZE.png) into DIR, then quit
+          --seeded-run        play the bot's seeded 30-second run headless from a fresh save, print
+                              its final state and that state's SHA-256, then quit (every build
+                              must print the same)
           --version           print the version
           --help              show this text
 
@@ -93,6 +96,7 @@ public static class Program
             return 0;
         }
         if (cli.Text("--write-icons") is { } iconFolder) return WriteIcons(iconFolder);
+        if (cli.Flag("--seeded-run")) return PlaySeededRun();
         HostOptions options;
         Action<Scene> build;
         bool autoplay;
@@ -201,6 +205,34 @@ public static class Program
         {
             Console.Error.WriteLine($"skyhook: the icons could not be written to {folder}: {e.Message}");
             return 1;
+        }
+    }
+
+    private static int PlaySeededRun()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "skyhook-seeded-run-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string state = SeededRun.Play(folder);
+            Console.WriteLine(state.TrimEnd('\n'));
+            Console.WriteLine($"sha256 {SeededRun.Hash(state)}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"skyhook: the seeded run could not keep its save in {folder}: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            try
+            {
+                if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A temporary folder left behind costs nothing; the result is already out.
+            }
         }
     }
 
