@@ -43,6 +43,35 @@ public static class Program
         }
     }
 
+    /// <summary>Plays the seeded run in a fresh temporary folder and prints its state and the state's hash.</summary>
+    private static int PlaySeededRun()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "skyhook-seeded-run-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string state = SeededRun.Play(folder);
+            Console.WriteLine(state.TrimEnd('\n'));
+            Console.WriteLine($"sha256 {SeededRun.Hash(state)}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{LaunchOptions.ProgramName}: the seeded run could not keep its save in {folder}: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            try
+            {
+                if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A temporary folder left behind costs nothing; the result is already out.
+            }
+        }
+    }
+
     /// <summary>
     /// Runs the game; returns 0 on a normal end, 1 when the run fails, 2 on bad options, 3 when
     /// another copy of the game is running with the same save folder.
@@ -75,6 +104,7 @@ public static class Program
             return 0;
         }
         if (launch.WriteIcons is { } iconFolder) return WriteIcons(iconFolder);
+        if (launch.SeededRun) return PlaySeededRun();
         var options = launch.Host;
         bool autoplay = launch.Autoplay;
         string? renderMix = launch.RenderMix;

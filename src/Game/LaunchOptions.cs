@@ -38,6 +38,9 @@ public sealed record LaunchOptions
           --render-mix FILE   run headless for --frames N and write everything the game sounds
                               to FILE (a 16-bit WAV), mixed as the window mixes it
           --write-icons DIR   write the game's icon as PNG files (skyhook-SIZE.png) into DIR, then quit
+          --seeded-run        play the bot's seeded 30-second run headless from a fresh save, print
+                              its final state and that state's SHA-256, then quit (every build
+                              must print the same)
           -V, --version       print the version
           -h, --help          show this text
 
@@ -53,6 +56,9 @@ public sealed record LaunchOptions
 
     /// <summary>Write the icons into this folder and do nothing else.</summary>
     public string? WriteIcons { get; init; }
+
+    /// <summary>Play the seeded run, print its state and hash, and do nothing else.</summary>
+    public bool SeededRun { get; init; }
 
     /// <summary>How the game is hosted.</summary>
     public HostOptions Host { get; init; } = new();
@@ -73,7 +79,7 @@ public sealed record LaunchOptions
     public string? RenderMix { get; init; }
 
     /// <summary>
-    /// Reads <paramref name="args"/>; help, the version and the icons end the reading there, as
+    /// Reads <paramref name="args"/>; help, the version, the icons and the seeded run end the reading there, as
     /// nothing else is done with them. Throws <see cref="CommandLineException"/> on anything unusable.
     /// </summary>
     public static LaunchOptions Read(IEnumerable<string> args)
@@ -82,6 +88,7 @@ public sealed record LaunchOptions
         if (cli.Flag("--help") || cli.Flag("-h")) return new LaunchOptions { Help = true };
         if (cli.Flag("--version") || cli.Flag("-V")) return new LaunchOptions { Version = true };
         if (cli.Path("--write-icons") is { } icons) return new LaunchOptions { WriteIcons = icons };
+        if (cli.Flag("--seeded-run")) return new LaunchOptions { SeededRun = true };
         var options = new LaunchOptions
         {
             Host = HostOptions.Read(cli),

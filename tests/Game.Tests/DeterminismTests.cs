@@ -1,60 +1,33 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
-using System.Text;
-using Engine;
-using Skyhook.Bot;
+using Skyhook;
 
 namespace Game.Tests;
 
 public class DeterminismTests
 {
-    /// <summary>
-    /// The SHA-256 of <see cref="FinalState"/> as recorded on each processor architecture. Floating
-    /// point rounding can differ between instruction sets, so each keeps its own; a change to the
-    /// game's rules, tuning or level data changes the hash on purpose, and the failing test prints the
-    /// state and the new hash to record here.
-    /// </summary>
-    private static readonly Dictionary<Architecture, string> RecordedHashes = new()
-    {
-        [Architecture.X64] = "13f756d88860fcd1fcf019680210cb40b5940e329cddc235b588ee0820dfbe12",
-    };
+    /// <summary>The recorded hashes, shared with the continuous integration's check of the native build.</summary>
+    private const string RecordedHashFile = "seeded-run.sha256";
 
-    /// <summary>
-    /// The state after the bot plays 30 seconds with seed 7: the character's pose and speed, the
-    /// distances, the wallet, the level and the streak, printed with fixed precision, followed by
-    /// the save file as written to disk.
-    /// </summary>
+    /// <summary>The hash recorded for each processor architecture, by the architecture's name.</summary>
+    private static readonly Dictionary<string, string> RecordedHashes = File.ReadLines(Path.Combine(AppContext.BaseDirectory, RecordedHashFile))
+        .Where(line => line.Length > 0 && !line.StartsWith('#'))
+        .Select(line => line.Split(' ', 2, StringSplitOptions.TrimEntries))
+        .ToDictionary(parts => parts[0], parts => parts[1], StringComparer.OrdinalIgnoreCase);
+
+    private static string Architecture => RuntimeInformation.ProcessArchitecture.ToString();
+
     private static string FinalState()
     {
         string folder = Path.Combine(Path.GetTempPath(), "skyhook-determinism-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var log = new Log(new RecordingLogSink());
-            using (var run = new GameRun(seed: 7, settings: StoredSettings.Open(Path.Combine(folder, "settings.json"), log)))
-            {
-                run.Host.PointerDriver = new AutoPlayer();
-                run.Run(60 * 30);
-                var player = GameManager.Instance.Player;
-                var c = CultureInfo.InvariantCulture;
-                var text = new StringBuilder();
-                var p = player.Transform.Position;
-                var v = player.Rigidbody.Velocity;
-                text.Append(c, $"pos {p.X:F3} {p.Y:F3} vel {v.X:F3} {v.Y:F3} ");
-                text.Append(c, $"best {GameManager.Instance.GetBestDistance():F3} last {GameManager.Instance.GetLastAttempt():F3} ");
-                text.Append(c, $"gold {player.gold.Current} level {player.level.level} xp {player.level.experience:F3} streak {player.hookContinuousCount}\n");
-                run.Scene.Settings.Flush(); // writes are timed, so the file may lag the last frame by up to a second
-                text.Append(File.ReadAllText(Path.Combine(folder, "settings.json")).ReplaceLineEndings("\n"));
-                return text.ToString();
-            }
+            return SeededRun.Play(folder);
         }
         finally
         {
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
-
-    private static string Hash(string state) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(state)));
 
     [Fact]
     public void A_seeded_bot_run_ends_in_the_same_state_every_time()
@@ -67,8 +40,8 @@ public class DeterminismTests
     public void A_seeded_bot_run_ends_in_the_recorded_state()
     {
         string state = FinalState();
-        string hash = Hash(state);
-        Assert.True(RecordedHashes[RuntimeInformation.ProcessArchitecture] == hash, $"The seeded run now ends in\n{state}\nwith hash {hash}.");
+        string hash = SeededRun.Hash(state);
+        Assert.True(RecordedHashes[Architecture] == hash, $"The seeded run now ends in\n{state}\nwith hash {hash} (recorded in tests/Game.Tests/{RecordedHashFile}).");
     }
 
     /// <summary>Skips the recorded-state test on an architecture that has no hash recorded yet.</summary>
@@ -76,8 +49,7 @@ public class DeterminismTests
     {
         public RecordedHashFactAttribute()
         {
-            var architecture = RuntimeInformation.ProcessArchitecture;
-            if (!RecordedHashes.ContainsKey(architecture)) Skip = $"No final state is recorded for {architecture} yet.";
+            if (!RecordedHashes.ContainsKey(Architecture)) Skip = $"No final state is recorded for {Architecture} yet.";
         }
     }
 }

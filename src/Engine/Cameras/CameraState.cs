@@ -10,7 +10,7 @@ public readonly record struct CameraState(Vector3 Position, Quaternion Rotation,
 {
     /// <summary>The view <paramref name="t"/> of the way (0 to 1) from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public static CameraState Lerp(in CameraState from, in CameraState to, float t) => new(
-        Vector3.Lerp(from.Position, to.Position, t),
+        PortableMath.Lerp(from.Position, to.Position, t),
         Quaternion.Slerp(from.Rotation, to.Rotation, t),
         from.FieldOfView + (to.FieldOfView - from.FieldOfView) * t);
 }

@@ -78,7 +78,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => LocalToWorld.Translation;
-        set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
+        set => LocalPosition = Parent is null ? value : PortableMath.TransformPoint(value, Parent.WorldToLocal);
     }
 
     /// <summary>Rotation in the world.</summary>
@@ -105,7 +105,7 @@ public sealed class Transform
     }
 
     /// <summary>The matrix from world to local space.</summary>
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal => PortableMath.InvertAffine(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
 
     /// <summary>The local +x axis in the world.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -117,10 +117,10 @@ public sealed class Transform
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     /// <summary>A point in this transform's space, in the world.</summary>
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+    public Vector3 TransformPoint(Vector3 local) => PortableMath.TransformPoint(local, LocalToWorld);
 
     /// <summary>A world point, in this transform's space.</summary>
-    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
+    public Vector3 InverseTransformPoint(Vector3 world) => PortableMath.TransformPoint(world, WorldToLocal);
 
     /// <summary>A direction in this transform's space, rotated into the world (scale ignored).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
@@ -252,9 +252,9 @@ public sealed class Transform
     private void RefreshWorld()
     {
         if (!_worldDirty) return;
-        var local = Matrix4x4.CreateScale(_localScale)
-            * Matrix4x4.CreateFromQuaternion(_localRotation)
-            * Matrix4x4.CreateTranslation(_localPosition);
+        var local = PortableMath.Multiply(
+            PortableMath.Multiply(Matrix4x4.CreateScale(_localScale), Matrix4x4.CreateFromQuaternion(_localRotation)),
+            Matrix4x4.CreateTranslation(_localPosition));
         if (Parent is null)
         {
             _localToWorld = local;
@@ -262,7 +262,7 @@ public sealed class Transform
         }
         else
         {
-            _localToWorld = local * Parent.LocalToWorld;
+            _localToWorld = PortableMath.Multiply(local, Parent.LocalToWorld);
             _worldRotation = Quaternion.Concatenate(_localRotation, Parent.Rotation);
         }
         _worldDirty = false;

@@ -143,7 +143,7 @@ internal sealed class PhysicsBody : ITransformFollower
             return;
         }
         WriteTransform(
-            Vector2.Lerp(_previousPosition, _currentPosition, alpha),
+            PortableMath.Lerp(_previousPosition, _currentPosition, alpha),
             _previousAngle + (_currentAngle - _previousAngle) * alpha);
     }
 

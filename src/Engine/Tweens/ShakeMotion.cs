@@ -24,7 +24,7 @@ internal static class ShakeMotion
         float frac = u - k;
         var from = Point(k, n, strength, randomness, fadeOut, seed);
         var to = Point(k + 1, n, strength, randomness, fadeOut, seed);
-        return Vector3.Lerp(from, to, frac);
+        return PortableMath.Lerp(from, to, frac);
     }
 
     /// <summary>

@@ -146,10 +146,10 @@ public sealed class RectTransform : Component, ITweenTarget
         if (corners.Length < 4) throw new ArgumentException("Four corners need room for four points.", nameof(corners));
         var r = Rect;
         var m = Transform.LocalToWorld;
-        corners[0] = Vector3.Transform(new Vector3(r.X, r.Y, 0f), m);
-        corners[1] = Vector3.Transform(new Vector3(r.X, r.Y + r.Height, 0f), m);
-        corners[2] = Vector3.Transform(new Vector3(r.X + r.Width, r.Y + r.Height, 0f), m);
-        corners[3] = Vector3.Transform(new Vector3(r.X + r.Width, r.Y, 0f), m);
+        corners[0] = PortableMath.TransformPoint(new Vector3(r.X, r.Y, 0f), m);
+        corners[1] = PortableMath.TransformPoint(new Vector3(r.X, r.Y + r.Height, 0f), m);
+        corners[2] = PortableMath.TransformPoint(new Vector3(r.X + r.Width, r.Y + r.Height, 0f), m);
+        corners[3] = PortableMath.TransformPoint(new Vector3(r.X + r.Width, r.Y, 0f), m);
     }
 
     /// <summary>True when the world point (screen pixels, y up) falls inside the rectangle.</summary>
@@ -157,8 +157,8 @@ public sealed class RectTransform : Component, ITweenTarget
     {
         var r = Rect;
         if (r.Width <= 0f || r.Height <= 0f) return false;
-        if (!Matrix4x4.Invert(Transform.LocalToWorld, out var toLocal)) return false;
-        var local = Vector3.Transform(new Vector3(world, 0f), toLocal);
+        if (!PortableMath.InvertAffine(Transform.LocalToWorld, out var toLocal)) return false;
+        var local = PortableMath.TransformPoint(new Vector3(world, 0f), toLocal);
         return r.Contains(new Vector2(local.X, local.Y));
     }
 
@@ -194,7 +194,7 @@ public sealed class RectTransform : Component, ITweenTarget
         if (!_dirty && parentRect == _parentRect) return;
         var parentSize = parentRect.Size;
         var size = (_anchorMax - _anchorMin) * parentSize + _sizeDelta;
-        var anchorPoint = Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
+        var anchorPoint = PortableMath.Lerp(_anchorMin, _anchorMax, _pivot);
         var reference = parentRect.Min + parentSize * anchorPoint;
         if (reference != _anchorReference)
         {

@@ -149,7 +149,7 @@ public sealed class GhostRunner : Component, ILateUpdatable
 
     private void Place(int from, int to, float t)
     {
-        var position = Vector2.Lerp(_path.PositionAt(from), _path.PositionAt(to), t);
+        var position = PortableMath.Lerp(_path.PositionAt(from), _path.PositionAt(to), t);
         // Turns go the short way round: 359° to 1° is two degrees, not 358.
         float delta = ((_path.TurnAt(to) - _path.TurnAt(from)) % 360f + 540f) % 360f - 180f;
         figure.Transform.Position = new Vector3(_gameManager.mapGenerator.EndOfMapX + position.X, position.Y, Depth);

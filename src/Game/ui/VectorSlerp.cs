@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 
 namespace UI;
 
@@ -10,7 +11,7 @@ public static class VectorSlerp
     {
         t = Math.Clamp(t, 0f, 1f);
         float la = a.Length(), lb = b.Length();
-        if (la < 1e-6f || lb < 1e-6f) return Vector3.Lerp(a, b, t);
+        if (la < 1e-6f || lb < 1e-6f) return PortableMath.Lerp(a, b, t);
         var da = a / la;
         var db = b / lb;
         float dot = Math.Clamp(Vector3.Dot(da, db), -1f, 1f);

@@ -21,7 +21,7 @@ public class FolderDependencyTests : FolderTableFacts
         new(["Diagnostics"], "The log, analytics and vibration, with their file sinks."),
         new(["Input", "Text", "Timing"], "Touches and commands, rich text, the frame's clock."),
         new(["Platform"], "The application, the screen and safe file writes."),
-        new(["Mathematics"], "Colours, rectangles, rotations, the random source."),
+        new(["Mathematics"], "Colours, rectangles, rotations, the random source, arithmetic that rounds alike on every processor."),
     ];
 
     private static readonly FolderLayers LayerTable = new(Layers, "tests/Engine.Tests/Architecture/FolderDependencyTests.cs");
