@@ -17,7 +17,7 @@ public class DeterminismTests
     /// </summary>
     private static readonly Dictionary<Architecture, string> RecordedHashes = new()
     {
-        [Architecture.X64] = "13f756d88860fcd1fcf019680210cb40b5940e329cddc235b588ee0820dfbe12",
+        [Architecture.X64] = "63cca968959d80e93602c5dfa8c94dcd9a7d9086a95feb6a5cf93a72ac0bb1e7",
     };
 
     /// <summary>

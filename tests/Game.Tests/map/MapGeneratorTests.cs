@@ -21,14 +21,14 @@ public class MapGeneratorTests
     }
 
     [Fact]
-    public void The_games_own_tuning_gives_level_one_a_runway_of_189_units()
+    public void The_games_own_tuning_gives_level_one_a_runway_of_135_units()
     {
         using var run = new GameRun();
         run.Run(1);
         var map = GameManager.Instance.mapGenerator;
-        Assert.Equal((30, 7f), (map.totalLength, map.cubeLength));
-        Assert.Equal(188f, map.blockActives.Max(b => b.Transform.Position.X));
-        Assert.Equal(210f, map.FinishLine!.Transform.Position.X);
+        Assert.Equal((30, 5f), (map.totalLength, map.cubeLength));
+        Assert.Equal(134f, map.blockActives.Max(b => b.Transform.Position.X));
+        Assert.Equal(150f, map.FinishLine!.Transform.Position.X);
         Assert.Equal(3, map.endBlockActives.Count);
     }
 
