@@ -21,10 +21,13 @@ public static class AttemptPlayer
     /// <summary>Frames before the start screen's tap after which the game is taken to be stuck.</summary>
     private const int MaxStartFrames = 600;
 
+    /// <summary>Frames from the end of an attempt to the next one's start tap after which the menus are taken to be stuck.</summary>
+    private const int MaxBetweenFrames = 60 * 60;
+
     private const int SampleEvery = 10;
 
     /// <summary>The player models, by the names the options take.</summary>
-    public static readonly string[] Models = ["bot", "novice", "skilled"];
+    public static readonly string[] Models = ["bot", "novice", "skilled", "tapper"];
 
     /// <summary>The model called <paramref name="name"/>, drawing its own randomness from <paramref name="seed"/>.</summary>
     public static IPointerDriver CreateModel(string name, int seed) => name switch
@@ -32,11 +35,16 @@ public static class AttemptPlayer
         "bot" => new AutoPlayer(),
         "novice" => new NoviceModel(seed),
         "skilled" => new SkilledModel(),
+        "tapper" => new TapperModel(),
         _ => throw new ArgumentException($"There is no player model '{name}'; the models are {string.Join(", ", Models)}."),
     };
 
-    /// <summary>Plays the attempt of <paramref name="seed"/> with <paramref name="model"/> at player level <paramref name="level"/>.</summary>
-    public static AttemptResult Play(string model, int level, int seed, int width, int height)
+    /// <summary>
+    /// Plays the attempt of <paramref name="seed"/> with <paramref name="model"/> at player level
+    /// <paramref name="level"/>, with the buffs bought on the way there when <paramref name="earnedBuffs"/>,
+    /// and on through the result panel to the next attempt's start tap.
+    /// </summary>
+    public static AttemptResult Play(string model, int level, bool earnedBuffs, int seed, int width, int height)
     {
         var settings = StoredSettings.InMemory();
         settings.SetInt("PlayerLevel", level);
@@ -51,6 +59,10 @@ public static class AttemptPlayer
         var scene = host.Scene;
         while (TimeManager.Instance.IsPause && host.FramesRun < MaxStartFrames) host.Step();
         var player = game.Player;
+        if (earnedBuffs) EarnedBuffs.Buy(player.buff, player.gold, level);
+        int goldBefore = player.gold.Current;
+        int hooks = 0;
+        player.OnHangStatusChange.RegisterCallback(hanging => hooks += hanging ? 1 : 0);
         float levelUp = player.level.nextExperience;
         var framing = new FramingTally();
         int start = host.FramesRun;
@@ -81,10 +93,17 @@ public static class AttemptPlayer
                 if (i % SampleEvery == 0) framing.Sample(scene, player);
             }
         }
+        float endX = player.Transform.Position.X - groundEnd;
+        int end = host.FramesRun - (finished ? FinishFrames : 0);
+        while (!TimeManager.Instance.IsPause && host.FramesRun - end < MaxBetweenFrames) host.Step();
+        while (TimeManager.Instance.IsPause && host.FramesRun - end < MaxBetweenFrames) host.Step();
         return framing.Into(new AttemptResult
         {
             Model = model,
             Level = level,
+            EarnedBuffs = earnedBuffs,
+            GoldBuffLevel = player.buff.goldMultiplier.level,
+            SpeedBuffLevel = player.buff.speedMultiplier.level,
             Size = $"{width}x{height}",
             Seed = seed,
             ReachedFlight = reachedFlight,
@@ -92,11 +111,14 @@ public static class AttemptPlayer
             Fall = fall,
             Feet = feet,
             Seconds = seconds,
+            SecondsToNext = (host.FramesRun - end) / 60f,
+            Hooks = hooks,
+            Gold = player.gold.Current - goldBefore,
             FlightStartX = reachedFlight ? flightStart.X - groundEnd : 0f,
             FlightStartY = reachedFlight ? flightStart.Y - map.GroundHeight : 0f,
             FlightStartVx = flightVelocity.X,
             FlightStartVy = flightVelocity.Y,
-            EndX = player.Transform.Position.X - groundEnd,
+            EndX = endX,
             LevelUpExperience = levelUp,
         });
     }

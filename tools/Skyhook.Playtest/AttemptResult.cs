@@ -7,6 +7,12 @@ public sealed record AttemptResult
     public required string Model { get; init; }
     /// <summary>The player level the save started at.</summary>
     public required int Level { get; init; }
+    /// <summary>Whether it was played with the buffs bought on the way to the level (none are, at first).</summary>
+    public bool EarnedBuffs { get; init; }
+    /// <summary>The gold and speed buff levels it was played with.</summary>
+    public int GoldBuffLevel { get; init; } = 1;
+    /// <inheritdoc cref="GoldBuffLevel" />
+    public int SpeedBuffLevel { get; init; } = 1;
     /// <summary>The window size it was played in, as WxH.</summary>
     public required string Size { get; init; }
     /// <summary>The game's seed.</summary>
@@ -31,6 +37,12 @@ public sealed record AttemptResult
     public float Feet { get; init; }
     /// <summary>Seconds from the start tap to the finish or the fall.</summary>
     public float Seconds { get; init; }
+    /// <summary>Seconds from the finish or the fall, through the result panel, to the next attempt's start tap.</summary>
+    public float SecondsToNext { get; init; }
+    /// <summary>Hooks that gripped.</summary>
+    public int Hooks { get; init; }
+    /// <summary>Gold the attempt paid, pickups and the finish's payout together, counted at the next start tap.</summary>
+    public int Gold { get; init; }
     /// <summary>Experience the next level-up needs at this level.</summary>
     public float LevelUpExperience { get; init; }
     /// <summary>Frames whose framing was sampled.</summary>

@@ -16,6 +16,9 @@ public static class Conductor
     /// <summary>The option that makes the tool a worker.</summary>
     public const string WorkerFlag = "--worker";
 
+    /// <summary>How a worker is told whether to play with the buffs bought on the way or without.</summary>
+    private const string EarnedBuffsArg = "earned", NoBuffsArg = "none";
+
     private static readonly JsonSerializerOptions Json = new();
 
     /// <summary>Plays everything <paramref name="options"/> asks for and returns the results in a stable order.</summary>
@@ -30,10 +33,15 @@ public static class Conductor
             {
                 foreach (int level in levels)
                 {
-                    for (int from = options.FirstSeed; from < options.FirstSeed + options.Seeds; from += SeedsPerJob)
+                    // At level 1 nothing has been earned yet, and the other sizes look at the camera alone.
+                    bool[] buffs = level == 1 || s > 0 ? [false] : options.Buffs;
+                    foreach (bool earned in buffs)
                     {
-                        int count = Math.Min(SeedsPerJob, options.FirstSeed + options.Seeds - from);
-                        jobs.Add([WorkerFlag, model, $"{level}", $"{w}x{h}", $"{from}", $"{count}"]);
+                        for (int from = options.FirstSeed; from < options.FirstSeed + options.Seeds; from += SeedsPerJob)
+                        {
+                            int count = Math.Min(SeedsPerJob, options.FirstSeed + options.Seeds - from);
+                            jobs.Add([WorkerFlag, model, $"{level}", earned ? EarnedBuffsArg : NoBuffsArg, $"{w}x{h}", $"{from}", $"{count}"]);
+                        }
                     }
                 }
             }
@@ -44,7 +52,7 @@ public static class Conductor
             foreach (var r in RunWorker(job)) results.Add(r);
         });
         return [.. results.OrderBy(r => r.Size != $"{options.Sizes[0].Width}x{options.Sizes[0].Height}").ThenBy(r => r.Size)
-            .ThenBy(r => Array.IndexOf(options.Models, r.Model)).ThenBy(r => r.Level).ThenBy(r => r.Seed)];
+            .ThenBy(r => Array.IndexOf(options.Models, r.Model)).ThenBy(r => r.Level).ThenBy(r => r.EarnedBuffs).ThenBy(r => r.Seed)];
     }
 
     /// <summary>The worker's side: plays its seeds and writes one JSON line per attempt.</summary>
@@ -52,11 +60,12 @@ public static class Conductor
     {
         string model = args[1];
         int level = int.Parse(args[2]);
-        var (w, h) = PlaytestOptions.Size(args[3]);
-        int from = int.Parse(args[4]), count = int.Parse(args[5]);
+        bool earned = args[3] == EarnedBuffsArg;
+        var (w, h) = PlaytestOptions.Size(args[4]);
+        int from = int.Parse(args[5]), count = int.Parse(args[6]);
         for (int seed = from; seed < from + count; seed++)
         {
-            Console.Out.WriteLine(JsonSerializer.Serialize(AttemptPlayer.Play(model, level, seed, w, h), Json));
+            Console.Out.WriteLine(JsonSerializer.Serialize(AttemptPlayer.Play(model, level, earned, seed, w, h), Json));
         }
     }
 

@@ -6,6 +6,12 @@ public sealed record GroupFigures
     public required string Model { get; init; }
     public required int Level { get; init; }
     public required string Size { get; init; }
+    /// <summary>Played with the buffs bought on the way to the level.</summary>
+    public bool EarnedBuffs { get; init; }
+    /// <summary>The gold and speed buff levels played with.</summary>
+    public int GoldBuffLevel { get; init; } = 1;
+    /// <inheritdoc cref="GoldBuffLevel" />
+    public int SpeedBuffLevel { get; init; } = 1;
     public int Attempts { get; init; }
     /// <summary>Share of the attempts that reached the final flight.</summary>
     public double ReachedFlight { get; init; }
@@ -24,6 +30,14 @@ public sealed record GroupFigures
     public double SecondsPerAttempt { get; init; }
     /// <summary>Finishes that pay the next level-up at this level, at the mean finished flight; null without finishes.</summary>
     public double? FinishesPerLevelUp { get; init; }
+    /// <summary>Mean hooks gripped in an attempt.</summary>
+    public double HooksPerAttempt { get; init; }
+    /// <summary>Mean seconds from an attempt's end, through the result panel, to the next start tap.</summary>
+    public double SecondsToNext { get; init; }
+    /// <summary>Mean gold an attempt paid.</summary>
+    public double GoldPerAttempt { get; init; }
+    /// <summary>Minutes of play, attempts and result panels together, that one level-up takes here; null without finishes.</summary>
+    public double? MinutesPerLevelUp { get; init; }
     public int FramesSampled { get; init; }
     /// <summary>Share of the sampled frames with the character out of its bounds.</summary>
     public double FramesOutOfBounds { get; init; }
@@ -48,6 +62,9 @@ public sealed record GroupFigures
             Model = first.Model,
             Level = first.Level,
             Size = first.Size,
+            EarnedBuffs = first.EarnedBuffs,
+            GoldBuffLevel = first.GoldBuffLevel,
+            SpeedBuffLevel = first.SpeedBuffLevel,
             Attempts = attempts.Count,
             ReachedFlight = Share(attempts, a => a.ReachedFlight),
             Finished = Share(attempts, a => a.Finished),
@@ -61,6 +78,10 @@ public sealed record GroupFigures
             FlightMax = feet.Length == 0 ? 0 : feet[^1],
             SecondsPerAttempt = attempts.Average(a => a.Seconds),
             FinishesPerLevelUp = feet.Length == 0 ? null : first.LevelUpExperience / feet.Average(),
+            HooksPerAttempt = attempts.Average(a => a.Hooks),
+            SecondsToNext = attempts.Average(a => a.SecondsToNext),
+            GoldPerAttempt = attempts.Average(a => a.Gold),
+            MinutesPerLevelUp = feet.Length == 0 ? null : LevelUpMinutes(attempts, first.LevelUpExperience),
             FramesSampled = sampled,
             FramesOutOfBounds = sampled == 0 ? 0 : attempts.Sum(a => a.FramesOutOfBounds) / (double)sampled,
             WorstMargin = attempts.Min(a => a.WorstMargin),
@@ -69,6 +90,30 @@ public sealed record GroupFigures
             MinRunwayHeight = runway.Length == 0 ? 0 : runway.Min(a => a.MinRunwayHeight),
             FirstFault = attempts.Select(a => a.FirstFault).FirstOrDefault(f => f is not null),
         };
+    }
+
+    /// <summary>Climbs to be drawn for <see cref="LevelUpMinutes"/>.</summary>
+    private const int Climbs = 2000;
+
+    /// <summary>
+    /// The mean time one level-up takes: attempts drawn at random from <paramref name="attempts"/>
+    /// until their flights reach <paramref name="threshold"/> (a level-up keeps nothing beyond it),
+    /// each counting its play and its result panel.
+    /// </summary>
+    private static double LevelUpMinutes(IReadOnlyList<AttemptResult> attempts, float threshold)
+    {
+        var random = new Random(1);
+        double seconds = 0;
+        for (int climb = 0; climb < Climbs; climb++)
+        {
+            for (double experience = 0; experience < threshold;)
+            {
+                var a = attempts[random.Next(attempts.Count)];
+                seconds += a.Seconds + a.SecondsToNext;
+                if (a.Finished) experience += a.Feet;
+            }
+        }
+        return seconds / Climbs / 60;
     }
 
     private static double Share(IReadOnlyList<AttemptResult> attempts, Func<AttemptResult, bool> which) =>

@@ -10,8 +10,10 @@ public sealed record PlaytestOptions
         Plays seeded attempts headlessly through the touch and prints the feel figures.
           --seeds N         seeds per model and level (default 100), one attempt each
           --first-seed N    the first seed (default 0)
-          --models LIST     comma-separated, of bot, novice, skilled (default all)
-          --levels LIST     player levels the save starts at (default 1,5,20)
+          --models LIST     comma-separated, of bot, novice, skilled, tapper (default all)
+          --levels LIST     player levels the save starts at (default 1,5,20,40,84)
+          --buffs LIST      above level 1, play without buffs (none), with the buff levels the gold
+                            earned on the way there buys (earned), or both (default none,earned)
           --sizes LIST      window sizes WxH; the first plays every level, the others level 1 only, for the camera
                             (default 540x960,1080x2340,1920x1080)
           --workers N       processes playing at once (default half the processors, at most 8)
@@ -21,7 +23,9 @@ public sealed record PlaytestOptions
     public int Seeds { get; init; } = 100;
     public int FirstSeed { get; init; }
     public string[] Models { get; init; } = AttemptPlayer.Models;
-    public int[] Levels { get; init; } = [1, 5, 20];
+    public int[] Levels { get; init; } = [1, 5, 20, 40, 84];
+    /// <summary>Whether to play with the buffs bought on the way (true), without (false), or both.</summary>
+    public bool[] Buffs { get; init; } = [false, true];
     public (int Width, int Height)[] Sizes { get; init; } = [(540, 960), (1080, 2340), (1920, 1080)];
     public int Workers { get; init; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
     public bool Json { get; init; }
@@ -40,6 +44,7 @@ public sealed record PlaytestOptions
                 "--models" => options with { Models = ModelList(Value()) },
                 "--levels" => options with { Levels = [.. List(Value()).Select(l => Positive(l, "--levels"))] },
                 "--sizes" => options with { Sizes = [.. List(Value()).Select(Size)] },
+                "--buffs" => options with { Buffs = [.. NonEmpty(List(Value()), "--buffs").Select(Buffed).Distinct()] },
                 "--workers" => options with { Workers = Positive(Value(), "--workers") },
                 "--json" => options with { Json = true },
                 _ => throw new ArgumentException($"Unknown option '{args[i]}'."),
@@ -65,6 +70,15 @@ public sealed record PlaytestOptions
         }
         return models;
     }
+
+    private static string[] NonEmpty(string[] list, string what) => list.Length > 0 ? list : throw new ArgumentException($"{what} needs at least one value.");
+
+    private static bool Buffed(string text) => text switch
+    {
+        "none" => false,
+        "earned" => true,
+        _ => throw new ArgumentException($"--buffs takes none and earned, not '{text}'."),
+    };
 
     private static string[] List(string text) => text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 

@@ -22,6 +22,9 @@ public static class BlockTemplates
     /// <summary>Width of a runway ceiling block, and so the step between two of them: wide enough that the roof slopes gently.</summary>
     public const float CeilingBlockWidth = 2f;
 
+    /// <summary>How far the end zone's red ceiling reaches on past its last block, over the gate and the start of the landing strip.</summary>
+    private const float EndZoneReach = 10f;
+
     /// <summary>Depth (z) of blocks, so the light shows their sides.</summary>
     private const float BlockDepth = 3f;
 
@@ -82,7 +85,23 @@ public static class BlockTemplates
             o.AddComponent<MeshRenderer>().Set(bodyMesh, body);
             var pivot = Parts.Empty(o, "Roof", Vector3.Zero);
             var strip = Parts.Mesh(pivot, "RoofVisual", Mesh.Cube, roof, new Vector3(0f, 0.55f, 0f), new Vector3(1f, 1.1f, BlockDepth * 1.02f));
-            var cap = Parts.Mesh(o, "Barrier", Mesh.Cube, barrier, new Vector3(width / 2f - 0.05f, CeilingRise / 2f, 0f), new Vector3(0.12f, CeilingRise, BlockDepth * 1.06f));
+            // The barrier shows on the last block of a chain only. On the end zone's last block it
+            // carries the red ceiling on over the gate: a fling that crosses a short end zone still
+            // finds red ceiling ahead at the hook's angle, instead of aiming at open sky.
+            var cap = Parts.Empty(o, "Barrier", new Vector3(width / 2f, 0f, 0f));
+            float reach = endMap ? EndZoneReach : 0f;
+            Parts.Mesh(cap, "Cap", Mesh.Cube, barrier, new Vector3(reach - 0.05f, CeilingRise / 2f, 0f), new Vector3(0.12f, CeilingRise, BlockDepth * 1.06f));
+            if (endMap)
+            {
+                cap.Layer = GameLayers.Ceiling;
+                cap.AddComponent<BoxCollider2D>(c =>
+                {
+                    c.Size = new Vector2(reach, 1f);
+                    c.Offset = new Vector2(reach / 2f, 0.5f);
+                });
+                Parts.Mesh(cap, "Reach", Mesh.Cube, body, new Vector3(reach / 2f, 0.5f + CeilingRise / 2f, 0f), new Vector3(reach, CeilingRise, BlockDepth));
+                Parts.Mesh(cap, "ReachRoof", Mesh.Cube, roof, new Vector3(reach / 2f, 0.55f, 0f), new Vector3(reach, 1.1f, BlockDepth * 1.02f));
+            }
             o.AddComponent<Ceiling>(c =>
             {
                 c.roofTransform = pivot.Transform;

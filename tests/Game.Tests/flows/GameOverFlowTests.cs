@@ -16,7 +16,11 @@ public class GameOverFlowTests
         manager.OnGameOver.RegisterCallback(() => gameOvers++);
         manager.OnLevelStart.RegisterCallback(() => starts++);
         run.Host.PointerDriver = new AutoPlayer();
-        for (int f = 0; f < 60 * 600 && gameOvers == 0; f++) run.Run(1);
+        run.Run(120); // a few hops along the runway
+        // Off the runway's edge and falling, as a miss would leave it.
+        var player = manager.Player;
+        player.Transform.Position = new System.Numerics.Vector3(player.Transform.Position.X, manager.mapGenerator.GroundHeight - 4f, 0f);
+        for (int f = 0; f < 60 * 10 && gameOvers == 0; f++) run.Run(1);
         Assert.Equal(1, gameOvers);
         Assert.True(ui.gameOverPanel.SceneObject.ActiveInHierarchy);
         Assert.Equal(0f, run.Scene.Time.TimeScale);

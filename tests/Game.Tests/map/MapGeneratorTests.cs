@@ -21,15 +21,34 @@ public class MapGeneratorTests
     }
 
     [Fact]
-    public void The_games_own_tuning_gives_level_one_a_runway_of_189_units()
+    public void The_games_own_tuning_gives_level_one_a_runway_of_135_units()
     {
         using var run = new GameRun();
         run.Run(1);
         var map = GameManager.Instance.mapGenerator;
-        Assert.Equal((30, 7f), (map.totalLength, map.cubeLength));
-        Assert.Equal(188f, map.blockActives.Max(b => b.Transform.Position.X));
-        Assert.Equal(210f, map.FinishLine!.Transform.Position.X);
+        Assert.Equal((30, 5f), (map.totalLength, map.cubeLength));
+        Assert.Equal(134f, map.blockActives.Max(b => b.Transform.Position.X));
+        Assert.Equal(150f, map.FinishLine!.Transform.Position.X);
         Assert.Equal(3, map.endBlockActives.Count);
+    }
+
+    [Fact]
+    public void The_end_zones_last_red_block_reaches_on_over_the_gate_where_the_hook_aims()
+    {
+        using var run = new GameRun();
+        run.Run(1);
+        var map = GameManager.Instance.mapGenerator;
+        var blocks = map.endBlockActives.Select(b => b.GetComponent<Objects.Ceiling>()!).OrderBy(c => c.Transform.Position.X).ToList();
+        Assert.Equal([false, false, true], blocks.Select(c => c.barrier!.SceneObject.ActiveSelf));
+
+        // The hook's 45° aim from the top of a hop a little before the end of the map meets the
+        // ceiling past the last block's own width: only its reach is there to catch it.
+        float mapEnd = map.StartPosition.X + map.cubeLength * map.totalLength;
+        var from = new Vector2(mapEnd - 4f, map.GroundHeight + 3.8f);
+        var hit = run.Scene.Physics.Raycast(from, Vector2.Normalize(Vector2.One), 50f, Skyhook.Data.GameLayers.CeilingMask);
+        Assert.True(hit);
+        Assert.Equal(blocks[^1].barrier, hit.Transform);
+        Assert.True(hit.Point.X > blocks[^1].Transform.Position.X + map.cubeLength / 2f, $"the aim met the ceiling at x {hit.Point.X}");
     }
 
     private static List<float> Xs(IEnumerable<SceneObject> blocks) => blocks.Select(b => b.Transform.Position.X).Order().ToList();

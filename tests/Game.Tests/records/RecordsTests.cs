@@ -71,7 +71,13 @@ public sealed class RecordsTests : IDisposable
             manager.OnGameOver.RegisterCallback(() => falls++);
             manager.Player.OnHookContinuesChanged.RegisterCallback(s => bestStreak = Math.Max(bestStreak, s));
             run.Host.PointerDriver = new AutoPlayer();
-            for (int f = 0; f < 60 * 900 && (finishes == 0 || falls == 0); f++) run.Run(1);
+            var player = manager.Player;
+            for (int f = 0; f < 60 * 900 && (finishes == 0 || falls == 0); f++)
+            {
+                // The bot seldom falls: once it has finished, the next attempt is dropped off the runway.
+                if (finishes > 0 && !TimeManager.Instance.IsPause && player.isGrounded) Drop(manager);
+                run.Run(1);
+            }
             Assert.True(finishes > 0 && falls > 0, "the bot both finished and fell");
             float realSeconds = run.Scene.Time.RealTime;
 
@@ -91,5 +97,11 @@ public sealed class RecordsTests : IDisposable
             var restored = again.Scene.FindComponent<RecordKeeper>()!.Records;
             Assert.Equal((counted.Finishes, counted.Falls, counted.LongestFlight), (restored.Finishes, restored.Falls, restored.LongestFlight));
         }
+    }
+
+    private static void Drop(GameManager manager)
+    {
+        var player = manager.Player;
+        player.Transform.Position = new System.Numerics.Vector3(player.Transform.Position.X, manager.mapGenerator.GroundHeight - 4f, 0f);
     }
 }
