@@ -16,12 +16,14 @@ namespace Skyhook.ScreenTour;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: ScreenTour SCREEN WIDTHxHEIGHT[:NOTCH] OUT.png\nscreens: " +
+    private const string Usage = "usage: ScreenTour SCREEN WIDTHxHEIGHT[:NOTCH] OUT.png [LOOK]\n(LOOK: every level in that one of the nine looks, 0 to 8)\nscreens: " +
         "start, tutorial, hud, final, final-nobest, ghost, ghost-landed, pause, sound, records, finish-fill, finish-pay, finish-end, levelup, levelup-banner, gameover, shop, shop-after, tuning";
 
     public static int Main(string[] args)
     {
-        if (args.Length != 3 || !TryShape(args[1], out int width, out int height, out int notch) || Plan(args[0]) is not { } plan)
+        int look = -1;
+        if (args.Length is < 3 or > 4 || !TryShape(args[1], out int width, out int height, out int notch) || Plan(args[0]) is not { } plan
+            || (args.Length == 4 && (!int.TryParse(args[3], out look) || look < 0 || look >= Skyhook.Data.LevelPalettes.All.Count)))
         {
             Console.Error.WriteLine(Usage);
             return 2;
@@ -38,7 +40,7 @@ public static class Program
             if (plan.Ghost > 0) GhostFile.Save(save, ArcFlight(plan.Ghost), desktop.Services.Log);
             using var window = new WindowHost(options, desktop.Services, scene =>
             {
-                GameScene.Build(scene, new GameOptions { Dev = true });
+                GameScene.Build(scene, new GameOptions { Dev = true, DebugLevel = look });
                 scene.CreateObject("Tour").AddComponent<Director>(d => d.steps = plan.Steps);
             });
             window.Run();

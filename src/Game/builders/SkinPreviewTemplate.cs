@@ -13,6 +13,16 @@ internal static class SkinPreviewTemplate
 {
     private static readonly Color Backdrop = new(0.84f, 0.92f, 1f);
 
+    // White light from over the viewer's left shoulder, with ambient light bright enough that the
+    // side turned away keeps its hue: a skin's front shows its own colour and its shade its own
+    // tint, the same in every level's look.
+    private static readonly ViewLighting StageLight = new()
+    {
+        LightColor = new Color(1.02f, 1.02f, 1.02f),
+        Ambient = new Color(0.62f, 0.63f, 0.66f),
+        Direction = new Vector3(0.45f, -0.6f, 1f),
+    };
+
     // 180 would start straight in front of the character; 35 less swings the start to its right.
     private const float OrbitStartYaw = 145f;
 
@@ -39,6 +49,7 @@ internal static class SkinPreviewTemplate
             c.TargetTexture = picture;
             c.DrawSky = false;
             c.BackgroundColor = Backdrop;
+            c.Lighting = StageLight;
         });
         eye.AddComponent<LookAtTarget>(l =>
         {
