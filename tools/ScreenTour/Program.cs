@@ -17,7 +17,7 @@ namespace Skyhook.ScreenTour;
 public static class Program
 {
     private const string Usage = "usage: ScreenTour SCREEN WIDTHxHEIGHT[:NOTCH] OUT.png [LOOK]\n(LOOK: every level in that one of the nine looks, 0 to 8)\nscreens: " +
-        "start, tutorial, hud, final, final-nobest, ghost, ghost-landed, pause, sound, records, finish-fill, finish-pay, finish-end, levelup, levelup-banner, gameover, shop, shop-after, tuning";
+        "start, tutorial, hud, final, final-nobest, ghost, ghost-landed, pause, sound, records, finish-fill, finish-pay, finish-end, levelup, levelup-banner, gameover, shop, shop-reveal, shop-after, tuning";
 
     public static int Main(string[] args)
     {
@@ -79,10 +79,14 @@ public static class Program
         "levelup-banner" => new(175, Finishing, Experience: 659f),
         "gameover" => new(120, [(30, Tap), (60, _ => GameManager.Instance.GameOver())]),
         "shop" => new(100, [(40, _ => UIManager.Instance.ShowSkinShop())], Gold: 800),
-        "shop-after" => new(320, [(40, _ => UIManager.Instance.ShowSkinShop()), (80, _ => UIManager.Instance.skinPanel.ButtonRandomClick())], Gold: 800),
+        "shop-reveal" => new(200, Drawing, Gold: 800),
+        "shop-after" => new(440, Drawing, Gold: 800),
         "tuning" => new(60, [(40, s => s.FindComponent<TolvaDebug>()!.PushOpen())]),
         _ => null,
     };
+
+    // The shop opened, then a draw bought; it lands about 2.1 s later and its skin's welcome lasts some 2.4 s.
+    private static readonly (int, Action<Scene>)[] Drawing = [(40, _ => UIManager.Instance.ShowSkinShop()), (80, _ => UIManager.Instance.skinPanel.ButtonRandomClick())];
 
     private static readonly (int, Action<Scene>)[] Finishing = [(30, Tap), (60, Fly), (62, _ => GameManager.Instance.FinishLevel())];
 

@@ -11,7 +11,8 @@ namespace Skyhook.Data;
 /// </summary>
 internal static class SkinPreviewTemplate
 {
-    private static readonly Color Backdrop = new(0.84f, 0.92f, 1f);
+    /// <summary>The colour behind the model; the shop paints it, and the camera leaves its picture clear.</summary>
+    public static readonly Color Backdrop = new(0.84f, 0.92f, 1f);
 
     // White light from over the viewer's left shoulder, with ambient light bright enough that the
     // side turned away keeps its hue: a skin's front shows its own colour and its shade its own
@@ -48,7 +49,8 @@ internal static class SkinPreviewTemplate
             c.FieldOfView = 30f;
             c.TargetTexture = picture;
             c.DrawSky = false;
-            c.BackgroundColor = Backdrop;
+            // Clear, but of the backdrop's colour, so the model's smoothed edges blend into it.
+            c.BackgroundColor = Backdrop.WithAlpha(0f);
             c.Lighting = StageLight;
         });
         eye.AddComponent<LookAtTarget>(l =>

@@ -43,7 +43,7 @@ public class SkinShopTests
 
     // The picture is drawn at the end of the frame that opened the shop, before the preview's first update.
     [Fact]
-    public void The_preview_opens_on_the_face_of_the_character_on_its_sunlit_side()
+    public void The_preview_opens_on_the_face_of_the_character_lit_by_its_own_light_without_fog()
     {
         using var rig = new UiRig();
         rig.Tap(rig.Find("TapToStart/Safe area/Skins"));
@@ -52,12 +52,13 @@ public class SkinShopTests
         var torso = preview.SceneObject.Transform.Find("Model/Pose/Model/Torso")!;
         var head = torso.Find("Head")!.Position;
         var eyes = (torso.Find("Eye left")!.Position + torso.Find("Eye right")!.Position) / 2f;
-        var sun = rig.Scene.Find("Light")!.GetComponent<Light>()!.Direction;
+        var light = rig.Scene.Rendering.LightFor(camera.SceneObject.GetComponent<Camera>()!);
 
         static Vector3 Flat(Vector3 v) => Vector3.Normalize(v with { Y = 0f });
         var toCamera = camera.Position - head;
         Assert.True(Vector3.Dot(Flat(toCamera), Flat(eyes - head)) > MathF.Cos(20f * MathF.PI / 180f), $"camera {toCamera}, face {eyes - head}");
-        Assert.True(Vector3.Dot(Flat(toCamera), Flat(-sun)) > MathF.Cos(20f * MathF.PI / 180f), $"camera {toCamera}, sun {sun}");
+        Assert.True(Vector3.Dot(Flat(eyes - head), Flat(-light.Direction)) > MathF.Cos(45f * MathF.PI / 180f), $"face {eyes - head}, light {light.Direction}");
+        Assert.False(light.Fog);
         Assert.True(Vector3.Dot(camera.Forward, Vector3.Normalize(head - camera.Position)) > 0.99f, $"looks along {camera.Forward}");
     }
 
@@ -144,6 +145,68 @@ public class SkinShopTests
         Assert.True(shop.buttonClose.Interactable);
         Assert.Equal(1200, shop.PriceRandom);
         Assert.False(shop.buttonRandom.Interactable);
+    }
+
+    public static TheoryData<string, bool> Moves => new()
+    {
+        { "opening the shop", false },
+        { "tapping a locked tile", false },
+        { "tapping an owned tile", false },
+        { "a draw", true },
+    };
+
+    // A draw always lands on a skin not owned before, so every draw ends in a welcome and nothing else does.
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void Only_a_skin_won_is_welcomed(string move, bool welcomed)
+    {
+        using var rig = new UiRig(gold: 700, save: Owning(2));
+        rig.OpenShop();
+        var shop = rig.UI.skinPanel;
+        var tiles = Tiles(shop);
+        switch (move)
+        {
+            case "tapping a locked tile": tiles[7].OnPointerClick(default); break;
+            case "tapping an owned tile": tiles[1].OnPointerClick(default); break;
+            case "a draw": shop.ButtonRandomClick(); break;
+        }
+        rig.Seconds(2.4f);
+        Assert.Equal(welcomed, shop.Reveal!.IsShown);
+        Assert.Equal(welcomed, rig.Find("SkinShop/Safe area/Card/Preview/NewSkin").SceneObject.ActiveInHierarchy);
+        Assert.Equal(shop.PreviewController!.Skin!.Name.ToUpperInvariant(), shop.textSkinName!.Text);
+    }
+
+    [Fact]
+    public void The_welcome_names_the_skin_won_lets_the_shop_go_on_and_ends_by_itself_or_at_the_next_preview()
+    {
+        using var rig = new UiRig(gold: 2000);
+        rig.OpenShop();
+        var shop = rig.UI.skinPanel;
+        Assert.Equal("CLASSIC", shop.textSkinName!.Text);
+        var names = new List<string>();
+        var skins = GameManager.Instance.Player.skin.skins;
+        skins[0].RegisterOnRandomCandidateChange(() => { if (skins.Find(s => s.IsCandidate) is not null) names.Add(shop.textSkinName.Text); });
+        shop.ButtonRandomClick();
+        rig.Seconds(2.4f);
+        var won = GameManager.Instance.Player.skin.Current!;
+        // Each hop's candidate is named as the preview shows it.
+        Assert.Equal(10, names.Count);
+        Assert.Equal(won.Name.ToUpperInvariant(), names[^1]);
+        Assert.True(shop.Reveal!.IsShown);
+        Assert.Equal(won.Name.ToUpperInvariant(), shop.textSkinName.Text);
+        Assert.True(shop.buttonClose.Interactable);
+        Assert.True(shop.buttonRandom.Interactable);
+        Assert.False(rig.Find("SkinShop/Safe area/Card/Preview/NewSkin").SceneObject.GetComponent<Engine.UI.Image>()!.RaycastTarget);
+        rig.Seconds(2.5f);
+        Assert.False(shop.Reveal.IsShown);
+        Assert.Equal(Vector3.One, rig.Find("SkinShop/Safe area/Card/Preview/Name").LocalScale);
+
+        shop.ButtonRandomClick();
+        rig.Seconds(2.4f);
+        Assert.True(shop.Reveal.IsShown);
+        Tiles(shop)[0].OnPointerClick(default);
+        Assert.False(shop.Reveal.IsShown);
+        Assert.Equal("CLASSIC", shop.textSkinName.Text);
     }
 
     private static List<SkinUnit> Tiles(UnlockSkins shop)
