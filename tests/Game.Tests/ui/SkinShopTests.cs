@@ -1,6 +1,7 @@
 using System.Numerics;
 using Data.Skin;
 using Engine;
+using Engine.UI;
 using Skyhook.Data;
 using UI;
 
@@ -207,6 +208,45 @@ public class SkinShopTests
         Tiles(shop)[0].OnPointerClick(default);
         Assert.False(shop.Reveal.IsShown);
         Assert.Equal("CLASSIC", shop.textSkinName.Text);
+    }
+
+    // The layout walk takes a card as one widget, so it cannot see the preview's plate or ribbon
+    // reach into the card's other parts: this looks at them on every window shape.
+    [Theory]
+    [InlineData(540, 960, 0)]
+    [InlineData(540, 1170, 60)]
+    [InlineData(360, 640, 0)]
+    [InlineData(1600, 900, 0)]
+    public void The_name_plate_and_the_welcome_keep_clear_of_the_rest_of_the_card(int width, int height, int notch)
+    {
+        using var rig = new UiRig(gold: 700, width: width, height: height);
+        rig.Scene.Screen.SimulateNotch(notch);
+        rig.UI.ShowSkinShop();
+        rig.Frames(20);
+        rig.UI.skinPanel.ButtonRandomClick();
+        rig.Seconds(2.7f);
+        Assert.True(rig.UI.skinPanel.Reveal!.IsShown);
+        UIRoot.Of(rig.Scene).BuildDrawList();
+        const string card = "SkinShop/Safe area/Card";
+        var cardBox = Box(rig.Find(card));
+        var others = new[] { "Banner", "Close", "Gold", "Tiles", "Random" }.Select(n => (n, Box(rig.Find($"{card}/{n}")))).ToList();
+        foreach (var part in new[] { "Preview/Name", "Preview/NewSkin" })
+        {
+            var box = Box(rig.Find($"{card}/{part}"));
+            Assert.True(box.X >= cardBox.X && box.Right <= cardBox.Right && box.Y >= cardBox.Y && box.Top <= cardBox.Top, $"{part} {box} leaves the card {cardBox}");
+            foreach (var (name, other) in others)
+            {
+                bool meet = box.X < other.Right + 1f && other.X < box.Right + 1f && box.Y < other.Top + 1f && other.Y < box.Top + 1f;
+                Assert.False(meet, $"{part} {box} meets {name} {other} at {width}×{height}");
+            }
+        }
+    }
+
+    private static (float X, float Y, float Right, float Top) Box(Engine.UI.RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (MathF.Min(corners[0].X, corners[2].X), MathF.Min(corners[0].Y, corners[2].Y), MathF.Max(corners[0].X, corners[2].X), MathF.Max(corners[0].Y, corners[2].Y));
     }
 
     private static List<SkinUnit> Tiles(UnlockSkins shop)
