@@ -96,9 +96,9 @@ internal static class SkinShopLayout
     /// <summary>A blue plate on the preview's bottom edge with the previewed skin's name.</summary>
     private static (RectTransform Plate, Label Name) NamePlate(Scene scene, RectTransform frame)
     {
-        var plate = Place(scene, "Name", frame, Bottom, new Vector2(0f, 20f), new Vector2(340f, 68f));
+        var plate = Place(scene, "Name", frame, Bottom, new Vector2(0f, 20f), new Vector2(420f, 68f));
         Fill(plate, Blue, 34f, new Shadow(BlueLip, new Vector2(0f, -7f), 0f), new Outline(Color.White, 5f)).RaycastTarget = false;
-        var name = Title(Place(scene, "Text", plate, Middle, new Vector2(0f, 2f), new Vector2(310f, 64f)), "", 44f, BlueLip);
+        var name = Title(Place(scene, "Text", plate, Middle, new Vector2(0f, 2f), new Vector2(390f, 64f)), "", 46f, BlueLip);
         name.BestFit = true;
         return (plate, name);
     }
