@@ -79,14 +79,23 @@ public static class Program
         "levelup-banner" => new(175, Finishing, Experience: 659f),
         "gameover" => new(120, [(30, Tap), (60, _ => GameManager.Instance.GameOver())]),
         "shop" => new(100, [(40, _ => UIManager.Instance.ShowSkinShop())], Gold: 800),
-        "shop-reveal" => new(200, Drawing, Gold: 800),
+        "shop-reveal" => new(200, [.. Drawing, (188, WelcomeAgainIfOver)], Gold: 800),
         "shop-after" => new(440, Drawing, Gold: 800),
         "tuning" => new(60, [(40, s => s.FindComponent<TolvaDebug>()!.PushOpen())]),
         _ => null,
     };
 
     // The shop opened, then a draw bought; it lands about 2.1 s later and its skin's welcome lasts some 2.4 s.
-    private static readonly (int, Action<Scene>)[] Drawing = [(40, _ => UIManager.Instance.ShowSkinShop()), (80, _ => UIManager.Instance.skinPanel.ButtonRandomClick())];
+    private static readonly (int, Action<Scene>)[] Drawing = [(30, _ => UIManager.Instance.ShowSkinShop()), (45, _ => UIManager.Instance.skinPanel.ButtonRandomClick())];
+
+    // Frames come slower on a slow display, or in a large window, and the welcome may be over by the
+    // picture's frame: then it is played again for the picture, a few tenths of a second before it.
+    private static void WelcomeAgainIfOver(Scene scene)
+    {
+        var skin = GameManager.Instance.Player.skin;
+        bool drawn = skin.Current != skin.defaultSkin;
+        if (drawn && UIManager.Instance.skinPanel.Reveal is { IsShown: false } reveal) reveal.Celebrate();
+    }
 
     private static readonly (int, Action<Scene>)[] Finishing = [(30, Tap), (60, Fly), (62, _ => GameManager.Instance.FinishLevel())];
 
