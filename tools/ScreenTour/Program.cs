@@ -94,7 +94,7 @@ public static class Program
     {
         var skin = GameManager.Instance.Player.skin;
         bool drawn = skin.Current != skin.defaultSkin;
-        if (drawn && UIManager.Instance.skinPanel.Reveal is { IsShown: false } reveal) reveal.Celebrate();
+        if (drawn && UIManager.Instance.skinPanel.Reveal is { IsShown: false }) UIManager.Instance.skinPanel.WelcomeWon();
     }
 
     private static readonly (int, Action<Scene>)[] Finishing = [(30, Tap), (60, Fly), (62, _ => GameManager.Instance.FinishLevel())];

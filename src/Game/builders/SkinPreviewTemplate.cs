@@ -30,9 +30,8 @@ internal static class SkinPreviewTemplate
     public static Template Create(RenderTexture picture) => new("SkinPreview", o =>
     {
         // The camera starts on the model's forward side. The character stands as it does in play,
-        // looking some 40 degrees right of the viewer into a sun that shines from about 30 degrees
-        // right: turning the model by OrbitStartYaw puts the start of the orbit in its face and in
-        // the light, and turning the pose back keeps the character standing as in play.
+        // looking some 40 degrees right of the viewer: turning the model by OrbitStartYaw puts the
+        // start of the orbit in its face, and turning the pose back keeps it standing as in play.
         var model = o.Scene.CreateObject("Model", o.Transform);
         model.Transform.LocalEulerAngles = new Vector3(0f, OrbitStartYaw, 0f);
         var pose = o.Scene.CreateObject("Pose", model.Transform);
@@ -67,6 +66,7 @@ internal static class SkinPreviewTemplate
         {
             p.transformCamera = eye.Transform;
             p.transformModel = model.Transform;
+            p.transformPose = pose.Transform;
             p.rendererModel = parts.SkinRenderers[0];
             p.rendererParts = parts.SkinRenderers[1..];
             p.effectParticleBlow = burst;

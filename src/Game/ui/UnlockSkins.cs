@@ -193,9 +193,16 @@ public sealed class UnlockSkins : Component, IPanel
         skin.SetIsUnlockValueAndNotify(true);
         skin.BecomeSelected(true);
         skin.ClearCandidate();
-        _previewController?.PlayEffect();
-        reveal?.Celebrate();
+        WelcomeWon();
         callback?.Invoke();
+    }
+
+    /// <summary>Welcomes the skin on the preview as just won: the burst, a spin to its face and the ribbon.</summary>
+    public void WelcomeWon()
+    {
+        _previewController?.PlayEffect();
+        _previewController?.ShowOff();
+        reveal?.Celebrate();
     }
 
     private void OnDrawEnded()

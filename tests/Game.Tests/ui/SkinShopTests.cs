@@ -198,7 +198,16 @@ public class SkinShopTests
         Assert.True(shop.buttonClose.Interactable);
         Assert.True(shop.buttonRandom.Interactable);
         Assert.False(rig.Find("SkinShop/Safe area/Card/Preview/NewSkin").SceneObject.GetComponent<Engine.UI.Image>()!.RaycastTarget);
-        rig.Seconds(2.5f);
+        // The skin won is shown from the front, however far the camera had circled.
+        rig.Seconds(0.6f);
+        var preview = shop.PreviewController!.SceneObject.Transform;
+        var torso = preview.Find("Model/Pose/Model/Torso")!;
+        var head = torso.Find("Head")!.Position;
+        var face = (torso.Find("Eye left")!.Position + torso.Find("Eye right")!.Position) / 2f - head;
+        var toCamera = preview.Find("PreviewCamera")!.Position - head;
+        static Vector3 Flat(Vector3 v) => Vector3.Normalize(v with { Y = 0f });
+        Assert.True(Vector3.Dot(Flat(toCamera), Flat(face)) > MathF.Cos(30f * MathF.PI / 180f), $"camera {toCamera}, face {face}");
+        rig.Seconds(1.9f);
         Assert.False(shop.Reveal.IsShown);
         Assert.Equal(Vector3.One, rig.Find("SkinShop/Safe area/Card/Preview/Name").LocalScale);
 
