@@ -98,18 +98,17 @@ internal sealed class LitShader : IDisposable
     public Shader Instanced { get; }
 
     /// <summary>Sends what is the same for a whole view: light, ambient, fog, camera.</summary>
-    public void SetView(RenderWorld world, Vector3 cameraPosition)
+    public void SetView(RenderWorld world, Camera camera)
     {
         var settings = world.Settings;
-        var light = world.MainLight;
-        var direction = light is null ? -Vector3.UnitY : Vector3.Normalize(light.Direction);
-        var lightColor = light is null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
-        var fogRange = settings.Fog ? new Vector2(settings.FogStartDistance, settings.FogEndDistance) : new Vector2(1e9f, 2e9f);
+        var light = world.LightFor(camera);
+        var cameraPosition = camera.Transform.Position;
+        var fogRange = light.Fog ? new Vector2(settings.FogStartDistance, settings.FogEndDistance) : new Vector2(1e9f, 2e9f);
         foreach (var (shader, at) in (ReadOnlySpan<(Shader, Locations)>)[(Single, _single), (Instanced, _instanced)])
         {
-            Raylib_cs.Raylib.SetShaderValue(shader, at.LightDirection, direction, ShaderUniformDataType.Vec3);
-            Raylib_cs.Raylib.SetShaderValue(shader, at.LightColor, lightColor, ShaderUniformDataType.Vec3);
-            Raylib_cs.Raylib.SetShaderValue(shader, at.AmbientColor, Rgb(settings.AmbientLight), ShaderUniformDataType.Vec3);
+            Raylib_cs.Raylib.SetShaderValue(shader, at.LightDirection, light.Direction, ShaderUniformDataType.Vec3);
+            Raylib_cs.Raylib.SetShaderValue(shader, at.LightColor, Rgb(light.Color), ShaderUniformDataType.Vec3);
+            Raylib_cs.Raylib.SetShaderValue(shader, at.AmbientColor, Rgb(light.Ambient), ShaderUniformDataType.Vec3);
             Raylib_cs.Raylib.SetShaderValue(shader, at.CameraPosition, cameraPosition, ShaderUniformDataType.Vec3);
             Raylib_cs.Raylib.SetShaderValue(shader, at.FogColor, Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
             Raylib_cs.Raylib.SetShaderValue(shader, at.FogRange, fogRange, ShaderUniformDataType.Vec2);

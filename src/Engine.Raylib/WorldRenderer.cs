@@ -97,7 +97,7 @@ public sealed class WorldRenderer : IDisposable
 
         var eye = camera.Transform.Position;
         var view = camera.GetFrustum(aspect);
-        _shader.SetView(world, eye);
+        _shader.SetView(world, camera);
         _meshes.Draw(world, eye, view);
         _ribbons.Begin(camera);
         _ribbons.Draw(world, view);
@@ -128,7 +128,7 @@ public sealed class WorldRenderer : IDisposable
             float pixels = label.Height / camera.FrustumHeightAt(at.Z) * area.Height;
             if (pixels < 2f) continue;
             var centre = new Vector2(area.X + at.X * area.Width, area.Y + (1f - at.Y) * area.Height);
-            var fogged = Color.Lerp(label.Color, settings.FogColor.WithAlpha(label.Color.A), settings.FogAmount(at.Z));
+            var fogged = Color.Lerp(label.Color, settings.FogColor.WithAlpha(label.Color.A), camera.Lighting is null ? settings.FogAmount(at.Z) : 0f);
             Text.DrawCentred(label.Text, centre, pixels, fogged);
         }
     }

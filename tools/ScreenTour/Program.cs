@@ -16,14 +16,14 @@ namespace Skyhook.ScreenTour;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: ScreenTour SCREEN WIDTHxHEIGHT[:NOTCH] OUT.png [LOOK 0-8]\nscreens: " +
-        "start, tutorial, hud, final, final-nobest, final-far, final-high, ghost, ghost-landed, ghost-behind, pause, sound, records, finish-fill, finish-pay, finish-end, levelup, levelup-banner, gameover, shop, shop-after, tuning";
+    private const string Usage = "usage: ScreenTour SCREEN WIDTHxHEIGHT[:NOTCH] OUT.png [LOOK]\n(LOOK: every level in that one of the nine looks, 0 to 8)\nscreens: " +
+        "start, tutorial, hud, final, final-nobest, final-far, final-high, ghost, ghost-landed, ghost-behind, pause, sound, records, finish-fill, finish-pay, finish-end, levelup, levelup-banner, gameover, shop, shop-reveal, shop-after, tuning";
 
     public static int Main(string[] args)
     {
         int look = -1;
-        if (args.Length is not (3 or 4) || !TryShape(args[1], out int width, out int height, out int notch) || Plan(args[0]) is not { } plan
-            || (args.Length == 4 && !(int.TryParse(args[3], out look) && look is >= 0 and <= 8)))
+        if (args.Length is < 3 or > 4 || !TryShape(args[1], out int width, out int height, out int notch) || Plan(args[0]) is not { } plan
+            || (args.Length == 4 && (!int.TryParse(args[3], out look) || look < 0 || look >= Skyhook.Data.LevelPalettes.All.Count)))
         {
             Console.Error.WriteLine(Usage);
             return 2;
@@ -40,8 +40,7 @@ public static class Program
             if (plan.Ghost > 0) GhostFile.Save(save, ArcFlight(plan.Ghost), desktop.Services.Log);
             using var window = new WindowHost(options, desktop.Services, scene =>
             {
-                GameScene.Build(scene, new GameOptions { Dev = true });
-                scene.FindComponent<GameManager>()!.DebugLevel = look;
+                GameScene.Build(scene, new GameOptions { Dev = true, DebugLevel = look });
                 scene.CreateObject("Tour").AddComponent<Director>(d => d.steps = plan.Steps);
             });
             window.Run();
@@ -83,10 +82,23 @@ public static class Program
         "levelup-banner" => new(175, Finishing, Experience: 659f),
         "gameover" => new(120, [(30, Tap), (60, _ => GameManager.Instance.GameOver())]),
         "shop" => new(100, [(40, _ => UIManager.Instance.ShowSkinShop())], Gold: 800),
-        "shop-after" => new(320, [(40, _ => UIManager.Instance.ShowSkinShop()), (80, _ => UIManager.Instance.skinPanel.ButtonRandomClick())], Gold: 800),
+        "shop-reveal" => new(200, [.. Drawing, (188, WelcomeAgainIfOver)], Gold: 800),
+        "shop-after" => new(440, Drawing, Gold: 800),
         "tuning" => new(60, [(40, s => s.FindComponent<TolvaDebug>()!.PushOpen())]),
         _ => null,
     };
+
+    // The shop opened, then a draw bought; it lands about 2.1 s later and its skin's welcome lasts some 2.4 s.
+    private static readonly (int, Action<Scene>)[] Drawing = [(30, _ => UIManager.Instance.ShowSkinShop()), (45, _ => UIManager.Instance.skinPanel.ButtonRandomClick())];
+
+    // Frames come slower on a slow display, or in a large window, and the welcome may be over by the
+    // picture's frame: then it is played again for the picture, a few tenths of a second before it.
+    private static void WelcomeAgainIfOver(Scene scene)
+    {
+        var skin = GameManager.Instance.Player.skin;
+        bool drawn = skin.Current != skin.defaultSkin;
+        if (drawn && UIManager.Instance.skinPanel.Reveal is { IsShown: false }) UIManager.Instance.skinPanel.WelcomeWon();
+    }
 
     private static readonly (int, Action<Scene>)[] Finishing = [(30, Tap), (60, Fly), (62, _ => GameManager.Instance.FinishLevel())];
 

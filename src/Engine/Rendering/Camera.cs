@@ -37,6 +37,9 @@ public sealed class Camera : Component
     /// <summary>Where the camera draws; null draws to the screen.</summary>
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>The camera's own light, with no fog; null (the default) draws its view in the scene's light and fog.</summary>
+    public ViewLighting? Lighting { get; set; }
+
     /// <summary>The enabled main camera on an active object, if any.</summary>
     public static Camera? Main(Scene scene) => scene.FindWithTag(MainCameraTag)?.GetComponent<Camera>() is { IsActiveAndEnabled: true } camera ? camera : null;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Engine;
@@ -46,6 +47,24 @@ public sealed class RenderWorld
 
     /// <summary>The light that lights the world: the first enabled one, or null for ambient light only.</summary>
     public Light? MainLight => _lights.Count > 0 ? _lights[0] : null;
+
+    /// <summary>
+    /// The light <paramref name="camera"/>'s view is drawn in: its own <see cref="Camera.Lighting"/>,
+    /// turned with the camera, if it has one; else the main light (straight down, black, when
+    /// there is none), the settings' ambient light and their fog.
+    /// </summary>
+    public ViewLight LightFor(Camera camera)
+    {
+        if (camera.Lighting is { } own)
+        {
+            var direction = Vector3.Transform(own.Direction, camera.Transform.Rotation);
+            return new ViewLight(Vector3.Normalize(direction), own.LightColor, own.Ambient, Fog: false);
+        }
+        var light = MainLight;
+        return light is null
+            ? new ViewLight(-Vector3.UnitY, Color.Black, Settings.AmbientLight, Settings.Fog)
+            : new ViewLight(Vector3.Normalize(light.Direction), light.Color * light.Intensity, Settings.AmbientLight, Settings.Fog);
+    }
 
     /// <summary>The rendering state of <paramref name="scene"/>, made on first use.</summary>
     public static RenderWorld For(Scene scene) => Worlds.GetValue(scene, static _ => new RenderWorld());

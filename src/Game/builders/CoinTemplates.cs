@@ -9,17 +9,16 @@ public static class CoinTemplates
     /// <summary>Seconds the pickup sparkle plays before it goes back to the pool.</summary>
     public const float EffectDuration = 0.5f;
 
-    private static readonly Color Gold = new(1f, 0.78f, 0.2f);
+    // Shared by every coin, so that the coins in view are drawn together.
+    private static readonly Lazy<Mesh> SharedMesh = new(CoinModel.Build);
 
-    /// <summary>A gold coin facing the camera, turned a little to show its edge; a trigger on the pickup layer.</summary>
+    /// <summary>
+    /// A gold coin facing the camera, turned a little to show its edge; a trigger on the pickup layer.
+    /// It is painted, not lit, like the UI's coin it pays into: a level's light would dull it to ochre.
+    /// </summary>
     public static Template Coin()
     {
-        var material = Parts.Material("Coin", Color.White, new Color(0.85f, 0.5f, 0.2f));
-        var mesh = DecorKit.Combined("Coin", () =>
-        [
-            DecorKit.P(Mesh.Cylinder, Vector3.Zero, new(0.62f, 0.05f, 0.62f), new(90f, 0f, 0f), Gold),
-            DecorKit.P(Mesh.Cylinder, new(0f, 0f, -0.01f), new(0.42f, 0.062f, 0.42f), new(90f, 0f, 0f), DecorKit.Shade(Gold, 1.15f)),
-        ]);
+        var material = new Material("Coin", Color.White) { Lit = false };
         return new Template("LevelCoin", o =>
         {
             o.Layer = GameLayers.Pickups;
@@ -30,7 +29,7 @@ public static class CoinTemplates
             });
             var visual = Parts.Empty(o, "Visual", Vector3.Zero);
             visual.Transform.LocalRotation = Rotation.Euler(0f, 28f, 0f);
-            visual.AddComponent<MeshRenderer>().Set(mesh.Value, material);
+            visual.AddComponent<MeshRenderer>().Set(SharedMesh.Value, material);
             o.AddComponent<LevelCoin>();
         });
     }

@@ -11,7 +11,18 @@ namespace Skyhook.Data;
 /// </summary>
 internal static class SkinPreviewTemplate
 {
-    private static readonly Color Backdrop = new(0.84f, 0.92f, 1f);
+    /// <summary>The colour behind the model; the shop paints it, and the camera leaves its picture clear.</summary>
+    public static readonly Color Backdrop = new(0.84f, 0.92f, 1f);
+
+    // White light from over the viewer's left shoulder, with ambient light bright enough that the
+    // side turned away keeps its hue: a skin's front shows its own colour and its shade its own
+    // tint, the same in every level's look.
+    private static readonly ViewLighting StageLight = new()
+    {
+        LightColor = new Color(1.02f, 1.02f, 1.02f),
+        Ambient = new Color(0.62f, 0.63f, 0.66f),
+        Direction = new Vector3(0.45f, -0.6f, 1f),
+    };
 
     // 180 would start straight in front of the character; 35 less swings the start to its right.
     private const float OrbitStartYaw = 145f;
@@ -19,9 +30,8 @@ internal static class SkinPreviewTemplate
     public static Template Create(RenderTexture picture) => new("SkinPreview", o =>
     {
         // The camera starts on the model's forward side. The character stands as it does in play,
-        // looking some 40 degrees right of the viewer into a sun that shines from about 30 degrees
-        // right: turning the model by OrbitStartYaw puts the start of the orbit in its face and in
-        // the light, and turning the pose back keeps the character standing as in play.
+        // looking some 40 degrees right of the viewer: turning the model by OrbitStartYaw puts the
+        // start of the orbit in its face, and turning the pose back keeps it standing as in play.
         var model = o.Scene.CreateObject("Model", o.Transform);
         model.Transform.LocalEulerAngles = new Vector3(0f, OrbitStartYaw, 0f);
         var pose = o.Scene.CreateObject("Pose", model.Transform);
@@ -38,7 +48,9 @@ internal static class SkinPreviewTemplate
             c.FieldOfView = 30f;
             c.TargetTexture = picture;
             c.DrawSky = false;
-            c.BackgroundColor = Backdrop;
+            // Clear, but of the backdrop's colour, so the model's smoothed edges blend into it.
+            c.BackgroundColor = Backdrop.WithAlpha(0f);
+            c.Lighting = StageLight;
         });
         eye.AddComponent<LookAtTarget>(l =>
         {
@@ -54,6 +66,7 @@ internal static class SkinPreviewTemplate
         {
             p.transformCamera = eye.Transform;
             p.transformModel = model.Transform;
+            p.transformPose = pose.Transform;
             p.rendererModel = parts.SkinRenderers[0];
             p.rendererParts = parts.SkinRenderers[1..];
             p.effectParticleBlow = burst;

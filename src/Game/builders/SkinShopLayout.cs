@@ -40,12 +40,28 @@ internal static class SkinShopLayout
         var picture = new RenderTexture(480, 480);
         var frame = Place(scene, "Preview", card, Top, new Vector2(0f, -440f), new Vector2(500f, 500f));
         Fill(frame, new Color(0.78f, 0.88f, 1f), 50f).RaycastTarget = false;
+        // The stage's backdrop is painted here rather than by its camera, so that the reveal's
+        // rays can turn between the backdrop and the model.
+        Fill(Stretch(scene, "Backdrop", frame, 10f), SkinPreviewTemplate.Backdrop, 42f).RaycastTarget = false;
+        var rays = Place(scene, "Rays", frame, Middle, new Vector2(0f, -10f), new Vector2(470f)).SceneObject.AddComponent<RawImage>(r =>
+        {
+            r.Texture = Rays();
+            r.RaycastTarget = false;
+        });
         var image = Stretch(scene, "Picture", frame, 10f);
         image.SceneObject.AddComponent<RawImage>(r =>
         {
             r.Texture = picture;
             r.CornerRadius = 42f;
             r.RaycastTarget = false;
+        });
+        var (plate, name) = NamePlate(scene, frame);
+        var reveal = RevealRibbon(scene, frame);
+        var revealer = frame.SceneObject.AddComponent<SkinReveal>(r =>
+        {
+            r.ribbon = reveal;
+            r.rays = rays;
+            r.namePlate = plate;
         });
 
         var container = Place(scene, "Tiles", card, Top, new Vector2(0f, -715f), new Vector2(4f * TileSize + 3f * TileSpacing, 3f * TileSize + 2f * TileSpacing));
@@ -68,10 +84,51 @@ internal static class SkinShopLayout
             s.buttonRandom = random;
             s.textGold = gold;
             s.animCoinExpense = expense;
+            s.textSkinName = name;
+            s.reveal = revealer;
         });
+        revealer.Clear();
         close.Clicked += shop.Hide;
         random.Clicked += shop.ButtonRandomClick;
         return shop;
+    }
+
+    /// <summary>A blue plate on the preview's bottom edge with the previewed skin's name.</summary>
+    private static (RectTransform Plate, Label Name) NamePlate(Scene scene, RectTransform frame)
+    {
+        var plate = Place(scene, "Name", frame, Bottom, new Vector2(0f, 20f), new Vector2(420f, 68f));
+        Fill(plate, Blue, 34f, new Shadow(BlueLip, new Vector2(0f, -7f), 0f), new Outline(Color.White, 5f)).RaycastTarget = false;
+        var name = Title(Place(scene, "Text", plate, Middle, new Vector2(0f, 2f), new Vector2(390f, 64f)), "", 46f, BlueLip);
+        name.BestFit = true;
+        return (plate, name);
+    }
+
+    /// <summary>The gold "NEW SKIN!" ribbon across the preview's top, clear of the head; built hidden.</summary>
+    private static RectTransform RevealRibbon(Scene scene, RectTransform frame)
+    {
+        var ribbon = Place(scene, "NewSkin", frame, Top, new Vector2(0f, -34f), new Vector2(540f, 76f));
+        Fill(ribbon, Gold, 44f, new Shadow(OrangeLip, new Vector2(0f, -9f), 0f), new Outline(Color.White, 6f)).RaycastTarget = false;
+        Title(Place(scene, "Text", ribbon, Middle, new Vector2(0f, 3f), new Vector2(500f, 72f)), "NEW SKIN!", 54f, OrangeLip).BestFit = true;
+        return ribbon;
+    }
+
+    /// <summary>Twelve soft gold rays round a bright middle, for the reveal to turn behind the model.</summary>
+    private static PixelTexture Rays()
+    {
+        const int rays = 12;
+        var c = new SpriteCanvas(256);
+        var centre = new Vector2(0.5f);
+        c.Fill(p =>
+        {
+            var d = p - centre;
+            float r = d.Length();
+            float turn = (MathF.Atan2(d.Y, d.X) / (2f * MathF.PI) * rays % 1f + 1f) % 1f;
+            // Distance to the wedge's sides, measured along the arc, and to the disc's rim.
+            float side = (MathF.Abs(turn - 0.25f) - 0.25f) * r * 2f * MathF.PI / rays;
+            return MathF.Max(side, r - 0.5f);
+        }, new Color(1f, 0.86f, 0.4f, 0.55f));
+        c.Glow(centre, 0.5f, new Color(1f, 0.97f, 0.8f, 0.9f));
+        return c.ToTexture();
     }
 
     private static (Button Button, Label Price) RandomButton(Scene scene, RectTransform card)

@@ -22,6 +22,9 @@ public sealed class SkinPreviewController : Component, IUpdatable
     public float offsetY = 0.6f;
 
     internal Transform transformModel = null!;
+
+    /// <summary>The model's pose under <see cref="transformModel"/>, which <see cref="ShowOff"/> spins.</summary>
+    internal Transform? transformPose;
     internal Renderer rendererModel = null!;
 
     /// <summary>The model's other parts that wear the skin with <see cref="rendererModel"/>.</summary>
@@ -30,6 +33,10 @@ public sealed class SkinPreviewController : Component, IUpdatable
     internal ParticleSystem? effectParticleBlow;
     private float _angle;
     private Vector3 _positionRoot;
+    private Quaternion _poseRest = Quaternion.Identity;
+    private float _spinLeft; // seconds
+
+    private const float SpinDuration = 0.8f;
 
     /// <summary>The skin on the model.</summary>
     public SkinData? Skin { get; private set; }
@@ -45,16 +52,37 @@ public sealed class SkinPreviewController : Component, IUpdatable
     /// <summary>Plays the burst, with its child effects.</summary>
     public void PlayEffect() => effectParticleBlow?.Play(withChildren: true);
 
+    /// <summary>
+    /// Brings the camera back to the model's face and spins the model once round, slowing to a
+    /// stop: a skin just won is shown from the front, and the spin hides the camera's jump.
+    /// </summary>
+    public void ShowOff()
+    {
+        _angle = 0f;
+        _spinLeft = SpinDuration;
+        PlaceCamera();
+    }
+
     /// <inheritdoc />
     public void Update()
     {
-        _angle += Scene.Time.RealDeltaTime * rotateSpeed;
+        float dt = Scene.Time.RealDeltaTime;
+        _angle += dt * rotateSpeed;
         PlaceCamera();
+        if (_spinLeft > 0f && transformPose is not null)
+        {
+            _spinLeft = MathF.Max(0f, _spinLeft - dt);
+            // The turn still to go falls as the cube of the time left: fast at first, easing to rest.
+            float t = _spinLeft / SpinDuration;
+            float turn = 2f * MathF.PI * t * t * t;
+            transformPose.LocalRotation = _poseRest * Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn);
+        }
     }
 
     /// <inheritdoc />
     protected override void Awake()
     {
+        if (transformPose is not null) _poseRest = transformPose.LocalRotation;
         _positionRoot = transformModel.Position + Vector3.UnitY * offsetY;
         PlaceCamera();
     }

@@ -36,6 +36,12 @@ public sealed class UnlockSkins : Component, IPanel
     internal Label textGold = null!;
     internal TweenAnimation? animCoinExpense;
 
+    /// <summary>The name of the skin on the preview.</summary>
+    internal Label? textSkinName;
+
+    /// <summary>The welcome for a skin just won.</summary>
+    internal SkinReveal? reveal;
+
     /// <summary>True when the balance covers the next draw.</summary>
     public bool IsSkinAvailable { get; private set; }
 
@@ -91,13 +97,22 @@ public sealed class UnlockSkins : Component, IPanel
     /// <inheritdoc />
     public void Hide()
     {
+        reveal?.Clear();
         SceneObject.SetActive(false);
         DestroySkinPreviewObject();
         OnClose.Invoke();
     }
 
-    /// <summary>Shows <paramref name="data"/> on the preview.</summary>
-    public void SetPreview(SkinData data) => _previewController?.SetSkin(data);
+    /// <summary>The welcome for a skin just won, if the shop has one.</summary>
+    public SkinReveal? Reveal => reveal;
+
+    /// <summary>Shows <paramref name="data"/> and its name on the preview, ending the welcome of a skin just won.</summary>
+    public void SetPreview(SkinData data)
+    {
+        _previewController?.SetSkin(data);
+        if (textSkinName is not null) textSkinName.Text = data.Name.ToUpperInvariant();
+        reveal?.Clear();
+    }
 
     /// <summary>Recomputes the draw's price, whether it is affordable, and whether a draw is left to buy.</summary>
     public void UpdateRandomPrice()
@@ -168,7 +183,7 @@ public sealed class UnlockSkins : Component, IPanel
                 skin = skins[index];
                 if (!skin.isUnlocked) break;
             }
-            _previewController?.SetSkin(skin);
+            SetPreview(skin);
             skin.BecomeCandidate();
             yield return new WaitRealSeconds(FirstHopWait + HopWaitGrowth * roopNum);
             numOfJump--;
@@ -178,8 +193,16 @@ public sealed class UnlockSkins : Component, IPanel
         skin.SetIsUnlockValueAndNotify(true);
         skin.BecomeSelected(true);
         skin.ClearCandidate();
-        _previewController?.PlayEffect();
+        WelcomeWon();
         callback?.Invoke();
+    }
+
+    /// <summary>Welcomes the skin on the preview as just won: the burst, a spin to its face and the ribbon.</summary>
+    public void WelcomeWon()
+    {
+        _previewController?.PlayEffect();
+        _previewController?.ShowOff();
+        reveal?.Celebrate();
     }
 
     private void OnDrawEnded()

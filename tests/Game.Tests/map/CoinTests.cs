@@ -14,6 +14,45 @@ public class CoinTests
     public void Group_counts_round_halves_to_even(float length, float distance, int groups) =>
         Assert.Equal(groups, CoinGenerator.GroupCount(length, distance));
 
+    // Coins are many: each must stay one mesh drawn with all the others, and a face wound the wrong
+    // way would be dropped by the card, leaving the coin's back or nothing.
+    [Fact]
+    public void Every_coin_is_one_shared_unlit_mesh_facing_the_camera_over_its_unchanged_trigger()
+    {
+        using var rig = new MapRig();
+        var coins = CoinGenerator.Instance;
+        coins.CreateCoinGroup(3, new Vector3(20f, 4f, 0f));
+        var laid = rig.Map.DecorationContainer;
+        var made = Enumerable.Range(0, laid.ChildCount).Select(laid.GetChild).Where(t => t.SceneObject.GetComponent<LevelCoin>() is not null).ToList();
+        var renderers = made.Select(t =>
+        {
+            var found = new List<MeshRenderer>();
+            t.SceneObject.GetComponentsInChildren(found);
+            return Assert.Single(found);
+        }).ToList();
+        Assert.Single(renderers.Select(r => r.Mesh).Distinct());
+        Assert.Single(renderers.Select(r => r.Material).Distinct());
+        Assert.False(renderers[0].Material!.Lit);
+        foreach (var coin in made)
+        {
+            var trigger = coin.SceneObject.GetComponent<CircleCollider2D>()!;
+            Assert.True(trigger.IsTrigger);
+            Assert.Equal(0.4f, trigger.Radius);
+        }
+
+        var mesh = renderers[0].Mesh!;
+        var i = mesh.Indices;
+        for (int k = 0; k < i.Length; k += 3)
+        {
+            var (a, b, c) = (mesh.Positions[i[k]], mesh.Positions[i[k + 1]], mesh.Positions[i[k + 2]]);
+            var normal = mesh.Normals[i[k]] + mesh.Normals[i[k + 1]] + mesh.Normals[i[k + 2]];
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), normal) > 0f, $"triangle {k / 3} faces inward");
+        }
+        // The camera looks along +z: the star, the face and the rim all face it.
+        Assert.True(mesh.Normals.Count(n => n.Z < -0.99f) > mesh.Normals.Length / 2, "most of the coin faces the camera");
+        Assert.True(mesh.Positions.Length < 400, $"{mesh.Positions.Length} vertices a coin");
+    }
+
     [Theory]
     [InlineData(1, new[] { 20f })]
     [InlineData(2, new[] { 20f, 21.5f })]

@@ -82,13 +82,21 @@ public class LayoutTests
             UIManager.Instance.ShowSkinShop();
             run.Host.RunFor(1f);
         }),
+        ("shop revealing a new skin", run =>
+        {
+            GameManager.Instance.Player.AddGold(600);
+            UIManager.Instance.ShowSkinShop();
+            run.Host.RunFor(1f);
+            UIManager.Instance.skinPanel.ButtonRandomClick();
+            run.Host.RunFor(2.7f);
+        }),
         ("shop after a draw", run =>
         {
             GameManager.Instance.Player.AddGold(600);
             UIManager.Instance.ShowSkinShop();
             run.Host.RunFor(1f);
             UIManager.Instance.skinPanel.ButtonRandomClick();
-            run.Host.RunFor(3.5f);
+            run.Host.RunFor(5f);
         }),
         ("pause card", run =>
         {
