@@ -67,7 +67,7 @@ public static class Program
         "hud" => new(150, [(30, Tap), (130, _ => UIManager.Instance.hud.cheerText.PlayAuto(7))]),
         "final" => new(90, [(30, Tap), (60, Fly)]),
         "final-nobest" => new(90, [(30, Tap), (60, Fly)], Best: 0f),
-        "final-far" => new(90, [(30, Tap), (60, Fly), (61, s => Carry(s, 25f))]),
+        "final-far" => new(125, [(30, Tap), (60, Fly), (61, s => Carry(s, 20f, 10f))]),
         "final-high" => new(140, [(30, Tap), (60, Fly), (61, s => Carry(s, 0f, 24f))]),
         "ghost" => new(80, [(30, Tap), (60, Fly)], Ghost: 120),
         "ghost-landed" => new(88, [(30, Tap), (60, Fly)], Ghost: 20),

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Engine;
+using Map;
 using Objects;
 using static Skyhook.Data.DecorKit;
 
 namespace Skyhook.Data;
 
 /// <summary>
-/// A far island: a stretch of land rising from the sea with its look's scenery on it, and a
-/// wooden bridge on to the next island. The landing — land and bridge, one surface at the
+/// A far island: a stretch of land rising from the sea with its look's scenery on it, the ruler
+/// running on along it, and a wooden bridge on to the next island. The landing — land and bridge, one surface at the
 /// island's own y = 0 — is tagged "Finish" on the ground layer, and the next island attaches at
 /// the far end of the bridge, so the chain never leaves a gap to fall through.
 /// </summary>
@@ -25,7 +26,10 @@ internal static class FarIslandTemplate
     /// <summary>Where the next island is laid once the character passes it: early, well out of sight.</summary>
     private const float CheckPointX = 4f;
 
-    private const float Depth = 4.4f;
+    private const float Depth = WorldLayout.LandingDepth;
+
+    /// <summary>Ruler marks an island carries: enough for every 20-ft point its land can hold.</summary>
+    private const int RulerMarks = (int)(LandLength / FinishLine.MarkerSpacing) + 1;
 
     /// <summary>The island of a look; <paramref name="id"/> tells its parked islands from other looks'.</summary>
     public static Template Create(DecorKit kit, SceneryTheme theme, int id)
@@ -56,6 +60,7 @@ internal static class FarIslandTemplate
             return [.. parts];
         });
         var props = theme.IslandProps;
+        var ruler = FinishLineTemplate.Marker(Parts.Material($"{look.Name} island ruler", new Color(0.98f, 0.98f, 0.96f), look.Shadow));
         var sky = FlightSky.Props(kit, LandLength + BridgeLength);
         return new Template("FarIsland", o =>
         {
@@ -74,6 +79,8 @@ internal static class FarIslandTemplate
                 piece.Transform.LocalPosition = prop.Position;
                 piece.Transform.LocalRotation = Rotation.Euler(0f, prop.Turn, 0f);
             }
+            var marks = new Transform[RulerMarks];
+            for (int i = 0; i < marks.Length; i++) marks[i] = o.Scene.Instantiate(ruler, o.Transform).Transform;
             var check = Parts.Empty(o, "CheckPoint", new Vector3(CheckPointX, 0f, 0f));
             var end = Parts.Empty(o, "EndPoint", new Vector3(LandLength + BridgeLength, 0f, 0f));
             o.AddComponent<FarIsland>(f =>
@@ -81,6 +88,8 @@ internal static class FarIslandTemplate
                 f.id = id;
                 f.checkPointTransform = check.Transform;
                 f.endPointTransform = end.Transform;
+                f.rulerMarks = marks;
+                f.landLength = LandLength;
             });
         });
     }

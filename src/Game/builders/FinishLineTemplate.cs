@@ -10,7 +10,7 @@ namespace Skyhook.Data;
 /// </summary>
 public static class FinishLineTemplate
 {
-    /// <summary>Markers up to this index: the ruler reaches 200 ft.</summary>
+    /// <summary>Markers up to this index: the ruler reaches 200 ft on the strip; the far islands carry it on.</summary>
     public const byte MarkerCount = 10;
 
     /// <summary>How far the landing strip reaches past the last marker step.</summary>
@@ -76,8 +76,8 @@ public static class FinishLineTemplate
             });
             Parts.Mesh(shelf, "Top", Mesh.Cube, strip, new Vector3(0f, -0.15f, 0f), new Vector3(ShelfFrom - ShelfTo, 0.3f, 2.6f));
             Parts.Mesh(shelf, "Rock", Mesh.Cube, earth, new Vector3(0f, -3f, 0f), new Vector3(ShelfFrom - ShelfTo - 0.4f, 5.7f, 2.4f));
-            Parts.Mesh(landing, "Strip", Mesh.Cube, strip, new Vector3(StripLength / 2f - 0.5f, 0.35f, 0f), new Vector3(StripLength, 0.3f, 3f));
-            Parts.Mesh(landing, "Earth", Mesh.Cube, earth, new Vector3(StripLength / 2f - 0.5f, -3.3f, 0f), new Vector3(StripLength, 7f, 2.9f));
+            Parts.Mesh(landing, "Strip", Mesh.Cube, strip, new Vector3(StripLength / 2f - 0.5f, 0.35f, 0f), new Vector3(StripLength, 0.3f, WorldLayout.LandingDepth));
+            Parts.Mesh(landing, "Earth", Mesh.Cube, earth, new Vector3(StripLength / 2f - 0.5f, -3.3f, 0f), new Vector3(StripLength, 7f, WorldLayout.LandingDepth * 0.96f));
 
             Parts.Mesh(o, "Gate left", Mesh.Cylinder, white, new Vector3(0f, 2.5f, 1.6f), new Vector3(0.18f, 2f, 0.18f));
             Parts.Mesh(o, "Gate right", Mesh.Cylinder, white, new Vector3(0f, 2.5f, -1.6f), new Vector3(0.18f, 2f, 0.18f));
@@ -96,7 +96,8 @@ public static class FinishLineTemplate
         });
     }
 
-    private static Template Marker(Material post) => new("FinishLineUnit", o =>
+    /// <summary>One mark of the ruler: a post with its label above it, both toward the viewer's side of the land.</summary>
+    internal static Template Marker(Material post) => new("FinishLineUnit", o =>
     {
         Parts.Mesh(o, "Post", Mesh.Cube, post, new Vector3(0f, 0.9f, -1.4f), new Vector3(0.12f, 1f, 0.12f));
         var label = Parts.Empty(o, "Label", new Vector3(0f, 1.9f, -1.4f));

@@ -27,11 +27,41 @@ public sealed class FarIsland : Component
     /// <summary>Where the next island attaches.</summary>
     public Transform endPointTransform = null!;
 
+    /// <summary>The ruler's marks this island can carry, each a post with a label among its children.</summary>
+    public Transform[] rulerMarks = [];
+
+    /// <summary>How far the land reaches from the island's origin; the bridge after it carries no mark.</summary>
+    public float landLength;
+
     /// <summary>The world position of <see cref="checkPointTransform"/>.</summary>
     public Vector3 WorldPositionCheckPoint => checkPointTransform.Position;
 
     /// <summary>The world position of <see cref="endPointTransform"/>.</summary>
     public Vector3 WorldPositionEnd => endPointTransform.Position;
+
+    /// <summary>
+    /// Carries the ruler on along this island's land, where the island now stands: a mark at every
+    /// 20 ft from <paramref name="rulerOrigin"/>, the ruler's 0 ft, that falls on the land, standing
+    /// on the ruler's own line; the rest are put away.
+    /// </summary>
+    public void LayRuler(Vector3 rulerOrigin)
+    {
+        float from = Transform.Position.X - rulerOrigin.X;
+        float line = rulerOrigin.Y - Transform.Position.Y;
+        // A whisker of slack, so a mark that falls exactly on the island's start is its first.
+        int first = (int)MathF.Ceiling(from / Map.FinishLine.MarkerSpacing - 1e-3f);
+        for (int i = 0; i < rulerMarks.Length; i++)
+        {
+            var mark = rulerMarks[i];
+            int index = first + i;
+            float x = index * Map.FinishLine.MarkerSpacing - from;
+            bool onLand = x < landLength;
+            mark.SceneObject.SetActive(onLand);
+            if (!onLand) continue;
+            mark.LocalPosition = new Vector3(x, line, 0f);
+            mark.SceneObject.GetComponentInChildren<WorldLabel>(includeInactive: true)!.Text = Map.RulerText.Of(index);
+        }
+    }
 
     /// <summary>
     /// An island of <paramref name="prefab"/>: the parked one at the head of the queue when its id

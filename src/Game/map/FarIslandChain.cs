@@ -5,8 +5,8 @@ using Objects;
 namespace Map;
 
 /// <summary>
-/// The far islands laid past the finish line while the character flies: the first stands just
-/// above the ruler's end, each next one at the end of the one before, laid once the character
+/// The far islands laid past the finish line while the character flies, each carrying the ruler on
+/// along its land: the first stands just above the ruler's end, each next one at the end of the one before, laid once the character
 /// passes the newest island's check point; once three stand, the oldest moves ahead instead of a
 /// new one being made. Islands come from, and go back to, the pool all islands share, which holds
 /// the rest of the chain from the level start on.
@@ -23,15 +23,20 @@ internal sealed class FarIslandChain
     private readonly Scene _scene;
     private Template _template = null!;
     private FarIsland? _newest;
+    private Vector3 _rulerOrigin;
 
     /// <summary>A chain in <paramref name="scene"/>, empty until <see cref="Restart"/>.</summary>
     public FarIslandChain(Scene scene) => _scene = scene;
 
-    /// <summary>Gives every island back and starts a new chain of <paramref name="template"/> at the ruler's end <paramref name="rulerEnd"/>.</summary>
-    public void Restart(Template template, Vector3 rulerEnd)
+    /// <summary>
+    /// Gives every island back and starts a new chain of <paramref name="template"/> at the ruler's
+    /// end <paramref name="rulerEnd"/>; the islands carry the ruler on from its 0 ft at <paramref name="rulerOrigin"/>.
+    /// </summary>
+    public void Restart(Template template, Vector3 rulerEnd, Vector3 rulerOrigin)
     {
         while (_islands.Count > 0) FarIsland.DisableIsland(_islands.Dequeue());
         _template = template;
+        _rulerOrigin = rulerOrigin;
         Lay(rulerEnd + new Vector3(0f, FirstIslandRise, 0f));
         FarIsland.Prepare(_scene, template, Length - _islands.Count);
     }
@@ -48,5 +53,6 @@ internal sealed class FarIslandChain
         _islands.Enqueue(island);
         _newest = island;
         island.Transform.Position = position;
+        island.LayRuler(_rulerOrigin);
     }
 }

@@ -58,7 +58,7 @@ public sealed class FinishLine : Component
             var marker = InstanceFinishLineUnit(container);
             marker.Transform.LocalPosition = new Vector3(i * MarkerSpacing, 0f, 0f);
             var label = marker.GetComponentInChildren<WorldLabel>(includeInactive: true);
-            if (label is not null) label.Text = string.Format(CultureInfo.InvariantCulture, "{0}ft", i * FeetPerMarker);
+            if (label is not null) label.Text = RulerText.Of(i);
         }
         LocalPositionEnd = new Vector2((to + 1) * MarkerSpacing, 0f);
         WorldPositionEnd = container.TransformPoint(new Vector3(LocalPositionEnd.X, 0f, 0f));

@@ -176,7 +176,7 @@ public sealed class MapGenerator : Component
         onMapGenerated?.Invoke();
         decorator.Decorate(_mapDecorContainer);
         speedPortal.Generate(_portalContainer, this);
-        _farIslands.Restart(decorator.levelSetting.farIslandPrefab!, _finishLine.WorldPositionEnd);
+        _farIslands.Restart(decorator.levelSetting.farIslandPrefab!, _finishLine.WorldPositionEnd, _finishLine.Transform.Position);
     }
 
     /// <summary>Gives every parked block the look of <paramref name="setting"/>'s template of its kind.</summary>

@@ -114,4 +114,32 @@ public class FarIslandTests
         }
         return all;
     }
+
+    [Fact]
+    public void The_islands_carry_the_ruler_on_from_the_strip_every_20_ft_on_their_land_only()
+    {
+        using var run = new GameRun();
+        run.Run(5);
+        var map = GameManager.Instance.mapGenerator;
+        var origin = map.FinishLine!.Transform.Position;
+        var island = run.Scene.FindComponent<FarIsland>()!;
+        var seen = new List<(string Text, float Feet)>();
+        // The first island where the chain put it, then where the next two would stand.
+        foreach (float along in new[] { 0f, 48f, 96f })
+        {
+            island.Transform.Position += new Vector3(along == 0f ? 0f : 48f, 0f, 0f);
+            island.LayRuler(origin);
+            foreach (var mark in island.rulerMarks.Where(m => m.SceneObject.ActiveSelf))
+            {
+                float x = mark.LocalPosition.X;
+                Assert.InRange(x, 0f, island.landLength);
+                Assert.Equal(origin.Y, mark.Position.Y, 3); // on the ruler's own line
+                seen.Add((mark.SceneObject.GetComponentInChildren<WorldLabel>()!.Text, Utils.Converter.MeterToFoot(mark.Position.X - origin.X)));
+            }
+        }
+        Assert.Equal("220ft", seen[0].Text); // the strip's last is 200 ft
+        Assert.All(seen, m => Assert.Equal(float.Parse(m.Text[..^2], System.Globalization.CultureInfo.InvariantCulture), m.Feet, 0));
+        Assert.Equal(seen.Count, seen.Select(m => m.Text).Distinct().Count());
+        Assert.True(seen.Count >= 18, $"{seen.Count} marks on three islands");
+    }
 }
