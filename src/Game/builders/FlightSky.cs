@@ -55,9 +55,9 @@ internal static class FlightSky
         }
         for (float x = FlockEvery / 2f; x < length; x += FlockEvery)
         {
-            props.Add(new(bird, new Vector3(x, 4.6f, 8f)));
-            props.Add(new(bird, new Vector3(x + 1.6f, 5.4f, 8.5f)));
-            props.Add(new(bird, new Vector3(x + 2.9f, 4.2f, 9f)));
+            props.Add(new(bird, new Vector3(x, 3.2f, 12f)));
+            props.Add(new(bird, new Vector3(x + 1.6f, 3.9f, 12.5f)));
+            props.Add(new(bird, new Vector3(x + 2.9f, 2.8f, 13f)));
         }
         return [.. props];
     }
