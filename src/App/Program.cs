@@ -56,7 +56,7 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"{LaunchOptions.ProgramName}: the seeded run could not keep its save in {folder}: {e.Message}");
+            Console.Error.WriteLine($"{LaunchOptions.ProgramName}: the seeded run could not keep its save in '{CommandLine.Quote(folder)}': {CommandLine.Quote(e.Message)}");
             return 1;
         }
         finally
@@ -151,7 +151,7 @@ public static class Program
         }
         catch (SaveFolderInUseException e)
         {
-            Console.Error.WriteLine($"{LaunchOptions.ProgramName}: {e.Message}");
+            Console.Error.WriteLine($"{LaunchOptions.ProgramName}: {CommandLine.Quote(e.Message)}");
             if (!options.Headless) TellInAWindow(options, e.Folder);
             return 3;
         }
@@ -173,12 +173,12 @@ public static class Program
         try
         {
             var written = SoundFiles.ExportClips(folder);
-            Console.WriteLine($"Wrote {written.Count} sounds to {Path.GetFullPath(folder)}.");
+            Console.WriteLine($"Wrote {written.Count} sounds to '{CommandLine.Quote(Path.GetFullPath(folder))}'.");
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"{LaunchOptions.ProgramName}: the sounds were not written to {folder}: {e.Message}");
+            Console.Error.WriteLine($"{LaunchOptions.ProgramName}: the sounds were not written to '{CommandLine.Quote(folder)}': {CommandLine.Quote(e.Message)}");
             return 1;
         }
     }
@@ -193,7 +193,7 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Console.Error.WriteLine($"{LaunchOptions.ProgramName}: the icons could not be written to {folder}: {e.Message}");
+            Console.Error.WriteLine($"{LaunchOptions.ProgramName}: the icons could not be written to '{CommandLine.Quote(folder)}': {CommandLine.Quote(e.Message)}");
             return 1;
         }
     }
@@ -204,12 +204,12 @@ public static class Program
         {
             var mix = SoundFiles.RenderMix(host, path);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"Wrote {mix.Seconds:F1} s of sound to {Path.GetFullPath(path)}: peak {20 * Math.Log10(Math.Max(mix.Peak, 1e-9f)):F1} dBFS, {mix.ClippedSamples} samples clipped."));
+                $"Wrote {mix.Seconds:F1} s of sound to '{CommandLine.Quote(Path.GetFullPath(path))}': peak {20 * Math.Log10(Math.Max(mix.Peak, 1e-9f)):F1} dBFS, {mix.ClippedSamples} samples clipped."));
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"{LaunchOptions.ProgramName}: the mix was not written to {path}: {e.Message}");
+            Console.Error.WriteLine($"{LaunchOptions.ProgramName}: the mix was not written to '{CommandLine.Quote(path)}': {CommandLine.Quote(e.Message)}");
             return 1;
         }
     }

@@ -87,8 +87,8 @@ public sealed record LaunchOptions
         var cli = new CommandLine(args);
         if (cli.Flag("--help") || cli.Flag("-h")) return new LaunchOptions { Help = true };
         if (cli.Flag("--version") || cli.Flag("-V")) return new LaunchOptions { Version = true };
-        if (cli.Path("--write-icons") is { } icons) return new LaunchOptions { WriteIcons = icons };
-        if (cli.Flag("--seeded-run")) return new LaunchOptions { SeededRun = true };
+        if (cli.Path("--write-icons") is { } icons) return Alone(cli, new LaunchOptions { WriteIcons = icons });
+        if (cli.Flag("--seeded-run")) return Alone(cli, new LaunchOptions { SeededRun = true });
         var options = new LaunchOptions
         {
             Host = HostOptions.Read(cli),
@@ -100,6 +100,13 @@ public sealed record LaunchOptions
         };
         cli.EnsureAllTaken();
         return options.Checked();
+    }
+
+    // A task that does nothing else takes no other option: one given with it is a mistake to report, not to drop.
+    private static LaunchOptions Alone(CommandLine cli, LaunchOptions task)
+    {
+        cli.EnsureAllTaken();
+        return task;
     }
 
     private LaunchOptions Checked()

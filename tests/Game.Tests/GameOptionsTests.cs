@@ -58,6 +58,10 @@ public class GameOptionsTests
     [InlineData("--save-dir --headless", "--save-dir needs a value.")]
     [InlineData("--render-mix=mix.wav", "--render-mix needs --frames N: the sound of N frames (60 a second) is written.")]
     [InlineData("--headless --screenshot=a.png", "--screenshot needs the window: run without --headless (under xvfb-run on a machine with no display).")]
+    [InlineData("--write-icons /tmp/icons --bogus", "Unknown option '--bogus'. Run with --help to see the options.")]
+    [InlineData("--write-icons /tmp/icons --frames abc", "Unknown option '--frames'. Run with --help to see the options.")]
+    [InlineData("--seeded-run --seed 3", "Unknown option '--seed'. Run with --help to see the options.")]
+    [InlineData("--save-dir /tmp/bad\uFFFDname", "--save-dir: the name '/tmp/bad\uFFFDname' is not valid text (UTF-8); give one that is.")]
     public void A_misused_form_is_an_error_that_names_the_option(string args, string message)
     {
         var e = Assert.Throws<CommandLineException>(() => LaunchOptions.Read(args.Split(' ')));

@@ -62,6 +62,9 @@ public sealed class CommandLine
     {
         var text = Text(name);
         if (text is not null && text.Trim().Length == 0) throw new CommandLineException($"{name} needs a file or folder name, not an empty one.");
+        // The runtime hands over bytes that are not UTF-8 as U+FFFD: such a name would lead to
+        // another file or folder than the one given.
+        if (text is not null && text.Contains('\uFFFD')) throw new CommandLineException($"{name}: the name '{Quote(text)}' is not valid text (UTF-8); give one that is.");
         return text;
     }
 

@@ -18,19 +18,32 @@ public sealed class TouchScript
     /// <summary>The steps, in order.</summary>
     public IReadOnlyList<TouchScriptStep> Steps => _steps;
 
-    /// <summary>Reads a script file; errors name the file and line.</summary>
+    /// <summary>The longest script read: far more than any run's touches, and a device that never ends stops here.</summary>
+    public const int MaxBytes = 1 << 20;
+
+    /// <summary>
+    /// Reads a script file, as the save's files are read: a plain file of at most
+    /// <see cref="MaxBytes"/>, so that a pipe cannot stall the start nor a device flood it (a
+    /// device is read as far as its length, which is none). Errors name the file and line.
+    /// </summary>
     public static TouchScript Load(string path)
     {
-        string text;
+        string source = $"--script '{CommandLine.Quote(path)}'";
+        byte[]? bytes;
         try
         {
-            text = File.ReadAllText(path);
+            bytes = SafeFile.ReadAll(path, MaxBytes);
+        }
+        catch (NotARegularFileException e)
+        {
+            throw new CommandLineException($"{source}: a touch script must be a plain file ({CommandLine.Quote(e.Why)}).");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new CommandLineException($"--script: the touch script {CommandLine.Quote(path)} cannot be read: {e.Message}");
+            throw new CommandLineException($"{source}: the touch script cannot be read ({CommandLine.Quote(e.Message)}).");
         }
-        return Parse(text, $"--script {CommandLine.Quote(path)}");
+        if (bytes is null) throw new CommandLineException($"{source}: there is no such file.");
+        return Parse(System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF'), source); // an editor's byte order mark is no touch
     }
 
     /// <summary>Reads a script from <paramref name="text"/>; <paramref name="source"/> names it in errors.</summary>

@@ -6,4 +6,7 @@ public sealed class NotARegularFileException(string path, string what)
 {
     /// <summary>The path that holds something else.</summary>
     public string Path { get; } = path;
+
+    /// <summary>What stands there instead, or why it does not count as a plain file.</summary>
+    public string Why { get; } = what;
 }

@@ -54,4 +54,42 @@ public class TouchScriptTests
         Assert.Contains(@"\u001B[2J\u0007", e.Message);
         Assert.InRange(e.Message.Length, 200, 2 * CommandLine.MaxQuotedLength + 200);
     }
+
+    [Fact]
+    public void A_script_must_be_a_plain_file_of_a_sensible_size_and_every_refusal_names_it()
+    {
+        string folder = Directory.CreateTempSubdirectory("skyhook-script-").FullName;
+        try
+        {
+            string pipe = Path.Combine(folder, "pipe");
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe)!)
+            {
+                Assert.True(mkfifo.WaitForExit(5000) && mkfifo.ExitCode == 0, "mkfifo made no pipe");
+            }
+            string huge = Path.Combine(folder, "huge");
+            File.WriteAllBytes(huge, new byte[TouchScript.MaxBytes + 1]);
+            string bom = Path.Combine(folder, "bom");
+            File.WriteAllText(bom, "10 press\n20 release\n", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+            foreach (var (path, says) in new[]
+            {
+                (pipe, "a touch script must be a plain file"),   // would block for ever
+                (huge, "a touch script must be a plain file"),
+                (folder, "a touch script must be a plain file"),
+                (Path.Combine(folder, "missing"), "there is no such file"),
+                (Path.Combine(folder, "bad\u0001name"), "there is no such file"),
+            })
+            {
+                var e = Assert.Throws<CommandLineException>(() => TouchScript.Load(path));
+                Assert.Contains(says, e.Message);
+                Assert.StartsWith("--script '", e.Message);
+                Assert.DoesNotContain('\u0001', e.Message);
+            }
+            Assert.Equal(2, TouchScript.Load(bom).Steps.Count);
+            Assert.Empty(TouchScript.Load("/dev/zero").Steps); // a device that never ends is read as far as its length: nothing
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
