@@ -81,6 +81,7 @@ public static class Program
         // A windowed Windows program has no console of its own: started from one, it writes its
         // help, version and errors to that one.
         if (OperatingSystem.IsWindows()) AttachConsole(AttachParentProcess);
+        using var signals = new QuitSignals();
         LaunchOptions launch;
         Action<Scene> build;
         try
@@ -119,7 +120,7 @@ public static class Program
                 if (autoplay) mixed.PointerDriver = new Skyhook.Bot.AutoPlayer();
                 return RenderMix(mixed, renderMix);
             }
-            using var signals = QuitOnSignals(desktop.Services.Application);
+            signals.Attach(desktop.Services.Application);
             if (options.Headless)
             {
                 using var headless = new HeadlessHost(build, options, desktop.Services);
@@ -152,7 +153,7 @@ public static class Program
         catch (SaveFolderInUseException e)
         {
             Console.Error.WriteLine($"{LaunchOptions.ProgramName}: {CommandLine.Quote(e.Message)}");
-            if (!options.Headless) TellInAWindow(options, e.Folder);
+            if (!options.Headless) TellInAWindow(options, e.Folder, signals);
             return 3;
         }
         catch (InvalidOperationException e)
@@ -215,11 +216,12 @@ public static class Program
     }
 
     /// <summary>A player who started the game from an icon sees no terminal: the window says it, until closed.</summary>
-    private static void TellInAWindow(HostOptions options, string folder)
+    private static void TellInAWindow(HostOptions options, string folder, QuitSignals signals)
     {
         try
         {
             var services = new EngineServices { Log = new Log(new ConsoleLogSink()), Screen = Screen.InWindow(options.Width, options.Height, options.Notch) };
+            signals.Attach(services.Application);
             using var window = new WindowHost(options, services, scene => FolderInUseScreen.Build(scene, folder));
             window.Run();
         }
@@ -227,26 +229,6 @@ public static class Program
         {
             Console.Error.WriteLine($"{LaunchOptions.ProgramName}: {e.Message}");
         }
-    }
-
-    /// <summary>A terminal's Ctrl+C, a hang-up or a polite kill end the run like closing the window, so it saves.</summary>
-    private static IDisposable QuitOnSignals(Application application)
-    {
-        var registrations = new List<PosixSignalRegistration>();
-        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
-        {
-            registrations.Add(PosixSignalRegistration.Create(signal, context =>
-            {
-                context.Cancel = true;
-                application.Quit();
-            }));
-        }
-        return new Registrations(registrations);
-    }
-
-    private sealed class Registrations(List<PosixSignalRegistration> all) : IDisposable
-    {
-        public void Dispose() => all.ForEach(r => r.Dispose());
     }
 
     private static Action<Scene> PickScene(string? showcase, GameOptions game) => showcase switch

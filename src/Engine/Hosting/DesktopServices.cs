@@ -79,8 +79,53 @@ public sealed class DesktopServices : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"The save folder {folder} cannot be locked ({e.Message}): a second copy of the game started on it would not be stopped.");
+            return TakeLockInPlaceOfAnUnusableOne(folder, e, log);
+        }
+    }
+
+    /// <summary>
+    /// Something unusable stands at the lock's name (a folder, a file another user owns). In a
+    /// folder this copy cannot write, nothing it does reaches the disk, so a second copy can lose
+    /// nothing of it: it runs with a warning. Otherwise the thing is moved aside and a new lock
+    /// taken; when even that fails the game does not run, since two copies on one folder would
+    /// overwrite each other's progress.
+    /// </summary>
+    private static SaveFolderLock? TakeLockInPlaceOfAnUnusableOne(string folder, Exception why, Log log)
+    {
+        string path = Path.Combine(folder, SaveFolderLock.FileName);
+        if (!CanWriteIn(folder))
+        {
+            log.Warning($"The save folder {folder} cannot be locked ({why.Message}), and nothing can be written there either: progress will not be kept.");
             return null;
+        }
+        try
+        {
+            string aside = SafeFile.MoveAside(path, "unusable");
+            log.Warning($"The save folder's lock {path} could not be used ({why.Message}); it was moved to {aside} and a new one taken.");
+            return SaveFolderLock.Take(folder);
+        }
+        catch (SaveFolderInUseException)
+        {
+            throw;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidOperationException(
+                $"The save folder {folder} cannot be locked: {path} can be neither used ({why.Message}) nor moved aside ({e.Message}). " +
+                "Without the lock a second copy of the game could overwrite this one's progress, so the game does not start. Remove that file, or start with another --save-dir.");
+        }
+    }
+
+    private static bool CanWriteIn(string folder)
+    {
+        try
+        {
+            using var probe = new FileStream(Path.Combine(folder, $".skyhook-probe-{Environment.ProcessId}"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 

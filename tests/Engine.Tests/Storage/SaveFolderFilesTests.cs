@@ -156,6 +156,19 @@ public sealed class SaveFolderFilesTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_at_the_lock_is_moved_aside_and_the_lock_still_holds_the_save_folder()
+    {
+        Plant(SaveFolderLock.FileName, Intruder.Folder);
+        using (DesktopServices.Open(new HostOptions { Headless = true, SaveDir = Folder }, _lines))
+        {
+            Assert.Single(Directory.GetFileSystemEntries(Folder, SaveFolderLock.FileName + ".unusable-*"));
+            Assert.Contains(_lines.At(LogLevel.Warning), l => l.Contains("could not be used", StringComparison.Ordinal));
+            // A second copy is refused, never let in beside the first.
+            Assert.Throws<SaveFolderInUseException>(() => DesktopServices.Open(new HostOptions { Headless = true, SaveDir = Folder }, new RecordingLogSink()));
+        }
+    }
+
+    [Fact]
     public void A_byte_order_mark_is_accepted()
     {
         string path = Path.Combine(Folder, "settings.json");
