@@ -111,9 +111,13 @@ public sealed class Scene
         Preferences.FlushIfChanged();
     }
 
-    /// <summary>Ends the scene's life: stored settings and preferences are written. Call once, when the game closes.</summary>
+    /// <summary>Raised once as the game closes, before the last write of the settings: the game's own files are written then.</summary>
+    public event Action? ShuttingDown;
+
+    /// <summary>Ends the scene's life: the game's own files, then stored settings and preferences are written. Call once, when the game closes.</summary>
     public void Shutdown()
     {
+        ShuttingDown?.Invoke();
         Settings.Flush();
         Preferences.Flush();
     }

@@ -5,8 +5,10 @@ namespace Records;
 /// <summary>
 /// Counts the records as the game is played: an attempt when play leaves the start screen, a
 /// finish with its flight (for the longest, the total and the look's best), a fall, the longest
-/// hook streak, and the seconds while play runs. They reach the disk at the end of every attempt
-/// and when the window loses focus.
+/// hook streak, and the seconds while play runs. They reach the disk at the end of every attempt,
+/// when the window loses focus and when the game closes (a signal's end included), so an attempt
+/// ended by quitting is counted too. The counts stop at the largest number they hold rather than
+/// wrap round to a negative one.
 /// </summary>
 public sealed class RecordKeeper : Component, IUpdatable
 {
@@ -25,7 +27,13 @@ public sealed class RecordKeeper : Component, IUpdatable
         _gameManager.OnLevelFinish.RegisterCallback(CountFinish);
         _gameManager.OnGameOver.RegisterCallback(CountFall);
         _gameManager.Player.OnHookContinuesChanged.RegisterCallback(streak => Records.LongestStreak = Math.Max(Records.LongestStreak, streak));
+        Scene.ShuttingDown += Save;
     }
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => Scene.ShuttingDown -= Save;
+
+    private static long Counted(long count) => count == long.MaxValue ? count : count + 1;
 
     /// <inheritdoc />
     public void Update()
@@ -34,7 +42,7 @@ public sealed class RecordKeeper : Component, IUpdatable
         if (playing && _awaitingPlay)
         {
             _awaitingPlay = false;
-            Records.Attempts++;
+            Records.Attempts = Counted(Records.Attempts);
         }
         if (playing) Records.SecondsPlayed += Scene.Time.RealDeltaTime;
         if (Scene.Commands.WasIssued(AppCommand.FocusLost)) Save();
@@ -44,7 +52,7 @@ public sealed class RecordKeeper : Component, IUpdatable
     {
         var records = Records;
         double feet = Math.Max(0f, _gameManager.GetLastAttempt());
-        records.Finishes++;
+        records.Finishes = Counted(records.Finishes);
         records.FeetFlown += feet;
         records.LongestFlight = Math.Max(records.LongestFlight, feet);
         int look = _gameManager.levelSettings.IndexOf(_gameManager.mapGenerator.decorator.levelSetting);
@@ -54,7 +62,7 @@ public sealed class RecordKeeper : Component, IUpdatable
 
     private void CountFall()
     {
-        Records.Falls++;
+        Records.Falls = Counted(Records.Falls);
         Save();
     }
 

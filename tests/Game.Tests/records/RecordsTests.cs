@@ -53,6 +53,36 @@ public sealed class RecordsTests : IDisposable
         Assert.False(File.Exists(FilePath), what);
     }
 
+    private static void BeginAnAttempt(GameRun run)
+    {
+        run.Run(4);
+        run.Host.RunFor(1f);
+        UI.UIManager.Instance.tapToStart.Hide();
+        TimeManager.Instance.Resume();
+        run.Run(2);
+    }
+
+    [Fact]
+    public void An_attempt_ended_by_quitting_is_kept_and_a_full_count_stays_full()
+    {
+        using (var run = new GameRun(saveFolder: _folder))
+        {
+            BeginAnAttempt(run);
+        } // closed mid-attempt, nothing saved since it began
+        Assert.Equal(1L, PlayerRecords.Load(_folder, new Log(_lines)).Attempts);
+
+        new PlayerRecords { Attempts = long.MaxValue, Falls = long.MaxValue }.Save(_folder, new Log(_lines));
+        using (var run = new GameRun(saveFolder: _folder))
+        {
+            BeginAnAttempt(run);
+            GameManager.Instance.GameOver();
+            run.Run(1);
+        }
+        var read = PlayerRecords.Load(_folder, new Log(_lines));
+        Assert.Equal((long.MaxValue, long.MaxValue), (read.Attempts, read.Falls));
+        Assert.Empty(_lines.At(LogLevel.Warning)); // read back whole, not set aside as damaged
+    }
+
     [Fact]
     public void Play_is_counted_as_it_happens_and_restored_at_the_next_start()
     {
