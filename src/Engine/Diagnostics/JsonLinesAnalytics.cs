@@ -5,8 +5,10 @@ namespace Engine;
 /// <summary>
 /// The desktop's analytics: each event appended as one JSON line
 /// ({"time":…,"event":…,"parameters":{…}}) to a file in the save folder, opened like every file
-/// there (never through a link, never a pipe). A file that cannot be written is reported once to
-/// the log and its events are dropped; the game goes on.
+/// there (never through a link, never a pipe). Like the log, the file is kept under a cap (past it,
+/// it becomes "NAME.1", replacing the one before) and pauses while the disk has less than the
+/// log's reserve free, which is kept for the save. A file that cannot be written, or a pause, is
+/// reported once to the log and its events are dropped; the game goes on.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
 {
@@ -14,16 +16,25 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
     private readonly Log _log;
     private readonly TimeProvider _clock;
     private readonly MemoryStream _buffer = new();
+    private readonly long _capBytes, _reserveBytes;
     private FileStream? _file;
-    private bool _reported;
+    private bool _reported, _pauseReported;
 
-    /// <summary>Appends to <paramref name="path"/>.</summary>
-    public JsonLinesAnalytics(string path, Log log, TimeProvider? clock = null)
+    /// <summary>The most a file of events grows to before it is set aside as the previous one: years of play.</summary>
+    public const long DefaultCapBytes = 1L << 20;
+
+    /// <summary>Appends to <paramref name="path"/>, at most <paramref name="capBytes"/> a file, while <paramref name="reserveBytes"/> stay free.</summary>
+    public JsonLinesAnalytics(string path, Log log, TimeProvider? clock = null, long capBytes = DefaultCapBytes, long reserveBytes = FileLogSink.DefaultReserveBytes)
     {
         _path = path;
         _log = log;
         _clock = clock ?? TimeProvider.System;
+        _capBytes = capBytes;
+        _reserveBytes = reserveBytes;
     }
+
+    /// <summary>The file the events went to before the current one reached the cap.</summary>
+    public string PreviousPath => _path + ".1";
 
     /// <inheritdoc />
     public void LogEvent(string name, params ReadOnlySpan<AnalyticsParameter> parameters)
@@ -43,7 +54,9 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
         buffer.WriteByte((byte)'\n');
         try
         {
+            if (!RoomOnDisk()) return;
             _file ??= SafeFile.OpenAppend(_path);
+            if (_file.Length > 0 && _file.Length + buffer.Length > _capBytes) StartAnotherFile();
             buffer.WriteTo(_file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -57,6 +70,27 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
 
     /// <summary>Closes the file.</summary>
     public void Dispose() => Close();
+
+    private void StartAnotherFile()
+    {
+        Close();
+        SafeFile.Rename(_path, PreviousPath);
+        _file = SafeFile.OpenAppend(_path);
+    }
+
+    private bool RoomOnDisk()
+    {
+        string folder = Path.GetDirectoryName(Path.GetFullPath(_path))!;
+        bool room = !Directory.Exists(folder) || new DriveInfo(folder).AvailableFreeSpace >= _reserveBytes;
+        if (room)
+        {
+            _pauseReported = false;
+            return true;
+        }
+        if (!_pauseReported) _log.Warning($"Analytics events are paused: the disk has less than {_reserveBytes >> 20} MB free, kept for the save.");
+        _pauseReported = true;
+        return false;
+    }
 
     private void Close()
     {

@@ -72,7 +72,13 @@ public sealed class PlayerRecords
     /// <summary>Writes the records to <paramref name="folder"/>; a failure warns and play goes on.</summary>
     public void Save(string folder, Log log)
     {
-        if (folder.Length == 0) return;
+        if (TrySave(folder) is { } trouble) log.Warning(trouble);
+    }
+
+    /// <summary>Writes the records to <paramref name="folder"/>; returns null, or what kept them from the disk.</summary>
+    public string? TrySave(string folder)
+    {
+        if (folder.Length == 0) return null;
         string path = Path.Combine(folder, FileName);
         var buffer = new ArrayBufferWriter<byte>(1024);
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
@@ -93,10 +99,11 @@ public sealed class PlayerRecords
         try
         {
             SafeFile.WriteAtomically(path, buffer.WrittenSpan);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Records cannot be written to {path} ({e.Message}); they are kept until the game closes.");
+            return $"Records cannot be written to {path} ({e.Message}); they are kept until the game closes.";
         }
     }
 

@@ -14,6 +14,7 @@ public sealed class RecordKeeper : Component, IUpdatable
 {
     private GameManager _gameManager = null!;
     private bool _awaitingPlay;
+    private bool _troubleTold;
 
     /// <summary>The records, restored at start.</summary>
     public PlayerRecords Records { get; private set; } = new();
@@ -66,5 +67,12 @@ public sealed class RecordKeeper : Component, IUpdatable
         Save();
     }
 
-    private void Save() => Records.Save(Scene.Application.SaveFolder, Scene.Log);
+    // Records that cannot be written are told once: a full disk would otherwise be reported at
+    // every finish. A write that works again makes the next failure worth telling.
+    private void Save()
+    {
+        var trouble = Records.TrySave(Scene.Application.SaveFolder);
+        if (trouble is not null && !_troubleTold) Scene.Log.Warning(trouble);
+        _troubleTold = trouble is not null;
+    }
 }

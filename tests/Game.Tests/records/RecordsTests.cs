@@ -84,6 +84,27 @@ public sealed class RecordsTests : IDisposable
     }
 
     [Fact]
+    public void Records_that_cannot_be_written_are_told_once_and_again_after_they_could_be()
+    {
+        var lines = new RecordingLogSink();
+        using var run = new GameRun(saveFolder: _folder, logSink: lines);
+        BeginAnAttempt(run);
+        // A folder, with something in it, where the file must go: every write fails the same way.
+        string blocker = Path.Combine(_folder, PlayerRecords.FileName);
+        Directory.CreateDirectory(Path.Combine(blocker, "inside"));
+        int Told() => lines.At(LogLevel.Warning).Count(l => l.StartsWith("Records cannot be written", StringComparison.Ordinal));
+        for (int i = 0; i < 3; i++) GameManager.Instance.GameOver();
+        Assert.Equal(1, Told());
+        Directory.Delete(blocker, recursive: true);
+        GameManager.Instance.GameOver(); // written again
+        Assert.True(File.Exists(blocker));
+        File.Delete(blocker);
+        Directory.CreateDirectory(Path.Combine(blocker, "inside"));
+        GameManager.Instance.GameOver();
+        Assert.Equal(2, Told());
+    }
+
+    [Fact]
     public void Play_is_counted_as_it_happens_and_restored_at_the_next_start()
     {
         int finishes = 0, falls = 0, bestStreak = 0;
