@@ -81,15 +81,28 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// </summary>
     private static class QuietStandardError
     {
+        private const int StandardError = 2, WriteOnly = 1;
+
+        /// <summary>
+        /// Points standard error at /dev/null until the result is disposed; null, with standard error
+        /// as it was and no descriptor left open, when any step fails.
+        /// </summary>
         public static IDisposable? Begin()
         {
             if (!OperatingSystem.IsLinux()) return null;
-            int saved = dup(2);
-            int devNull = open("/dev/null", 1);
-            if (saved < 0 || devNull < 0) return null;
-            dup2(devNull, 2);
+            int saved = dup(StandardError);
+            if (saved < 0) return null;
+            int devNull = open("/dev/null", WriteOnly);
+            if (devNull < 0)
+            {
+                close(saved);
+                return null;
+            }
+            bool hidden = dup2(devNull, StandardError) >= 0;
             close(devNull);
-            return new Restore(saved);
+            if (hidden) return new Restore(saved);
+            close(saved);
+            return null;
         }
 
         [DllImport("libc", SetLastError = true)]
@@ -108,7 +121,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         {
             public void Dispose()
             {
-                dup2(saved, 2);
+                // Should putting it back fail, there is no standard error left to say so on.
+                _ = dup2(saved, StandardError);
                 close(saved);
             }
         }
