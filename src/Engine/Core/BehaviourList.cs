@@ -57,7 +57,7 @@ internal sealed class BehaviourList
         if (_passDepth == 0 && _holes > _count / 2) Compact();
     }
 
-    /// <summary>Visits the members present when the pass begins; <paramref name="step"/> must not allocate.</summary>
+    /// <summary>Steps the members present when the pass begins; one that throws is logged to <paramref name="log"/> and the pass goes on.</summary>
     public void Run(Log log)
     {
         _passDepth++;
