@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.ExceptionServices;
 using System.Text.Json;
 using Engine;
 
@@ -69,8 +70,11 @@ public sealed class PlayerRecords
         }
     }
 
-    /// <summary>Writes the records to <paramref name="folder"/>; a failure warns and play goes on.</summary>
-    public void Save(string folder, Log log)
+    /// <summary>
+    /// Writes the records to <paramref name="folder"/> through <paramref name="writer"/> and returns
+    /// once they are on the disk; a failure warns and play goes on.
+    /// </summary>
+    public void Save(string folder, BackgroundWriter writer, Log log)
     {
         if (folder.Length == 0) return;
         string path = Path.Combine(folder, FileName);
@@ -90,14 +94,12 @@ public sealed class PlayerRecords
             json.WriteEndArray();
             json.WriteEndObject();
         }
-        try
+        var failure = writer.For(path).WriteAndWait(buffer.WrittenSpan);
+        if (failure is IOException or UnauthorizedAccessException)
         {
-            SafeFile.WriteAtomically(path, buffer.WrittenSpan);
+            log.Warning($"Records cannot be written to {path} ({failure.Message}); they are kept until the game closes.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Records cannot be written to {path} ({e.Message}); they are kept until the game closes.");
-        }
+        else if (failure is not null) ExceptionDispatchInfo.Throw(failure);
     }
 
     private void Read(string text)

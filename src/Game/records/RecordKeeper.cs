@@ -58,5 +58,5 @@ public sealed class RecordKeeper : Component, IUpdatable
         Save();
     }
 
-    private void Save() => Records.Save(Scene.Application.SaveFolder, Scene.Log);
+    private void Save() => Records.Save(Scene.Application.SaveFolder, Scene.Writer, Scene.Log);
 }
