@@ -35,6 +35,12 @@ public sealed class WindowHost : Host
     private bool _closeRequested;
     private WindowPlacement? _windowed;
 
+    /// <summary>What the window opens with, read from the preferences before the scene's build may use them.</summary>
+    private readonly record struct WindowStart(WindowPlacement? Kept, AntiAliasing? Smoothing);
+
+    /// <summary>The opened window: the scene being built, and what the graphics driver said of its renderer.</summary>
+    private readonly record struct OpenedWindow(Task<Scene> Building, string? Renderer, AntiAliasing Smoothing);
+
     /// <summary>
     /// Opens the sound device and the window and builds the scene with <paramref name="build"/>. The
     /// scene is built on a worker while the window opens, the longest wait of a start, and the font
@@ -45,19 +51,22 @@ public sealed class WindowHost : Host
     {
     }
 
-    private WindowHost(HostOptions options, EngineServices services, Action<Scene> build, WindowPlacement? kept)
-        : this(options, services, build, kept, TextPainter.PrepareFont(), RaylibAudioBackend.TryOpen(services.Log))
+    private WindowHost(HostOptions options, EngineServices services, Action<Scene> build, WindowStart start)
+        : this(options, services, build, start, TextPainter.PrepareFont(), RaylibAudioBackend.TryOpen(services.Log))
     {
     }
 
-    private WindowHost(HostOptions options, EngineServices services, Action<Scene> build, WindowPlacement? kept, Task<FontAtlas.Prepared> font, RaylibAudioBackend? audio)
-        : this(options, font, audio, OpenWindow(options, kept, building: StartBuilding(services, build, audio)))
+    private WindowHost(HostOptions options, EngineServices services, Action<Scene> build, WindowStart start, Task<FontAtlas.Prepared> font, RaylibAudioBackend? audio)
+        : this(options, font, audio, OpenWindow(options, start, building: StartBuilding(services, build, audio)))
     {
     }
 
-    private WindowHost(HostOptions options, Task<FontAtlas.Prepared> font, RaylibAudioBackend? audio, Task<Scene> scene)
-        : base(options, scene.GetAwaiter().GetResult())
+    private WindowHost(HostOptions options, Task<FontAtlas.Prepared> font, RaylibAudioBackend? audio, OpenedWindow window)
+        : base(options, window.Building.GetAwaiter().GetResult())
     {
+        bool software = window.Renderer is { } renderer && AntiAliasingPreference.IsSoftwareRenderer(renderer);
+        AntiAliasingPreference.RememberRenderer(Scene.Preferences, software);
+        Scene.Log.Info($"Graphics: {window.Renderer ?? "an unknown renderer"}, anti-aliasing {(window.Smoothing == AntiAliasing.Off ? "off" : "4x")}.");
         _audio = audio;
         _aspect = (float)options.Width / options.Height;
         _text = TextPainter.Load(font);
@@ -144,13 +153,13 @@ public sealed class WindowHost : Host
     /// Fails plainly where no window can open, before anything is started; returns the window's
     /// place as the player left it, read now, before the scene's build may use the preferences.
     /// </summary>
-    private static WindowPlacement? EnsureDisplay(HostOptions options, EngineServices services)
+    private static WindowStart EnsureDisplay(HostOptions options, EngineServices services)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             throw new InvalidOperationException("There is no display to open a window on (DISPLAY is not set). Run with --headless, or under xvfb-run.");
         }
-        return RemembersPlacement(options) ? WindowPlacement.Read(services.Preferences) : null;
+        return new WindowStart(RemembersPlacement(options) ? WindowPlacement.Read(services.Preferences) : null, AntiAliasingPreference.Read(services.Preferences));
     }
 
     /// <summary>
@@ -164,19 +173,30 @@ public sealed class WindowHost : Host
             build(scene);
         }), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
-    /// <summary>Opens the window on this thread, the one that draws, while <paramref name="building"/> goes on; returns it.</summary>
-    private static Task<Scene> OpenWindow(HostOptions options, WindowPlacement? kept, Task<Scene> building)
+    /// <summary>
+    /// Opens the window on this thread, the one that draws, while <paramref name="building"/> goes
+    /// on. Multisampling is asked for as the window opens; when it is not known yet whether the
+    /// renderer is a software one (the first start), the window opens without, asks, and opens
+    /// again with it on a graphics card.
+    /// </summary>
+    private static OpenedWindow OpenWindow(HostOptions options, WindowStart start, Task<Scene> building)
     {
         try
         {
-            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-            Raylib_cs.Raylib.InitWindow(options.Width, options.Height, Title);
-            if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
-            Raylib_cs.Raylib.SetWindowMinSize(MinimumWindowSide, MinimumWindowSide);
-            // Escape pauses; it must not close the window behind the player's back.
-            Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-            if (kept is { } placement) Restore(placement);
+            var smoothing = start.Smoothing ?? AntiAliasing.Off;
+            Open(options, smoothing);
+            string? renderer = GlRenderer.Name();
+            if (start.Smoothing is null)
+            {
+                var wanted = AntiAliasingPreference.DefaultFor(renderer is not null && AntiAliasingPreference.IsSoftwareRenderer(renderer));
+                if (wanted != smoothing)
+                {
+                    Raylib_cs.Raylib.CloseWindow();
+                    Open(options, smoothing = wanted);
+                }
+            }
+            if (start.Kept is { } placement) Restore(placement);
+            return new OpenedWindow(building, renderer, smoothing);
         }
         catch
         {
@@ -184,7 +204,17 @@ public sealed class WindowHost : Host
             try { building.Wait(); } catch (AggregateException) { }
             throw;
         }
-        return building;
+    }
+
+    private static void Open(HostOptions options, AntiAliasing smoothing)
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (smoothing == AntiAliasing.FourSamples ? ConfigFlags.Msaa4xHint : 0));
+        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        Raylib_cs.Raylib.SetWindowMinSize(MinimumWindowSide, MinimumWindowSide);
+        // Escape pauses; it must not close the window behind the player's back.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
     }
 
     /// <summary>
