@@ -22,6 +22,9 @@ internal sealed class BenchServices : IDisposable
     /// <summary>What the scene is given.</summary>
     public EngineServices Services { get; }
 
+    /// <summary>The temporary save folder, or null in memory.</summary>
+    public string? Folder => _folder;
+
     /// <summary>Services of <paramref name="saves"/>'s kind with the save at player level <paramref name="level"/>.</summary>
     public static BenchServices Open(int level, Saves saves)
     {
