@@ -16,6 +16,7 @@ internal sealed class MeshPass : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly LitShader _shader;
     private readonly Dictionary<(Mesh, Material), Batch> _batches = [];
+    private readonly IdleTracker<(Mesh, Material)> _batchUse = new(MeshCache.IdleFrames, sweepEvery: 600);
     private readonly List<Batch> _active = [];
     private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = [];
     private readonly Comparison<(float Distance, MeshRenderer Renderer)> _farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
@@ -59,6 +60,13 @@ internal sealed class MeshPass : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>Ends a frame: meshes and groups gone unused are let go, with the meshes and materials they hold.</summary>
+    public void EndFrame()
+    {
+        _meshes.EndFrame();
+        foreach (var idle in _batchUse.EndFrame()) _batches.Remove(idle);
+    }
+
     public void Dispose()
     {
         _meshes.Dispose();
@@ -89,7 +97,11 @@ internal sealed class MeshPass : IDisposable
                 batch = new Batch(mesh, material);
                 _batches[(mesh, material)] = batch;
             }
-            if (batch.Count == 0) _active.Add(batch);
+            if (batch.Count == 0)
+            {
+                _active.Add(batch);
+                _batchUse.Use((mesh, material));
+            }
             batch.Add(Matrix4x4.Transpose(r.Transform.LocalToWorld));
         }
     }

@@ -135,6 +135,7 @@ public sealed class WindowHost : Host
         PaintCanvas();
         if (Options.ScreenshotPath is { } path && FramesRun == Options.AtFrame) TakeScreenshot(path);
         Raylib_cs.Raylib.EndDrawing();
+        _renderer.EndFrame();
         ReadPolledInput();
         if (!IsFinished) _pacer.WaitForNextFrame(FramePacer.RateFor(Scene.Application.TargetFrameRate), _readInput);
     }

@@ -66,6 +66,9 @@ public sealed class WorldRenderer : IDisposable
         Raylib_cs.Raylib.EndScissorMode();
     }
 
+    /// <summary>Ends a frame of drawing: what has gone undrawn for long is let go.</summary>
+    public void EndFrame() => _meshes.EndFrame();
+
     /// <summary>Frees the shaders, meshes and textures.</summary>
     public void Dispose()
     {
