@@ -81,13 +81,17 @@ public sealed class WorldRenderer : IDisposable
     private void Draw3D(RenderWorld world, Camera camera, Letterbox area, int targetWidth, int targetHeight)
     {
         float aspect = (float)area.Width / area.Height;
+        // Past the fog's end every fragment is the fog's colour, nearer than any depth there: what
+        // lies wholly beyond it need not be sent, nor rasterised.
+        var settings = world.Settings;
+        float farClip = settings.Fog ? settings.FogEndDistance : float.PositiveInfinity;
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(area.X, targetHeight - area.Y - area.Height, area.Width, area.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         // raylib keeps matrices for column vectors; the engine's are for row vectors.
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.GetProjectionMatrix(aspect)));
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.GetProjectionMatrix(aspect, farClip)));
         // rlgl has one matrix stack, and pushing in model-view mode diverts to its vertex
         // transform: like raylib's own 3D mode, only the projection is pushed.
         Rlgl.MatrixMode(MatrixMode.ModelView);
@@ -99,7 +103,7 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.SetCullFace(0);
 
         var eye = camera.Transform.Position;
-        var view = camera.GetFrustum(aspect);
+        var view = camera.GetFrustum(aspect, farClip);
         _shader.SetView(world, eye);
         _meshes.Draw(world, eye, view);
         _ribbons.Begin(camera);
