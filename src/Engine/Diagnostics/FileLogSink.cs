@@ -29,12 +29,12 @@ public sealed class FileLogSink : ILogSink, IThreadPoolWorkItem, IDisposable
     /// <summary>Lines waiting beyond this many bytes (a disk that has stopped answering) are dropped, not kept without end.</summary>
     private const int MaxQueuedBytes = 1 << 20;
 
-    private readonly ILogSink _fallback;
-    private readonly object _gate = new();
-    private char[] _line = new char[256];
     /// <summary>Room for a burst of lines before the worker takes them, so the queue does not grow in play.</summary>
     private const int QueueBytes = 64 << 10;
 
+    private readonly ILogSink _fallback;
+    private readonly object _gate = new();
+    private char[] _line = new char[256];
     private byte[] _queued = new byte[QueueBytes], _writing = new byte[QueueBytes];
     private int _queuedLength;
     private bool _draining, _closed;

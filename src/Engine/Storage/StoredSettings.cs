@@ -20,6 +20,7 @@ public sealed class StoredSettings
     private readonly Func<double> _clock;
     private double _lastTimedTry = double.NegativeInfinity;
     private long _inFlight;
+    private int _writesInMemory;
 
     private StoredSettings(SettingsFile? file, Dictionary<string, SettingValue> values, Func<double> clock)
     {
@@ -53,8 +54,6 @@ public sealed class StoredSettings
 
     /// <summary>True when a change has not been handed to the writer yet, or its write failed.</summary>
     public bool HasUnsavedChanges { get; private set; }
-
-    private int _writesInMemory;
 
     /// <summary>The number of keys stored.</summary>
     public int Count => _values.Count;
@@ -146,9 +145,8 @@ public sealed class StoredSettings
     private void HandOver()
     {
         _inFlight = _file!.Submit(_values);
-        HasUnsavedChanges = false;
-        // Nothing handed over: the file is not to be written over, so the changes stay unsaved.
-        if (_inFlight == 0) HasUnsavedChanges = true;
+        // Nothing handed over (the file is not to be written over): the changes stay unsaved.
+        HasUnsavedChanges = _inFlight == 0;
     }
 
     private void Settle(bool wait)
