@@ -53,13 +53,18 @@ public sealed class WorldRenderer : IDisposable
     public void DrawView(RenderWorld world, Camera camera, Letterbox area, int targetWidth, int targetHeight)
     {
         Raylib_cs.Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
-        Raylib_cs.Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, camera.BackgroundColor.ToRaylib());
+        // The sky covers the whole view: painting the background under it too would fill every
+        // pixel twice, and filling pixels is most of a frame on a software renderer.
         if (camera.DrawSky && world.Settings.Skybox is { } sky)
         {
             Rlgl.PushMatrix();
             Rlgl.Translatef(area.X, area.Y, 0f);
             SkyPainter.Draw(sky, camera, area.Width, area.Height);
             Rlgl.PopMatrix();
+        }
+        else
+        {
+            Raylib_cs.Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, camera.BackgroundColor.ToRaylib());
         }
         Draw3D(world, camera, area, targetWidth, targetHeight);
         DrawLabels(world, camera, area);
