@@ -1,10 +1,9 @@
-using Engine;
 using Engine.Hosting;
 using Skyhook.Bot;
 
 namespace Skyhook.Bench;
 
-/// <summary>The game as the benchmarks run it: a save at a given player level, in memory, with seed 3.</summary>
+/// <summary>The game as the benchmarks run it, on <see cref="BenchServices"/>.</summary>
 internal static class BenchGame
 {
     /// <summary>
@@ -15,26 +14,18 @@ internal static class BenchGame
     /// </summary>
     public const int WarmUpFrames = 90_000;
 
-    /// <summary>Services with an in-memory save at player level <paramref name="level"/> and a silent log.</summary>
-    public static EngineServices Services(int level)
+    /// <summary>The game headless on <paramref name="services"/>, the bot playing it when <paramref name="bot"/> is set.</summary>
+    public static HeadlessHost Headless(BenchServices services, bool bot)
     {
-        var settings = StoredSettings.InMemory();
-        settings.SetInt("PlayerLevel", level);
-        return new EngineServices { Log = new Log(), Settings = settings, Seed = 3 };
-    }
-
-    /// <summary>The game headless at <paramref name="level"/>, the bot playing it when <paramref name="bot"/> is set.</summary>
-    public static HeadlessHost Headless(int level, bool bot)
-    {
-        var host = new HeadlessHost(scene => GameScene.Build(scene, new GameOptions()), services: Services(level));
+        var host = new HeadlessHost(scene => GameScene.Build(scene, new GameOptions()), services: services.Services);
         if (bot) host.PointerDriver = new AutoPlayer();
         return host;
     }
 
-    /// <summary>The game headless at <paramref name="level"/> with the bot playing, after <see cref="WarmUpFrames"/> frames.</summary>
-    public static HeadlessHost WarmedUp(int level)
+    /// <summary>The game headless on <paramref name="services"/> with the bot playing, after <see cref="WarmUpFrames"/> frames.</summary>
+    public static HeadlessHost WarmedUp(BenchServices services)
     {
-        var host = Headless(level, bot: true);
+        var host = Headless(services, bot: true);
         host.Run(WarmUpFrames);
         return host;
     }

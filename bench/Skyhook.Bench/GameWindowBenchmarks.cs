@@ -9,10 +9,12 @@ using Skyhook.Bot;
 namespace Skyhook.Bench;
 
 /// <summary>
-/// A whole window frame of the real game at 540×960 while the bot plays, uncapped, at a short and
-/// a long runway, against a bare raylib loop that draws as many cubes, one call each, as the game
-/// had meshes in view at the same moment of the same seeded run (each at that mesh's place and
-/// size, seen from the game's camera). Needs a display: run under xvfb-run.
+/// A whole window frame of the real game at 540×960 while the bot plays, uncapped, with a player's
+/// files in a temporary folder, at a short and
+/// a long runway, against a bare raylib loop that draws as many cubes as the game had meshes in
+/// view at the same moment of the same seeded run (each at that mesh's place and size, in its
+/// material's colour, seen from the game's camera), batched as the engine batches
+/// (<see cref="BareBatchedLoop"/>). Needs a display: run under xvfb-run.
 /// </summary>
 public class GameWindowBenchmarks
 {
@@ -20,21 +22,26 @@ public class GameWindowBenchmarks
     private const int WarmUpFrames = 600;
 
     private WindowHost? _host;
-    private readonly List<Matrix4x4> _bare = [];
-    private Raylib_cs.Mesh _cube;
-    private Raylib_cs.Material _bareMaterial;
+    private BenchServices? _services;
+    private readonly BareBatchedLoop _bare = new();
     private Camera3D _bareCamera;
 
     /// <summary>The player's level: 1 has a 189 m runway, 84 one of about 1.4 km.</summary>
     [Params(1, 84)]
     public int Level { get; set; }
 
+    /// <summary>Multisampling in both windows: none, as on a software renderer, or four samples.</summary>
+    [Params(AntiAliasing.Off, AntiAliasing.FourSamples)]
+    public AntiAliasing Smoothing { get; set; }
+
     /// <summary>Opens the game's window and lets the bot play a while.</summary>
     [GlobalSetup(Target = nameof(GameFrame))]
     public void SetupGame()
     {
         var options = new HostOptions { SaveDir = Path.Combine(Path.GetTempPath(), "skyhook-bench") };
-        _host = new WindowHost(options, BenchGame.Services(Level), Build) { PointerDriver = new AutoPlayer() };
+        _services = BenchServices.Open(Level, Saves.OnDisk);
+        AntiAliasingPreference.Choose(_services.Services.Preferences, Smoothing);
+        _host = new WindowHost(options, _services.Services, Build) { PointerDriver = new AutoPlayer() };
         for (int i = 0; i < WarmUpFrames; i++) _host.Step();
     }
 
@@ -43,7 +50,8 @@ public class GameWindowBenchmarks
     public void SetupBare()
     {
         var aspect = (float)HostOptions.DefaultWidth / HostOptions.DefaultHeight;
-        using (var game = new HeadlessHost(Build, services: BenchGame.Services(Level)) { PointerDriver = new AutoPlayer() })
+        using var services = BenchServices.Open(Level, Saves.InMemory);
+        using (var game = new HeadlessHost(Build, services: services.Services) { PointerDriver = new AutoPlayer() })
         {
             game.Run(WarmUpFrames);
             var camera = Engine.Camera.Main(game.Scene)!;
@@ -55,16 +63,17 @@ public class GameWindowBenchmarks
                 var box = renderers[i].WorldBounds;
                 var size = box.Max - box.Min;
                 var centre = (box.Min + box.Max) * 0.5f;
-                _bare.Add(Matrix4x4.Transpose(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre.X, centre.Y, -centre.Z)));
+                var c = renderers[i].Material!.Color;
+                var color = new Raylib_cs.Color((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)255);
+                _bare.Add(0, Matrix4x4.Transpose(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre.X, centre.Y, -centre.Z)), color);
             }
             var eye = camera.Transform.Position;
             _bareCamera = new Camera3D(new Vector3(eye.X, eye.Y, -eye.Z), new Vector3(eye.X, eye.Y, -eye.Z - 1f), Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective);
         }
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.SetConfigFlags(Smoothing == AntiAliasing.FourSamples ? ConfigFlags.Msaa4xHint : 0);
         Raylib_cs.Raylib.InitWindow(HostOptions.DefaultWidth, HostOptions.DefaultHeight, "bare");
-        _cube = Raylib_cs.Raylib.GenMeshCube(1f, 1f, 1f);
-        _bareMaterial = Raylib_cs.Raylib.LoadMaterialDefault();
+        _bare.Load();
         Console.WriteLine($"// level {Level}: {_bare.Count} meshes in view");
     }
 
@@ -72,17 +81,9 @@ public class GameWindowBenchmarks
     [Benchmark]
     public void GameFrame() => _host!.Step();
 
-    /// <summary>One frame of the bare loop: clear, draw each cube, present.</summary>
+    /// <summary>One frame of the bare loop: clear, draw the groups, present.</summary>
     [Benchmark(Baseline = true)]
-    public void BareRaylibFrame()
-    {
-        Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-        Raylib_cs.Raylib.BeginMode3D(_bareCamera);
-        foreach (var transform in _bare) Raylib_cs.Raylib.DrawMesh(_cube, _bareMaterial, transform);
-        Raylib_cs.Raylib.EndMode3D();
-        Raylib_cs.Raylib.EndDrawing();
-    }
+    public void BareRaylibFrame() => _bare.Frame(_bareCamera);
 
     /// <summary>Closes whichever window was opened.</summary>
     [GlobalCleanup]
@@ -91,9 +92,10 @@ public class GameWindowBenchmarks
         if (_host is not null)
         {
             _host.Dispose();
+            _services!.Dispose();
             return;
         }
-        Raylib_cs.Raylib.UnloadMesh(_cube);
+        _bare.Dispose();
         Raylib_cs.Raylib.CloseWindow();
     }
 

@@ -18,21 +18,31 @@ public class PlayFrameBenchmarks
 {
     private const int Stretch = 120;
 
+    private BenchServices _services = null!;
     private HeadlessHost _host = null!;
 
     /// <summary>The player's level.</summary>
     [Params(1, 84)]
     public int Level { get; set; }
 
+    /// <summary>A player's files in a temporary folder, or an in-memory save and a silent log.</summary>
+    [Params(Saves.OnDisk, Saves.InMemory)]
+    public Saves Saves { get; set; }
+
     /// <summary>The game with the bot playing, past its first level start and warmed up.</summary>
     [GlobalSetup]
     public void Setup()
     {
-        _host = BenchGame.WarmedUp(Level);
+        _services = BenchServices.Open(Level, Saves);
+        _host = BenchGame.WarmedUp(_services);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup()
+    {
+        _host.Dispose();
+        _services.Dispose();
+    }
 
     /// <summary>Steps on until the character is in play.</summary>
     [IterationSetup]

@@ -10,24 +10,29 @@ namespace Skyhook.Bench;
 /// <summary>
 /// A whole window frame of a level-sized scene (a 130-block runway, its ceiling and 400
 /// decoration meshes at 540×960) through the engine, against a bare raylib loop that draws the
-/// same shapes at the same places with one call each. Needs a display: run under xvfb-run.
+/// same shapes at the same places, batched as the engine batches (<see cref="BareBatchedLoop"/>).
+/// Needs a display: run under xvfb-run.
 /// </summary>
 public class RenderFrameBenchmarks
 {
     private const int RunwayBlocks = 130, Decorations = 400;
 
     private WindowHost? _host;
-    private readonly List<(int Shape, Matrix4x4 Transform, Raylib_cs.Color Color)> _bare = [];
-    private Raylib_cs.Mesh[] _bareMeshes = [];
-    private Raylib_cs.Material _bareMaterial;
+    private readonly BareBatchedLoop _bare = new();
     private Camera3D _bareCamera;
+
+    /// <summary>Multisampling in both windows: none, as on a software renderer, or four samples.</summary>
+    [Params(AntiAliasing.Off, AntiAliasing.FourSamples)]
+    public AntiAliasing Smoothing { get; set; }
 
     /// <summary>Opens the window with the engine's scene and runs a few frames so everything is uploaded.</summary>
     [GlobalSetup(Target = nameof(EngineFrame))]
     public void SetupEngine()
     {
         var options = new HostOptions { SaveDir = Path.Combine(Path.GetTempPath(), "skyhook-bench") };
-        _host = new WindowHost(options, new EngineServices(), BuildScene);
+        var services = new EngineServices();
+        AntiAliasingPreference.Choose(services.Preferences, Smoothing);
+        _host = new WindowHost(options, services, BuildScene);
         for (int i = 0; i < 5; i++) _host.Step();
     }
 
@@ -36,37 +41,24 @@ public class RenderFrameBenchmarks
     public void SetupBare()
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.SetConfigFlags(Smoothing == AntiAliasing.FourSamples ? ConfigFlags.Msaa4xHint : 0);
         Raylib_cs.Raylib.InitWindow(HostOptions.DefaultWidth, HostOptions.DefaultHeight, "bare");
-        _bareMeshes = [Raylib_cs.Raylib.GenMeshCube(1f, 1f, 1f), Raylib_cs.Raylib.GenMeshSphere(0.5f, 14, 24), Raylib_cs.Raylib.GenMeshCylinder(0.5f, 2f, 24)];
-        _bareMaterial = Raylib_cs.Raylib.LoadMaterialDefault();
         _bareCamera = new Camera3D(new Vector3(7f, 4.5f, 19f), new Vector3(7f, 4.5f, 0f), Vector3.UnitY, 50f, CameraProjection.Perspective);
         foreach (var (shape, position, scale, color) in Placements())
         {
             var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(position.X, position.Y, -position.Z);
-            _bare.Add((shape, Matrix4x4.Transpose(m), color));
+            _bare.Add(shape, Matrix4x4.Transpose(m), color);
         }
+        _bare.Load();
     }
 
     /// <summary>One engine frame: the scene's steps, drawing and presenting.</summary>
     [Benchmark]
     public void EngineFrame() => _host!.Step();
 
-    /// <summary>One frame of the bare loop: clear, draw each mesh, present.</summary>
+    /// <summary>One frame of the bare loop: clear, draw the groups, present.</summary>
     [Benchmark(Baseline = true)]
-    public void BareRaylibFrame()
-    {
-        Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-        Raylib_cs.Raylib.BeginMode3D(_bareCamera);
-        foreach (var (shape, transform, color) in _bare)
-        {
-            unsafe { _bareMaterial.Maps[0].Color = color; }
-            Raylib_cs.Raylib.DrawMesh(_bareMeshes[shape], _bareMaterial, transform);
-        }
-        Raylib_cs.Raylib.EndMode3D();
-        Raylib_cs.Raylib.EndDrawing();
-    }
+    public void BareRaylibFrame() => _bare.Frame(_bareCamera);
 
     /// <summary>Closes whichever window was opened.</summary>
     [GlobalCleanup]
@@ -77,7 +69,7 @@ public class RenderFrameBenchmarks
             _host.Dispose();
             return;
         }
-        foreach (var mesh in _bareMeshes) Raylib_cs.Raylib.UnloadMesh(mesh);
+        _bare.Dispose();
         Raylib_cs.Raylib.CloseWindow();
     }
 

@@ -1,16 +1,35 @@
 namespace Engine.Raylib;
 
-/// <summary>Uploads each engine mesh to the graphics card once and hands back the uploaded copy.</summary>
+/// <summary>
+/// Uploads each engine mesh to the graphics card when it is first drawn and hands back the uploaded
+/// copy; a mesh not drawn for <see cref="IdleFrames"/> frames (the meshes of a look left behind) is
+/// unloaded, and uploaded again if it comes back.
+/// </summary>
 internal sealed class MeshCache : IDisposable
 {
+    /// <summary>A minute at 60 frames a second: longer than an attempt, so what every attempt shows stays.</summary>
+    public const int IdleFrames = 3600;
+
     private readonly Dictionary<Mesh, Raylib_cs.Mesh> _uploaded = [];
+    private readonly IdleTracker<Mesh> _use = new(IdleFrames, sweepEvery: 600);
 
     public Raylib_cs.Mesh Get(Mesh mesh)
     {
+        _use.Use(mesh);
         if (_uploaded.TryGetValue(mesh, out var gpu)) return gpu;
         gpu = Upload(mesh);
         _uploaded[mesh] = gpu;
         return gpu;
+    }
+
+    /// <summary>Ends a frame; unloads the meshes that have gone unused.</summary>
+    public void EndFrame()
+    {
+        foreach (var idle in _use.EndFrame())
+        {
+            Raylib_cs.Raylib.UnloadMesh(_uploaded[idle]);
+            _uploaded.Remove(idle);
+        }
     }
 
     public void Dispose()

@@ -5,8 +5,9 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Draws the mesh renderers the camera can see: solid ones grouped by mesh and material so that repeated blocks go
-/// out as one instanced call, then see-through ones one by one from far to near so they blend
-/// over what is behind them.
+/// out as one instanced call, the groups nearest first so that the depth test spares the shading
+/// of what they hide, then see-through ones one by one from far to near so they blend over what
+/// is behind them.
 /// </summary>
 internal sealed class MeshPass : IDisposable
 {
@@ -16,9 +17,11 @@ internal sealed class MeshPass : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly LitShader _shader;
     private readonly Dictionary<(Mesh, Material), Batch> _batches = [];
+    private readonly IdleTracker<(Mesh, Material)> _batchUse = new(MeshCache.IdleFrames, sweepEvery: 600);
     private readonly List<Batch> _active = [];
     private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = [];
     private readonly Comparison<(float Distance, MeshRenderer Renderer)> _farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private readonly Comparison<Batch> _nearFirst = static (a, b) => a.Nearest.CompareTo(b.Nearest);
     private Raylib_cs.Material _single, _instanced;
 
     public MeshPass(LitShader shader)
@@ -33,6 +36,7 @@ internal sealed class MeshPass : IDisposable
     public void Draw(RenderWorld world, Vector3 cameraPosition, in ViewFrustum view)
     {
         Collect(world, cameraPosition, view);
+        _active.Sort(_nearFirst);
         foreach (var batch in _active)
         {
             var gpu = _meshes.Get(batch.Mesh);
@@ -59,6 +63,13 @@ internal sealed class MeshPass : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>Ends a frame: meshes and groups gone unused are let go, with the meshes and materials they hold.</summary>
+    public void EndFrame()
+    {
+        _meshes.EndFrame();
+        foreach (var idle in _batchUse.EndFrame()) _batches.Remove(idle);
+    }
+
     public void Dispose()
     {
         _meshes.Dispose();
@@ -79,9 +90,10 @@ internal sealed class MeshPass : IDisposable
         {
             var r = renderers[i];
             if (r.Mesh is not { } mesh || r.Material is not { } material || !view.Sees(r)) continue;
+            float distance = Vector3.DistanceSquared(r.Transform.Position, cameraPosition);
             if (material.IsTransparent)
             {
-                _transparent.Add((Vector3.DistanceSquared(r.Transform.Position, cameraPosition), r));
+                _transparent.Add((distance, r));
                 continue;
             }
             if (!_batches.TryGetValue((mesh, material), out var batch))
@@ -89,7 +101,13 @@ internal sealed class MeshPass : IDisposable
                 batch = new Batch(mesh, material);
                 _batches[(mesh, material)] = batch;
             }
-            if (batch.Count == 0) _active.Add(batch);
+            if (batch.Count == 0)
+            {
+                _active.Add(batch);
+                _batchUse.Use((mesh, material));
+                batch.Nearest = distance;
+            }
+            batch.Nearest = MathF.Min(batch.Nearest, distance);
             batch.Add(Matrix4x4.Transpose(r.Transform.LocalToWorld));
         }
     }
@@ -100,6 +118,9 @@ internal sealed class MeshPass : IDisposable
         public Material Material { get; } = material;
         public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
         public int Count { get; set; }
+
+        /// <summary>The squared distance from the camera to the nearest of this frame's copies.</summary>
+        public float Nearest { get; set; }
 
         public void Add(Matrix4x4 transform)
         {

@@ -35,6 +35,12 @@ public sealed class WindowHost : Host
     private bool _closeRequested;
     private readonly WindowPlacementTracker _placement = new();
 
+    /// <summary>What the window opens with, read from the preferences before the scene's build may use them.</summary>
+    private readonly record struct WindowStart(WindowPlacement? Kept, AntiAliasing? Smoothing);
+
+    /// <summary>A start's outcome: the built scene, the font being laid out, the sound device, and what the graphics driver said of its renderer.</summary>
+    private readonly record struct Started(Scene Scene, Task<FontAtlas.Prepared> Font, RaylibAudioBackend? Audio, string? Renderer, AntiAliasing Smoothing);
+
     /// <summary>
     /// Opens the sound device and the window and builds the scene with <paramref name="build"/> (see
     /// <see cref="Start"/>).
@@ -44,9 +50,12 @@ public sealed class WindowHost : Host
     {
     }
 
-    private WindowHost(HostOptions options, (Scene Scene, Task<FontAtlas.Prepared> Font, RaylibAudioBackend? Audio) started)
+    private WindowHost(HostOptions options, Started started)
         : base(options, started.Scene)
     {
+        bool software = started.Renderer is { } renderer && AntiAliasingPreference.IsSoftwareRenderer(renderer);
+        AntiAliasingPreference.RememberRenderer(Scene.Preferences, software);
+        Scene.Log.Info($"Graphics: {started.Renderer ?? "an unknown renderer"}, anti-aliasing {(started.Smoothing == AntiAliasing.Off ? "off" : "4x")}.");
         _audio = started.Audio;
         // The window as it opened, at the size asked for or the one remembered.
         _aspect = Letterbox.ViewAspect(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
@@ -118,6 +127,7 @@ public sealed class WindowHost : Host
         PaintCanvas();
         if (Options.ScreenshotPath is { } path && FramesRun == Options.AtFrame) TakeScreenshot(path);
         Raylib_cs.Raylib.EndDrawing();
+        _renderer.EndFrame();
         ReadPolledInput();
         if (!IsFinished) _pacer.WaitForNextFrame(FramePacer.RateFor(Scene.Application.TargetFrameRate), _readInput);
     }
@@ -137,27 +147,28 @@ public sealed class WindowHost : Host
     /// while the window opens, the longest wait of a start, and the font is laid out on another;
     /// neither needs the graphics card. Returns once the scene is built.
     /// </summary>
-    private static (Scene Scene, Task<FontAtlas.Prepared> Font, RaylibAudioBackend? Audio) Start(HostOptions options, EngineServices services, Action<Scene> build)
+    private static Started Start(HostOptions options, EngineServices services, Action<Scene> build)
     {
-        var kept = EnsureDisplay(options, services);
+        var start = EnsureDisplay(options, services);
         var font = TextPainter.PrepareFont();
         var audio = RaylibAudioBackend.TryOpen(services.Log);
         var building = StartBuilding(services, build, audio);
-        OpenWindow(options, kept, building);
-        return (building.GetAwaiter().GetResult(), font, audio);
+        var (renderer, smoothing) = OpenWindow(options, start, building);
+        return new Started(building.GetAwaiter().GetResult(), font, audio, renderer, smoothing);
     }
 
     /// <summary>
     /// Fails plainly where no window can open, before anything is started; returns the window's
-    /// place as the player left it, read now, before the scene's build may use the preferences.
+    /// place as the player left it and its anti-aliasing, read now, before the scene's build may
+    /// use the preferences.
     /// </summary>
-    private static WindowPlacement? EnsureDisplay(HostOptions options, EngineServices services)
+    private static WindowStart EnsureDisplay(HostOptions options, EngineServices services)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             throw new InvalidOperationException("There is no display to open a window on (DISPLAY is not set). Run with --headless, or under xvfb-run.");
         }
-        return RemembersPlacement(options) ? WindowPlacement.Read(services.Preferences) : null;
+        return new WindowStart(RemembersPlacement(options) ? WindowPlacement.Read(services.Preferences) : null, AntiAliasingPreference.Read(services.Preferences));
     }
 
     /// <summary>
@@ -171,19 +182,30 @@ public sealed class WindowHost : Host
             build(scene);
         }), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
-    /// <summary>Opens the window on this thread, the one that draws, while <paramref name="building"/> goes on.</summary>
-    private static void OpenWindow(HostOptions options, WindowPlacement? kept, Task<Scene> building)
+    /// <summary>
+    /// Opens the window on this thread, the one that draws, while <paramref name="building"/> goes
+    /// on. Multisampling is asked for as the window opens; when it is not known yet whether the
+    /// renderer is a software one (the first start), the window opens without, asks, and opens
+    /// again with it on a graphics card. Returns the renderer's name and the anti-aliasing taken.
+    /// </summary>
+    private static (string? Renderer, AntiAliasing Smoothing) OpenWindow(HostOptions options, WindowStart start, Task<Scene> building)
     {
         try
         {
-            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-            Raylib_cs.Raylib.InitWindow(options.Width, options.Height, Title);
-            if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
-            Raylib_cs.Raylib.SetWindowMinSize(MinimumWindowSide, MinimumWindowSide);
-            // Escape pauses; it must not close the window behind the player's back.
-            Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-            if (kept is { } placement) Restore(placement);
+            var smoothing = start.Smoothing ?? AntiAliasing.Off;
+            Open(options, smoothing);
+            string? renderer = GlRenderer.Name();
+            if (start.Smoothing is null)
+            {
+                var wanted = AntiAliasingPreference.DefaultFor(renderer is not null && AntiAliasingPreference.IsSoftwareRenderer(renderer));
+                if (wanted != smoothing)
+                {
+                    Raylib_cs.Raylib.CloseWindow();
+                    Open(options, smoothing = wanted);
+                }
+            }
+            if (start.Kept is { } placement) Restore(placement);
+            return (renderer, smoothing);
         }
         catch
         {
@@ -191,6 +213,17 @@ public sealed class WindowHost : Host
             try { building.Wait(); } catch (AggregateException) { }
             throw;
         }
+    }
+
+    private static void Open(HostOptions options, AntiAliasing smoothing)
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (smoothing == AntiAliasing.FourSamples ? ConfigFlags.Msaa4xHint : 0));
+        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        Raylib_cs.Raylib.SetWindowMinSize(MinimumWindowSide, MinimumWindowSide);
+        // Escape pauses; it must not close the window behind the player's back.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
     }
 
     /// <summary>

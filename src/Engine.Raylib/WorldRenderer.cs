@@ -53,7 +53,8 @@ public sealed class WorldRenderer : IDisposable
     public void DrawView(RenderWorld world, Camera camera, Letterbox area, int targetWidth, int targetHeight)
     {
         Raylib_cs.Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
-        Raylib_cs.Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, camera.BackgroundColor.ToRaylib());
+        // The sky covers the whole view: painting the background under it too would fill every
+        // pixel twice, and filling pixels is most of a frame on a software renderer.
         if (camera.DrawSky && world.Settings.Skybox is { } sky)
         {
             Rlgl.PushMatrix();
@@ -61,10 +62,17 @@ public sealed class WorldRenderer : IDisposable
             SkyPainter.Draw(sky, camera, area.Width, area.Height);
             Rlgl.PopMatrix();
         }
+        else
+        {
+            Raylib_cs.Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, camera.BackgroundColor.ToRaylib());
+        }
         Draw3D(world, camera, area, targetWidth, targetHeight);
         DrawLabels(world, camera, area);
         Raylib_cs.Raylib.EndScissorMode();
     }
+
+    /// <summary>Ends a frame of drawing: what has gone undrawn for long is let go.</summary>
+    public void EndFrame() => _meshes.EndFrame();
 
     /// <summary>Frees the shaders, meshes and textures.</summary>
     public void Dispose()
@@ -78,13 +86,17 @@ public sealed class WorldRenderer : IDisposable
     private void Draw3D(RenderWorld world, Camera camera, Letterbox area, int targetWidth, int targetHeight)
     {
         float aspect = (float)area.Width / area.Height;
+        // Past the fog's end every fragment is the fog's colour, nearer than any depth there: what
+        // lies wholly beyond it need not be sent, nor rasterised.
+        var settings = world.Settings;
+        float farClip = settings.Fog ? settings.FogEndDistance : float.PositiveInfinity;
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(area.X, targetHeight - area.Y - area.Height, area.Width, area.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         // raylib keeps matrices for column vectors; the engine's are for row vectors.
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.GetProjectionMatrix(aspect)));
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.GetProjectionMatrix(aspect, farClip)));
         // rlgl has one matrix stack, and pushing in model-view mode diverts to its vertex
         // transform: like raylib's own 3D mode, only the projection is pushed.
         Rlgl.MatrixMode(MatrixMode.ModelView);
@@ -96,7 +108,7 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.SetCullFace(0);
 
         var eye = camera.Transform.Position;
-        var view = camera.GetFrustum(aspect);
+        var view = camera.GetFrustum(aspect, farClip);
         _shader.SetView(world, camera);
         _meshes.Draw(world, eye, view);
         _ribbons.Begin(camera);

@@ -37,7 +37,7 @@ public static class Program
             settings.SetInt("playerGold", plan.Gold);
             settings.SetFloat("PlayerExperience", plan.Experience);
             if (plan.Best > 0f) settings.SetFloat("PlayerBestDistance", plan.Best);
-            if (plan.Ghost > 0) GhostFile.Save(save, ArcFlight(plan.Ghost), desktop.Services.Log);
+            if (plan.Ghost > 0) GhostFile.Save(save, ArcFlight(plan.Ghost), desktop.Services.Writer, desktop.Services.Log);
             using var window = new WindowHost(options, desktop.Services, scene =>
             {
                 GameScene.Build(scene, new GameOptions { Dev = true, DebugLevel = look });

@@ -12,6 +12,9 @@ public sealed record EngineServices
     /// <summary>The saved game.</summary>
     public StoredSettings Settings { get; init; } = StoredSettings.InMemory();
 
+    /// <summary>The worker that writes the save folder's files; the settings and preferences opened from files use it too.</summary>
+    public BackgroundWriter Writer { get; init; } = new();
+
     /// <summary>The player's preferences.</summary>
     public Preferences Preferences { get; init; } = Preferences.InMemory();
 

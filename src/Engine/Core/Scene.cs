@@ -26,6 +26,7 @@ public sealed class Scene
         Log = services.Log;
         Settings = services.Settings;
         Preferences = services.Preferences;
+        Writer = services.Writer;
         Analytics = services.Analytics;
         Vibration = services.Vibration ?? new CountingVibration(services.Log);
         Screen = services.Screen;
@@ -67,6 +68,9 @@ public sealed class Scene
     /// <summary>The player's preferences beside the save (volumes, the window).</summary>
     public Preferences Preferences { get; }
 
+    /// <summary>The worker that writes the save folder's files off the frame.</summary>
+    public BackgroundWriter Writer { get; }
+
     /// <summary>The log.</summary>
     public Log Log { get; }
 
@@ -107,19 +111,24 @@ public sealed class Scene
         Tweens.Advance();
         Lifecycle.LateUpdates.Run(Log);
         ApplyDestructions();
-        Settings.FlushIfDue(Time.RealTimeAsDouble);
+        Settings.FlushIfDue();
         Preferences.FlushIfChanged();
     }
 
     /// <summary>Raised once as the game closes, before the last write of the settings: the game's own files are written then.</summary>
     public event Action? ShuttingDown;
 
-    /// <summary>Ends the scene's life: the game's own files, then stored settings and preferences are written. Call once, when the game closes.</summary>
+    /// <summary>
+    /// Ends the scene's life: the game's own files, then stored settings and preferences are
+    /// written, and every write handed to the writer is on the disk when it returns. Call once,
+    /// when the game closes.
+    /// </summary>
     public void Shutdown()
     {
         ShuttingDown?.Invoke();
         Settings.Flush();
         Preferences.Flush();
+        Writer.WaitUntilIdle();
     }
 
     /// <summary>Creates an active, empty object at the root or under <paramref name="parent"/> (local placement zero).</summary>

@@ -9,8 +9,10 @@ namespace Engine;
 /// so the two never hold more than twice the cap. The log gives way to the save: it stops writing
 /// while the disk has less than <see cref="ReserveBytes"/> free, and a file that cannot be written
 /// is reported once to the fallback sink and then left alone. Nothing here ever throws.
+/// A line is put together and stamped on the caller's thread and queued; a worker writes the queue
+/// to the file, so the game's thread never waits on the disk. <see cref="Dispose"/> waits for it.
 /// </summary>
-public sealed class FileLogSink : ILogSink, IDisposable
+public sealed class FileLogSink : ILogSink, IThreadPoolWorkItem, IDisposable
 {
     /// <summary>About four hours of play.</summary>
     public const long DefaultCapBytes = 4L << 20;
@@ -24,9 +26,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>Free space is looked at again after this many bytes of lines.</summary>
     private const long SpaceCheckInterval = 64 << 10;
 
+    /// <summary>Lines waiting beyond this many bytes (a disk that has stopped answering) are dropped, not kept without end.</summary>
+    private const int MaxQueuedBytes = 1 << 20;
+
+    /// <summary>Room for a burst of lines before the worker takes them, so the queue does not grow in play.</summary>
+    private const int QueueBytes = 64 << 10;
+
     private readonly ILogSink _fallback;
-    private readonly byte[] _encoded = new byte[4096];
+    private readonly object _gate = new();
     private char[] _line = new char[256];
+    private byte[] _queued = new byte[QueueBytes], _writing = new byte[QueueBytes];
+    private int _queuedLength;
+    private bool _draining, _closed;
     private FileStream? _file;
     private long _written;
     private long _sinceSpaceCheck;
@@ -77,37 +88,71 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <inheritdoc />
     public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
-        if (_file is null) return;
-        var line = Compose(level, message);
-        int count = Encoding.UTF8.GetMaxByteCount(line.Length) <= _encoded.Length
-            ? Encoding.UTF8.GetBytes(line, _encoded)
-            : -1;
-        long size = count >= 0 ? count : Encoding.UTF8.GetByteCount(line);
-        _sinceSpaceCheck += size;
-        if (_sinceSpaceCheck >= SpaceCheckInterval)
+        lock (_gate)
         {
-            _sinceSpaceCheck = 0;
-            bool wasPaused = _paused;
-            _paused = !HasRoom();
-            if (_paused && !wasPaused) ReportPause();
+            if (_closed || OpenError is not null) return;
+            var line = Compose(level, message);
+            int size = Encoding.UTF8.GetByteCount(line);
+            if (_queuedLength + size > MaxQueuedBytes) return;
+            if (_queued.Length < _queuedLength + size) Array.Resize(ref _queued, Math.Max(_queuedLength + size, _queued.Length * 2));
+            _queuedLength += Encoding.UTF8.GetBytes(line, _queued.AsSpan(_queuedLength));
+            if (_draining) return;
+            _draining = true;
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
         }
-        if (_paused) return;
-        try
+    }
+
+    /// <summary>The worker: writes what is queued until nothing is.</summary>
+    void IThreadPoolWorkItem.Execute()
+    {
+        while (true)
         {
-            if (_written + size > CapBytes && _written > 0) Rotate();
-            if (count >= 0) _file!.Write(_encoded, 0, count);
-            else
+            int length;
+            lock (_gate)
             {
-                var bytes = new byte[size]; // a line too long for the kept buffer
-                Encoding.UTF8.GetBytes(line, bytes);
-                _file!.Write(bytes);
+                if (_queuedLength == 0)
+                {
+                    _draining = false;
+                    Monitor.PulseAll(_gate);
+                    return;
+                }
+                (_queued, _writing) = (_writing, _queued);
+                length = _queuedLength;
+                _queuedLength = 0;
             }
-            _written += size;
+            WriteLines(_writing.AsSpan(0, length));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    }
+
+    /// <summary>Writes whole lines, rotating the file before a line that would take it past the cap.</summary>
+    private void WriteLines(ReadOnlySpan<byte> lines)
+    {
+        while (lines.Length > 0 && _file is not null)
         {
-            Close();
-            _fallback.Write(LogLevel.Warning, $"The log file {Path} is no longer written: {e.Message}");
+            int end = lines.IndexOf((byte)'\n') + 1;
+            if (end == 0) end = lines.Length;
+            var line = lines[..end];
+            lines = lines[end..];
+            _sinceSpaceCheck += line.Length;
+            if (_sinceSpaceCheck >= SpaceCheckInterval)
+            {
+                _sinceSpaceCheck = 0;
+                bool wasPaused = _paused;
+                _paused = !HasRoom();
+                if (_paused && !wasPaused) ReportPause();
+            }
+            if (_paused) continue;
+            try
+            {
+                if (_written + line.Length > CapBytes && _written > 0) Rotate();
+                _file!.Write(line);
+                _written += line.Length;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Close();
+                _fallback.Write(LogLevel.Warning, $"The log file {Path} is no longer written: {e.Message}");
+            }
         }
     }
 
@@ -142,8 +187,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
         return at + part.Length;
     }
 
-    /// <summary>Closes the file; a failure to do so is of no consequence.</summary>
-    public void Dispose() => Close();
+    /// <summary>Writes what is queued, then closes the file; a failure to do so is of no consequence.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _closed = true;
+            while (_draining) Monitor.Wait(_gate);
+        }
+        Close();
+    }
 
     private void StartFile()
     {

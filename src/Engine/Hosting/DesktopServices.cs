@@ -29,9 +29,10 @@ public sealed class DesktopServices : IDisposable
     /// <summary>
     /// Opens the services that <paramref name="options"/> ask for; <paramref name="console"/>
     /// replaces the terminal (tests). Throws <see cref="SaveFolderInUseException"/> when another
-    /// copy of the game runs with the same save folder.
+    /// copy of the game runs with the same save folder. Timed writes of the save follow
+    /// <paramref name="clock"/>, seconds of real time (the system's clock unless a test steps one).
     /// </summary>
-    public static DesktopServices Open(HostOptions options, ILogSink? console = null)
+    public static DesktopServices Open(HostOptions options, ILogSink? console = null, Func<double>? clock = null)
     {
         console ??= new ConsoleLogSink();
         var log = new Log(console);
@@ -54,11 +55,13 @@ public sealed class DesktopServices : IDisposable
             else log.AddSink(logFile);
         }
         var analytics = new JsonLinesAnalytics(Path.Combine(folder, AnalyticsFileName), log);
+        var writer = new BackgroundWriter();
         var services = new EngineServices
         {
             Log = log,
-            Settings = StoredSettings.Open(Path.Combine(folder, SettingsFileName), log),
-            Preferences = Preferences.Open(Path.Combine(folder, Preferences.FileName), log),
+            Writer = writer,
+            Settings = StoredSettings.Open(Path.Combine(folder, SettingsFileName), log, writer, clock),
+            Preferences = Preferences.Open(Path.Combine(folder, Preferences.FileName), log, writer),
             Analytics = analytics,
             Screen = Screen.InWindow(options.Width, options.Height, options.Notch),
             Application = new Application { SaveFolder = folder },
@@ -129,9 +132,10 @@ public sealed class DesktopServices : IDisposable
         }
     }
 
-    /// <summary>Closes the files and lets go of the save folder.</summary>
+    /// <summary>Waits for the writer, closes the files and lets go of the save folder.</summary>
     public void Dispose()
     {
+        Services.Writer.Dispose(); // before the lock goes: a copy started next must find every file whole
         _analytics.Dispose();
         _logFile?.Dispose();
         _lock?.Dispose();

@@ -54,11 +54,14 @@ public sealed class Camera : Component
         return worldToCamera * FlipZ;
     }
 
-    /// <summary>View to clip space for a target of width ÷ height <paramref name="aspect"/>, with depth from −1 (near) to 1 (far).</summary>
-    public Matrix4x4 GetProjectionMatrix(float aspect)
+    /// <summary>
+    /// View to clip space for a target of width ÷ height <paramref name="aspect"/>, with depth from
+    /// −1 (near) to 1 (far, at <see cref="FarClip"/> or the nearer <paramref name="farClip"/>).
+    /// </summary>
+    public Matrix4x4 GetProjectionMatrix(float aspect, float farClip = float.PositiveInfinity)
     {
         float f = 1f / MathF.Tan(FieldOfView * Rotation.Deg2Rad * 0.5f);
-        float n = NearClip, far = FarClip;
+        float n = NearClip, far = MathF.Min(FarClip, farClip);
         return new Matrix4x4(
             f / aspect, 0f, 0f, 0f,
             0f, f, 0f, 0f,
@@ -66,8 +69,8 @@ public sealed class Camera : Component
             0f, 0f, 2f * far * n / (n - far), 0f);
     }
 
-    /// <summary>What the camera sees through a target of width ÷ height <paramref name="aspect"/>.</summary>
-    public ViewFrustum GetFrustum(float aspect) => new(GetViewMatrix() * GetProjectionMatrix(aspect));
+    /// <summary>What the camera sees through a target of width ÷ height <paramref name="aspect"/>, up to <see cref="FarClip"/> or the nearer <paramref name="farClip"/>.</summary>
+    public ViewFrustum GetFrustum(float aspect, float farClip = float.PositiveInfinity) => new(GetViewMatrix() * GetProjectionMatrix(aspect, farClip));
 
     /// <summary>
     /// Where a world point appears: x and y from 0 to 1 across the view (0, 0 bottom-left), z the

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 using System.Text.Json;
 
 namespace Engine;
@@ -7,8 +8,8 @@ namespace Engine;
 /// <summary>
 /// The player's choices that are not part of the saved game — volumes, the window's place — kept
 /// in their own file beside the save as one JSON object of numbers and true/false values. They are
-/// read once at start and written through <see cref="SafeFile"/> at the end of a frame that changed
-/// them, and at exit. A missing, damaged or unreadable file gives the defaults with a warning (a
+/// read once at start and handed to a <see cref="BackgroundWriter"/> at the end of a frame that
+/// changed them; at exit the game waits for the write. A missing, damaged or unreadable file gives the defaults with a warning (a
 /// damaged one is moved aside first); a folder that cannot be written keeps them for the session.
 /// </summary>
 public sealed class Preferences
@@ -23,21 +24,29 @@ public sealed class Preferences
     private readonly HashSet<string> _flags = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly Log? _log;
+    private readonly QueuedFile? _queue;
+    private readonly ArrayBufferWriter<byte> _buffer = new(512);
+    private long _inFlight;
     private bool _dirty, _writesFailing;
 
-    private Preferences(string? path, Log? log)
+    private Preferences(string? path, Log? log, QueuedFile? queue)
     {
         _path = path;
         _log = log;
+        _queue = queue;
     }
 
     /// <summary>Preferences that live only in memory (tests, a game without a save folder).</summary>
-    public static Preferences InMemory() => new(null, null);
+    public static Preferences InMemory() => new(null, null, null);
 
-    /// <summary>Reads the preferences at <paramref name="path"/>; problems are reported to <paramref name="log"/>.</summary>
-    public static Preferences Open(string path, Log log)
+    /// <summary>
+    /// Reads the preferences at <paramref name="path"/>, to be written by <paramref name="writer"/>
+    /// (one of their own when none is given); problems are reported to <paramref name="log"/>.
+    /// </summary>
+    public static Preferences Open(string path, Log log, BackgroundWriter? writer = null)
     {
-        var preferences = new Preferences(Path.GetFullPath(path), log);
+        string full = Path.GetFullPath(path);
+        var preferences = new Preferences(full, log, (writer ?? new BackgroundWriter()).For(full));
         preferences.Load();
         return preferences;
     }
@@ -63,39 +72,51 @@ public sealed class Preferences
         Set(key, value ? 1 : 0);
     }
 
-    /// <summary>Writes the file if anything changed since the last write.</summary>
+    /// <summary>Hands the file to the writer if anything changed since the last time, and takes in how the last write went.</summary>
     public void FlushIfChanged()
     {
-        if (_dirty) Flush();
+        if (_inFlight != 0) Settle(wait: false);
+        if (_dirty) HandOver();
     }
 
-    /// <summary>Writes the file now (a failure warns once and is tried again at the next change).</summary>
+    /// <summary>Writes the file now and returns once it is on the disk (a failure warns once and is tried again at the next change).</summary>
     public void Flush()
     {
+        HandOver();
+        if (_inFlight != 0) Settle(wait: true);
+    }
+
+    private void HandOver()
+    {
         _dirty = false;
-        if (_path is null) return;
-        try
+        if (_queue is null) return;
+        _buffer.ResetWrittenCount();
+        using (var json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true }))
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            var buffer = new ArrayBufferWriter<byte>(512);
-            using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+            json.WriteStartObject();
+            foreach (var (key, value) in _values)
             {
-                json.WriteStartObject();
-                foreach (var (key, value) in _values)
-                {
-                    if (_flags.Contains(key)) json.WriteBoolean(key, value != 0);
-                    else json.WriteNumber(key, value);
-                }
-                json.WriteEndObject();
+                if (_flags.Contains(key)) json.WriteBoolean(key, value != 0);
+                else json.WriteNumber(key, value);
             }
-            SafeFile.WriteAtomically(_path, buffer.WrittenSpan);
-            _writesFailing = false;
+            json.WriteEndObject();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        _inFlight = _queue.Submit(_buffer.WrittenSpan);
+    }
+
+    private void Settle(bool wait)
+    {
+        var (done, failure) = wait ? _queue!.WaitFor(_inFlight) : _queue!.LastWrite;
+        if (done < _inFlight) return;
+        _inFlight = 0;
+        if (failure is null)
         {
-            if (!_writesFailing) _log?.Warning($"Preferences cannot be written to {_path} ({e.Message}). They are kept until the game closes.");
-            _writesFailing = true;
+            _writesFailing = false;
+            return;
         }
+        if (failure is not (IOException or UnauthorizedAccessException)) ExceptionDispatchInfo.Throw(failure);
+        if (!_writesFailing) _log?.Warning($"Preferences cannot be written to {_path} ({failure.Message}). They are kept until the game closes.");
+        _writesFailing = true;
     }
 
     private void Set(string key, double value)

@@ -1,12 +1,13 @@
 using System.Buffers;
+using System.Runtime.ExceptionServices;
 using System.Text.Json;
 
 namespace Engine;
 
 /// <summary>
 /// The stored settings' file: one JSON object with an "int", a "float" and a "string" section,
-/// each mapping keys to values, in UTF-8 (a byte-order mark is accepted). Files are read and
-/// replaced through <see cref="SafeFile"/>. A file that cannot be read as settings (bad bytes, not
+/// each mapping keys to values, in UTF-8 (a byte-order mark is accepted). Files are read through
+/// <see cref="SafeFile"/> and replaced by a <see cref="BackgroundWriter"/>. A file that cannot be read as settings (bad bytes, not
 /// JSON, values of the wrong kind, a key given twice, anything but a plain file) is moved aside,
 /// never overwritten.
 /// </summary>
@@ -18,14 +19,19 @@ public sealed class SettingsFile
     private const string AsideLabel = "damaged";
 
     private readonly Log _log;
+    private readonly QueuedFile _queue;
     private readonly ArrayBufferWriter<byte> _buffer = new(1024);
     private bool _writesBlocked;
 
-    /// <summary>The file at <paramref name="path"/>; problems are reported to <paramref name="log"/>.</summary>
-    public SettingsFile(string path, Log log)
+    /// <summary>
+    /// The file at <paramref name="path"/>, written by <paramref name="writer"/>; problems are
+    /// reported to <paramref name="log"/>.
+    /// </summary>
+    public SettingsFile(string path, Log log, BackgroundWriter writer)
     {
         Path = System.IO.Path.GetFullPath(path);
         _log = log;
+        _queue = writer.For(Path);
     }
 
     /// <summary>The file's full path.</summary>
@@ -73,19 +79,36 @@ public sealed class SettingsFile
         }
     }
 
-    /// <summary>Writes every value; false (reported once to the log) when the file cannot be written.</summary>
-    public bool Save(IReadOnlyDictionary<string, SettingValue> values)
+    /// <summary>
+    /// Hands every value to the writer, as one snapshot taken now, and returns its number for
+    /// <see cref="Report"/>; 0, with nothing handed over, when the game will not write over the file.
+    /// </summary>
+    public long Submit(IReadOnlyDictionary<string, SettingValue> values)
     {
-        if (_writesBlocked) return false;
-        try
+        if (_writesBlocked) return 0;
+        _buffer.ResetWrittenCount();
+        using (var json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true }))
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            _buffer.ResetWrittenCount();
-            using (var json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true }))
-            {
-                Write(json, values);
-            }
-            SafeFile.WriteAtomically(Path, _buffer.WrittenSpan);
+            Write(json, values);
+        }
+        return _queue.Submit(_buffer.WrittenSpan);
+    }
+
+    /// <summary>How many writes of the file have succeeded.</summary>
+    public int Writes => _queue.Succeeded;
+
+    /// <summary>
+    /// Whether the snapshot numbered <paramref name="version"/> has been written: true, false (the
+    /// failure reported once to the log), or null while the writer is still at it. With
+    /// <paramref name="wait"/>, waits for the writer instead of answering null.
+    /// </summary>
+    public bool? Report(long version, bool wait)
+    {
+        if (version == 0) return false;
+        var (done, failure) = wait ? _queue.WaitFor(version) : _queue.LastWrite;
+        if (done < version) return null;
+        if (failure is null)
+        {
             if ((Trouble & SettingsTrouble.NotWritten) != 0)
             {
                 Trouble &= ~SettingsTrouble.NotWritten;
@@ -93,15 +116,13 @@ public sealed class SettingsFile
             }
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (failure is not (IOException or UnauthorizedAccessException)) ExceptionDispatchInfo.Throw(failure);
+        if ((Trouble & SettingsTrouble.NotWritten) == 0)
         {
-            if ((Trouble & SettingsTrouble.NotWritten) == 0)
-            {
-                Trouble |= SettingsTrouble.NotWritten;
-                _log.Warning($"Saved settings cannot be written to {Path} ({e.Message}). Play goes on; progress since the last save is kept only until the game closes.");
-            }
-            return false;
+            Trouble |= SettingsTrouble.NotWritten;
+            _log.Warning($"Saved settings cannot be written to {Path} ({failure.Message}). Play goes on; progress since the last save is kept only until the game closes.");
         }
+        return false;
     }
 
     /// <summary>

@@ -3,10 +3,12 @@ namespace Engine;
 /// <summary>
 /// Per-device key/value settings (the saved game): integers, floats and strings by key, each
 /// read with a default for when it is absent or of another kind. Changes are kept in memory and
-/// written together: the scene calls <see cref="FlushIfDue"/> at the end of every frame, which
-/// writes at most once every <see cref="WriteInterval"/> seconds, so a change reaches the disk
-/// within that second (rounded up to the end of a frame); the game calls <see cref="Flush"/> where
-/// a change must not wait (the end of an attempt, losing the focus, closing).
+/// written together, off the game's thread: the scene calls <see cref="FlushIfDue"/> at the end of
+/// every frame, which hands a snapshot of every value to the writer at most once every
+/// <see cref="WriteInterval"/> seconds of real time, so a change reaches the disk within that second
+/// (rounded up to the end of a frame) and the time of the write; the game calls <see cref="Flush"/>
+/// where a change must be on the disk before it goes on (the end of an attempt, losing the focus,
+/// closing).
 /// </summary>
 public sealed class StoredSettings
 {
@@ -15,22 +17,30 @@ public sealed class StoredSettings
 
     private readonly Dictionary<string, SettingValue> _values;
     private readonly SettingsFile? _file;
+    private readonly Func<double> _clock;
     private double _lastTimedTry = double.NegativeInfinity;
+    private long _inFlight;
+    private int _writesInMemory;
 
-    private StoredSettings(SettingsFile? file, Dictionary<string, SettingValue> values)
+    private StoredSettings(SettingsFile? file, Dictionary<string, SettingValue> values, Func<double> clock)
     {
         _file = file;
         _values = values;
+        _clock = clock;
     }
 
     /// <summary>Settings that live only in memory (tests, tools).</summary>
-    public static StoredSettings InMemory() => new(null, new Dictionary<string, SettingValue>(StringComparer.Ordinal));
+    public static StoredSettings InMemory() => new(null, new Dictionary<string, SettingValue>(StringComparer.Ordinal), RealClock.Seconds);
 
-    /// <summary>Settings kept in the file at <paramref name="path"/>, loaded now (see <see cref="SettingsFile.Load"/>).</summary>
-    public static StoredSettings Open(string path, Log log)
+    /// <summary>
+    /// Settings kept in the file at <paramref name="path"/>, loaded now (see <see cref="SettingsFile.Load"/>)
+    /// and written by <paramref name="writer"/> (one of their own when none is given); timed writes
+    /// follow <paramref name="clock"/>, seconds of real time (the system's clock when none is given).
+    /// </summary>
+    public static StoredSettings Open(string path, Log log, BackgroundWriter? writer = null, Func<double>? clock = null)
     {
-        var file = new SettingsFile(path, log);
-        return new StoredSettings(file, file.Load());
+        var file = new SettingsFile(path, log, writer ?? new BackgroundWriter());
+        return new StoredSettings(file, file.Load(), clock ?? RealClock.Seconds);
     }
 
     /// <summary>The file behind the settings, or null in memory.</summary>
@@ -40,9 +50,9 @@ public sealed class StoredSettings
     public SettingsTrouble Trouble => _file?.Trouble ?? SettingsTrouble.None;
 
     /// <summary>How many times the file has been written.</summary>
-    public int Writes { get; private set; }
+    public int Writes => _file?.Writes ?? _writesInMemory;
 
-    /// <summary>True when a change has not reached the file yet.</summary>
+    /// <summary>True when a change has not been handed to the writer yet, or its write failed.</summary>
     public bool HasUnsavedChanges { get; private set; }
 
     /// <summary>The number of keys stored.</summary>
@@ -93,30 +103,58 @@ public sealed class StoredSettings
         foreach (var key in keys) DeleteKey(key);
     }
 
-    /// <summary>Writes the changes, if any, to the file now. A failed write leaves them unsaved, to be tried again.</summary>
+    /// <summary>
+    /// Writes the changes, if any, and returns once they are on the disk, with a write handed over
+    /// before. A failed write leaves them unsaved, to be tried again.
+    /// </summary>
     public void Flush()
     {
-        if (!HasUnsavedChanges) return;
         if (_file is null)
         {
+            if (HasUnsavedChanges) _writesInMemory++;
             HasUnsavedChanges = false;
             return;
         }
-        HasUnsavedChanges = !_file.Save(_values);
-        if (!HasUnsavedChanges) Writes++;
+        if (HasUnsavedChanges) HandOver();
+        if (_inFlight != 0) Settle(wait: true);
     }
 
     /// <summary>
-    /// Writes what is unsaved, unless a timed write was tried less than <see cref="WriteInterval"/>
-    /// ago by <paramref name="realTime"/> (seconds, never going back). A disk that refuses writes is
-    /// therefore tried once a second, not hammered, and the save reaches it within a second of
-    /// room coming back, whether or not anything changed since.
+    /// Hands what is unsaved to the writer, unless a timed write was tried less than
+    /// <see cref="WriteInterval"/> ago. A disk that refuses writes is therefore tried once a second,
+    /// not hammered, and the save reaches it within a second of room coming back, whether or not
+    /// anything changed since. First takes in how the last write went.
     /// </summary>
-    public void FlushIfDue(double realTime)
+    public void FlushIfDue()
     {
-        if (!HasUnsavedChanges || realTime - _lastTimedTry < WriteInterval) return;
-        _lastTimedTry = realTime;
-        Flush();
+        if (_inFlight != 0) Settle(wait: false);
+        if (!HasUnsavedChanges) return;
+        double now = _clock();
+        if (now - _lastTimedTry < WriteInterval) return;
+        _lastTimedTry = now;
+        if (_file is null) Flush();
+        else HandOver();
+    }
+
+    /// <summary>Waits for the write handed over last, if any, and takes in how it went (tests, tools).</summary>
+    public void WaitForWrites()
+    {
+        if (_inFlight != 0) Settle(wait: true);
+    }
+
+    private void HandOver()
+    {
+        _inFlight = _file!.Submit(_values);
+        // Nothing handed over (the file is not to be written over): the changes stay unsaved.
+        HasUnsavedChanges = _inFlight == 0;
+    }
+
+    private void Settle(bool wait)
+    {
+        bool? written = _file!.Report(_inFlight, wait);
+        if (written is null) return;
+        _inFlight = 0;
+        if (written == false) HasUnsavedChanges = true;
     }
 
     private void Set(string key, SettingValue value)

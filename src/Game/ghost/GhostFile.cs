@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Engine;
 
 namespace Ghost;
@@ -31,18 +32,19 @@ public static class GhostFile
         }
     }
 
-    /// <summary>Keeps <paramref name="ghost"/> in <paramref name="folder"/>; a failure only warns, the ghost lives on for this session.</summary>
-    public static void Save(string folder, GhostPath ghost, Log log)
+    /// <summary>
+    /// Keeps <paramref name="ghost"/> in <paramref name="folder"/> through <paramref name="writer"/>
+    /// and returns once it is on the disk; a failure only warns, the ghost lives on for this session.
+    /// </summary>
+    public static void Save(string folder, GhostPath ghost, BackgroundWriter writer, Log log)
     {
         if (folder.Length == 0) return;
         string path = Path.Combine(folder, FileName);
-        try
+        var failure = writer.For(path).WriteAndWait(ghost.ToBytes());
+        if (failure is IOException or UnauthorizedAccessException)
         {
-            SafeFile.WriteAtomically(path, ghost.ToBytes());
+            log.Warning($"The best flight's ghost cannot be written to {path} ({failure.Message}); it races with you until the game closes.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"The best flight's ghost cannot be written to {path} ({e.Message}); it races with you until the game closes.");
-        }
+        else if (failure is not null) ExceptionDispatchInfo.Throw(failure);
     }
 }

@@ -60,6 +60,6 @@ public sealed class GhostRecorder : Component, IFixedUpdatable
         _flight.Distance = distance;
         Best ??= new GhostPath();
         Best.CopyFrom(_flight);
-        GhostFile.Save(Scene.Application.SaveFolder, Best, Scene.Log);
+        GhostFile.Save(Scene.Application.SaveFolder, Best, Scene.Writer, Scene.Log);
     }
 }

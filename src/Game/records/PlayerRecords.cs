@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.ExceptionServices;
 using System.Text.Json;
 using Engine;
 
@@ -69,14 +70,20 @@ public sealed class PlayerRecords
         }
     }
 
-    /// <summary>Writes the records to <paramref name="folder"/>; a failure warns and play goes on.</summary>
-    public void Save(string folder, Log log)
+    /// <summary>
+    /// Writes the records to <paramref name="folder"/> through <paramref name="writer"/> and returns
+    /// once they are on the disk; a failure warns and play goes on.
+    /// </summary>
+    public void Save(string folder, BackgroundWriter writer, Log log)
     {
-        if (TrySave(folder) is { } trouble) log.Warning(trouble);
+        if (TrySave(folder, writer) is { } trouble) log.Warning(trouble);
     }
 
-    /// <summary>Writes the records to <paramref name="folder"/>; returns null, or what kept them from the disk.</summary>
-    public string? TrySave(string folder)
+    /// <summary>
+    /// Writes the records to <paramref name="folder"/> through <paramref name="writer"/> and returns
+    /// once they are on the disk: null, or what kept them from it.
+    /// </summary>
+    public string? TrySave(string folder, BackgroundWriter writer)
     {
         if (folder.Length == 0) return null;
         string path = Path.Combine(folder, FileName);
@@ -96,15 +103,13 @@ public sealed class PlayerRecords
             json.WriteEndArray();
             json.WriteEndObject();
         }
-        try
+        var failure = writer.For(path).WriteAndWait(buffer.WrittenSpan);
+        if (failure is IOException or UnauthorizedAccessException)
         {
-            SafeFile.WriteAtomically(path, buffer.WrittenSpan);
-            return null;
+            return $"Records cannot be written to {path} ({failure.Message}); they are kept until the game closes.";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"Records cannot be written to {path} ({e.Message}); they are kept until the game closes.";
-        }
+        if (failure is not null) ExceptionDispatchInfo.Throw(failure);
+        return null;
     }
 
     private void Read(string text)

@@ -71,7 +71,7 @@ public sealed class RecordKeeper : Component, IUpdatable
     // every finish. A write that works again makes the next failure worth telling.
     private void Save()
     {
-        var trouble = Records.TrySave(Scene.Application.SaveFolder);
+        var trouble = Records.TrySave(Scene.Application.SaveFolder, Scene.Writer);
         if (trouble is not null && !_troubleTold) Scene.Log.Warning(trouble);
         _troubleTold = trouble is not null;
     }

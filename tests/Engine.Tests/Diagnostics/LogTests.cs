@@ -52,6 +52,7 @@ public sealed class LogTests : IDisposable
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++) Play();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        file.Dispose(); // the lines are written by a worker: wait for it
         Assert.True(new FileInfo(LogPath).Length > 0);
     }
 }

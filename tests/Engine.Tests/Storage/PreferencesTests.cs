@@ -7,12 +7,13 @@ public sealed class PreferencesTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("skyhook-prefs-").FullName;
     private readonly RecordingLogSink _lines = new();
+    private readonly BackgroundWriter _writer = new();
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private string PathOf => Path.Combine(_folder, Preferences.FileName);
 
-    private Preferences Open() => Preferences.Open(PathOf, new Log(_lines));
+    private Preferences Open() => Preferences.Open(PathOf, new Log(_lines), _writer);
 
     [Fact]
     public void Numbers_and_flags_survive_a_restart_and_only_a_change_writes()
@@ -22,10 +23,12 @@ public sealed class PreferencesTests : IDisposable
         first.SetFlag("sound.muted", true);
         first.SetNumber("window.x", -120);
         first.FlushIfChanged();
+        _writer.WaitUntilIdle();
         var written = File.GetLastWriteTimeUtc(PathOf);
         File.SetLastWriteTimeUtc(PathOf, written.AddHours(-1));
         first.SetNumber("sound.music", 0.35); // the same value: nothing to write
         first.FlushIfChanged();
+        _writer.WaitUntilIdle();
         Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(PathOf));
 
         var second = Open();
@@ -79,12 +82,15 @@ public sealed class PreferencesTests : IDisposable
         // A plain file where the folder should be: nothing can be made below it, even by root.
         string blocked = Path.Combine(_folder, "blocked");
         File.WriteAllText(blocked, "a file, not a folder");
-        var preferences = Preferences.Open(Path.Combine(blocked, Preferences.FileName), new Log(_lines));
+        var preferences = Preferences.Open(Path.Combine(blocked, Preferences.FileName), new Log(_lines), _writer);
         int atStart = _lines.Lines.Count;
         preferences.SetNumber("sound.music", 0.2);
         preferences.FlushIfChanged();
+        _writer.WaitUntilIdle();
         preferences.SetNumber("sound.music", 0.3);
-        preferences.FlushIfChanged();
+        preferences.FlushIfChanged(); // takes in the failed write, and hands over the next
+        _writer.WaitUntilIdle();
+        preferences.Flush();
         Assert.Equal(0.3, preferences.GetNumber("sound.music", 1));
         Assert.Equal(1, _lines.Lines.Count - atStart);
         Assert.Equal("a file, not a folder", File.ReadAllText(blocked));

@@ -5,7 +5,8 @@ namespace Engine.Tests.Storage;
 
 /// <summary>
 /// The entry point of this assembly when a test starts it as a child process: runs frames in which
-/// a component changes a stored value, reports each finished frame, and goes on until it is killed.
+/// a component changes a stored value, reports each finished frame once the writes it handed over
+/// are done, and goes on until it is killed. Its frames count as 1/60 s for the timed writes.
 /// </summary>
 public static class SettingsWriterChild
 {
@@ -14,12 +15,14 @@ public static class SettingsWriterChild
     public static int Main(string[] args)
     {
         if (args.Length != 2 || args[0] != Option) return 2;
-        var settings = StoredSettings.Open(Path.Combine(args[1], "settings.json"), new Log());
-        var scene = new Scene(new EngineServices { Settings = settings });
+        Scene? scene = null;
+        var settings = StoredSettings.Open(Path.Combine(args[1], "settings.json"), new Log(), clock: () => scene!.Time.RealTimeAsDouble);
+        scene = new Scene(new EngineServices { Settings = settings });
         scene.CreateObject("Counter").AddComponent<Counter>();
         while (true)
         {
             scene.RunFrame(1f / 60f);
+            settings.WaitForWrites();
             Console.Out.WriteLine(scene.Time.FrameCount.ToString(CultureInfo.InvariantCulture));
             Console.Out.Flush();
         }

@@ -129,13 +129,15 @@ public sealed class StoredSettingsTests : IDisposable
     [Fact]
     public void Changes_every_frame_reach_the_file_within_a_second_at_most_once_a_second()
     {
-        var settings = Open();
-        var scene = new Scene(new EngineServices { Settings = settings });
+        Scene? scene = null;
+        var settings = StoredSettings.Open(FilePath, new Log(_lines), clock: () => scene!.Time.RealTimeAsDouble);
+        scene = new Scene(new EngineServices { Settings = settings });
         var onDisk = new List<int>();
         for (int frame = 1; frame <= 300; frame++)
         {
             settings.SetInt("frame", frame);
             scene.RunFrame(1f / 60f);
+            settings.WaitForWrites();
             onDisk.Add(StoredSettings.Open(FilePath, new Log()).GetInt("frame"));
         }
         Assert.InRange(settings.Writes, 5, 6); // five seconds of frames

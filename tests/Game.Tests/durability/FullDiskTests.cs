@@ -28,13 +28,15 @@ public sealed class FullDiskTests : IDisposable
         string folder = Path.Combine(_disk, "save");
         var console = new RecordingLogSink();
         var options = new HostOptions { Headless = true, SaveDir = folder };
-        var desktop = DesktopServices.Open(options, console);
-        var host = new HeadlessHost(scene => GameScene.Build(scene, new GameOptions()), options, desktop.Services);
+        HeadlessHost? host = null;
+        var desktop = DesktopServices.Open(options, console, clock: () => host!.Scene.Time.RealTimeAsDouble);
+        host = new HeadlessHost(scene => GameScene.Build(scene, new GameOptions()), options, desktop.Services);
         host.PointerDriver = new AutoPlayer();
         var settings = host.Scene.Settings;
 
         // Less free than the log's reserve: the log stays out of the way and the game saves.
         host.Run(600);
+        settings.WaitForWrites();
         Assert.Contains(console.At(LogLevel.Warning), w => w.Contains("kept for the save"));
         Assert.Equal(0, new FileInfo(Path.Combine(folder, DesktopServices.LogFileName)).Length);
         Assert.True(settings.Writes > 0);
@@ -51,6 +53,7 @@ public sealed class FullDiskTests : IDisposable
 
         File.Delete(filler);
         host.Run(61); // the next timed write
+        settings.WaitForWrites();
         Assert.Equal(SettingsTrouble.None, settings.Trouble);
         int gold = wallet.Current + wallet.Promised; // a payout under way is in the save already
         host.Dispose();

@@ -9,7 +9,8 @@ namespace Game.Tests.durability;
 
 /// <summary>
 /// The entry point of this assembly when a test starts it as a child process: the whole game with
-/// its desktop services, saving to a folder, played by the bot with a frame time of its own.
+/// its desktop services, saving to a folder, played by the bot with a frame time of its own, which
+/// the timed writes count as real time; each frame ends once the writes it handed over are done.
 /// <list type="bullet">
 /// <item><see cref="ReportOption"/> FOLDER SEED: after every frame, reports the values held in
 /// memory, until it is killed.</item>
@@ -35,9 +36,10 @@ public static class PlayingChild
             Seed = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 0,
         };
         DesktopServices desktop;
+        HeadlessHost? host = null;
         try
         {
-            desktop = DesktopServices.Open(options, new RecordingLogSink());
+            desktop = DesktopServices.Open(options, new RecordingLogSink(), clock: () => host!.Scene.Time.RealTimeAsDouble);
         }
         catch (SaveFolderInUseException e)
         {
@@ -55,7 +57,8 @@ public static class PlayingChild
                     return 0;
                 case ReportOption:
                 case FinishOption:
-                    Play(options, desktop, killAtFinish: args[0] == FinishOption);
+                    host = StartPlay(options, desktop, killAtFinish: args[0] == FinishOption);
+                    Play(host, killAtFinish: args[0] == FinishOption);
                     return 0;
                 default:
                     return 2;
@@ -63,18 +66,24 @@ public static class PlayingChild
         }
     }
 
-    private static void Play(HostOptions options, DesktopServices desktop, bool killAtFinish)
+    private static HeadlessHost StartPlay(HostOptions options, DesktopServices desktop, bool killAtFinish)
     {
-        using var host = new HeadlessHost(scene =>
+        var host = new HeadlessHost(scene =>
         {
             GameScene.Build(scene, new GameOptions());
             if (killAtFinish) scene.CreateObject("Killer").AddComponent<KillAtFinish>();
         }, options, desktop.Services);
         host.PointerDriver = new AutoPlayer();
+        return host;
+    }
+
+    private static void Play(HeadlessHost host, bool killAtFinish)
+    {
         var settings = host.Scene.Settings;
         while (true)
         {
             host.Step();
+            settings.WaitForWrites();
             if (!killAtFinish) Report(settings);
         }
     }

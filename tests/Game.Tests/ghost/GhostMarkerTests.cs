@@ -32,7 +32,7 @@ public sealed class GhostMarkerTests : IDisposable
         var path = new GhostPath { Distance = 50f };
         path.Add(new Vector2(10f, 3f), 0f);
         path.Add(new Vector2(10.1f, 3f), 0f);
-        GhostFile.Save(_folder, path, new Log());
+        using (var writer = new BackgroundWriter()) GhostFile.Save(_folder, path, writer, new Log());
         using var run = new GameRun(saveFolder: _folder);
         run.Run(4);
         run.Host.RunFor(1f);

@@ -77,7 +77,7 @@ public sealed class GhostPathTests : IDisposable
     public void The_file_is_kept_and_read_back_and_damaged_or_oversized_files_are_ignored_with_a_warning()
     {
         var log = new Log(_lines);
-        GhostFile.Save(_folder, Flight(20), log);
+        GhostFile.Save(_folder, Flight(20), new BackgroundWriter(), log);
         Assert.Equal(20, GhostFile.Load(_folder, log)!.Count);
         Assert.Empty(_lines.Lines);
 

@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+using Engine.Hosting;
+using Engine.Raylib;
+using Skyhook.Bot;
+
+namespace Skyhook.Bench;
+
+/// <summary>
+/// The frame-time tail of a long window session: the bot plays the real game, with a player's
+/// files in a temporary folder, for a given number of minutes, uncapped, and every frame's time
+/// (the whole step: the game, drawing, presenting) is kept. Frames from a new runway's generation
+/// to a second after it count as a level start; the others as play (the frame that ends an attempt,
+/// with its saves, among them). Prints the median, the 99th and 99.9th percentiles, the worst frame
+/// and the frames longer than 1.5 times the median for each, and the resident memory once a minute.
+/// The first minute is left out of the figures: the runtime is still compiling the game then.
+/// Needs a display: run under xvfb-run.
+/// </summary>
+internal static class FrameTail
+{
+    private const double LevelStartSeconds = 1;
+
+    /// <summary>
+    /// <c>tail [--level N] [--minutes M] [--size WxH] [--antialiasing 0|4] [--settle S]</c>; the
+    /// defaults are level 1, 10 minutes, 540×960, the renderer's default and 60 seconds left out.
+    /// </summary>
+    public static void Run(string[] args)
+    {
+        int level = 1;
+        double minutes = 10;
+        int width = HostOptions.DefaultWidth, height = HostOptions.DefaultHeight;
+        AntiAliasing? smoothing = null;
+        double settleSeconds = 60;
+        for (int i = 0; i + 1 < args.Length; i += 2)
+        {
+            string value = args[i + 1];
+            switch (args[i])
+            {
+                case "--level": level = int.Parse(value, CultureInfo.InvariantCulture); break;
+                case "--minutes": minutes = double.Parse(value, CultureInfo.InvariantCulture); break;
+                case "--size":
+                    var sides = value.Split('x');
+                    (width, height) = (int.Parse(sides[0], CultureInfo.InvariantCulture), int.Parse(sides[1], CultureInfo.InvariantCulture));
+                    break;
+                case "--settle": settleSeconds = double.Parse(value, CultureInfo.InvariantCulture); break;
+                case "--antialiasing": smoothing = (AntiAliasing)int.Parse(value, CultureInfo.InvariantCulture); break;
+                default: throw new ArgumentException($"unknown option {args[i]}");
+            }
+        }
+
+        using var services = BenchServices.Open(level, Saves.OnDisk);
+        if (smoothing is { } chosen) AntiAliasingPreference.Choose(services.Services.Preferences, chosen);
+        var options = new HostOptions { Width = width, Height = height, SizeGiven = true, SaveDir = services.Folder };
+        using var host = new WindowHost(options, services.Services, scene =>
+        {
+            GameScene.Build(scene, new GameOptions());
+            scene.Application.TargetFrameRate = 1_000_000; // no pacing: measure the work alone
+        }) { PointerDriver = new AutoPlayer() };
+
+        var play = new List<double>();
+        var starts = new List<double>();
+        double lastGeneration = double.NegativeInfinity;
+        var clock = Stopwatch.StartNew();
+        bool hooked = false;
+        double nextMemory = 0;
+        int generations = 0;
+        while (clock.Elapsed.TotalMinutes < minutes)
+        {
+            long before = Stopwatch.GetTimestamp();
+            host.Step();
+            double milliseconds = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
+            double now = clock.Elapsed.TotalSeconds;
+            if (!hooked && GameManager.Instance?.mapGenerator is { } map)
+            {
+                map.onMapGenerated += () =>
+                {
+                    lastGeneration = clock.Elapsed.TotalSeconds;
+                    generations++;
+                };
+                hooked = true;
+            }
+            if (now >= settleSeconds) (now - lastGeneration <= LevelStartSeconds ? starts : play).Add(milliseconds);
+            if (now >= nextMemory)
+            {
+                GC.Collect();
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"// {now / 60:F0} min: resident {Process.GetCurrentProcess().WorkingSet64 / 1048576.0:F1} MB, managed {GC.GetTotalMemory(false) / 1048576.0:F1} MB, {generations} level starts"));
+                nextMemory += 60;
+            }
+        }
+        Console.WriteLine($"level {level}, {width}x{height}, {minutes} min, anti-aliasing {(smoothing is null ? "the renderer's default" : ((int)smoothing.Value).ToString(CultureInfo.InvariantCulture))}, first {settleSeconds} s left out");
+        Report("play", play);
+        Report("level starts", starts);
+    }
+
+    private static void Report(string what, List<double> frames)
+    {
+        if (frames.Count == 0) return;
+        frames.Sort();
+        double At(double share) => frames[Math.Min(frames.Count - 1, (int)(share * frames.Count))];
+        double median = At(0.5);
+        int slow = frames.Count(f => f > 1.5 * median);
+        int over25 = frames.Count(f => f > 25);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{what,-13} frames {frames.Count,7}  p50 {median,6:F2} ms  p99 {At(0.99),6:F2} ms ({At(0.99) / median:F2}x)  p99.9 {At(0.999),6:F2} ms  worst {frames[^1],7:F2} ms  over 1.5x median {slow} ({100.0 * slow / frames.Count:F2} %)  over 25 ms {over25}"));
+    }
+}
