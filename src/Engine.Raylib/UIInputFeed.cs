@@ -6,9 +6,10 @@ using Raylib_cs;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Hands the window's keyboard and mouse to the UI: typed characters and editing keys (with the
-/// system's key repeat) after every poll of the window's events, since raylib forgets them at the
-/// next poll; and once a frame, where the mouse hovers while no button is down.
+/// Hands the window's keyboard and mouse to the UI: typed characters, editing keys and the menus'
+/// moves (arrows, Tab and Shift+Tab, Escape; with the system's key repeat) after every poll of the
+/// window's events, since raylib forgets them at the next poll; and once a frame, where the mouse
+/// hovers while no button is down.
 /// </summary>
 internal static class UIInputFeed
 {
@@ -23,6 +24,8 @@ internal static class UIInputFeed
         (KeyboardKey.Enter, UIKey.Enter),
         (KeyboardKey.KpEnter, UIKey.Enter),
         (KeyboardKey.Escape, UIKey.Escape),
+        (KeyboardKey.Up, UIKey.Up),
+        (KeyboardKey.Down, UIKey.Down),
     ];
 
     /// <summary>Feeds what was typed since the last poll. Call once after each poll of events.</summary>
@@ -36,6 +39,11 @@ internal static class UIInputFeed
         foreach (var (key, uiKey) in EditingKeys)
         {
             if (Raylib_cs.Raylib.IsKeyPressed(key) || Raylib_cs.Raylib.IsKeyPressedRepeat(key)) root.FeedKey(uiKey);
+        }
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Tab) || Raylib_cs.Raylib.IsKeyPressedRepeat(KeyboardKey.Tab))
+        {
+            bool back = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightShift);
+            root.FeedKey(back ? UIKey.Previous : UIKey.Next);
         }
     }
 

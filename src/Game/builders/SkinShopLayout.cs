@@ -23,6 +23,7 @@ internal static class SkinShopLayout
     {
         var (panel, card, _) = UILayout.DimmedCard(scene, "SkinShop", canvas, new Vector2(980f, 1560f), "SKINS", Blue, BlueLip, new Vector2(0f, -30f));
         var close = RoundButton(scene, card, "Close", Sprites.Get(BuiltInSprite.Cross), Pink, new Color(0.7f, 0.16f, 0.32f), new Vector2(1f, 1f), new Vector2(-30f, -20f), 124f);
+        close.SceneObject.AddComponent<BackTarget>();
 
         var pill = Place(scene, "Gold", card, Top, new Vector2(0f, -130f), new Vector2(300f, 84f));
         Fill(pill, new Color(0.16f, 0.2f, 0.36f, 0.9f), 42f).RaycastTarget = false;
