@@ -4,17 +4,19 @@ namespace Engine.UI;
 
 /// <summary>
 /// The keyboard's and the pad's focus among the buttons of the card on top. What can take the
-/// focus is every shown, interactable <see cref="Button"/> and every shown <see cref="KeyTarget"/>
-/// that nothing covers at the centre of its rectangle, so a dimmed card hides the buttons under it
+/// focus is every shown, interactable <see cref="Button"/>, every shown <see cref="KeyTarget"/> and
+/// <see cref="Focusable"/> handler, that nothing covers at the centre of its rectangle, so a dimmed card hides the buttons under it
 /// without knowing them. The focus starts at the card's key target (its main button); arrows move
-/// it to the nearest button that way, measured between the rectangles' centres, with straying
-/// sideways counting double; Next and Previous go round in reading order (rows top to bottom, each
+/// it to the nearest button that way, measured between the rectangles' centres: one straight
+/// ahead (overlapping across the move) first, else the nearest with straying sideways counting double; Next and Previous go round in reading order (rows top to bottom, each
 /// left to right). A focused button that leaves, is covered or stops being interactable gives the
 /// focus back to the key target of whatever is on top now.
 /// </summary>
 internal sealed class FocusNavigator
 {
     private const float SidewaysWeight = 2f;
+    // Added to the score of a box that is not straight ahead: more than any screen is across.
+    private const float OffLine = 1e6f;
 
     private readonly UIRoot _root;
     private readonly Scene _scene;
@@ -102,10 +104,11 @@ internal sealed class FocusNavigator
             var offset = c.Box.Center - from.Center;
             float ahead = Vector2.Dot(offset, direction);
             if (ahead <= 1f) continue;
-            // Boxes that overlap across the move are straight ahead of each other.
+            // Boxes that overlap across the move are straight ahead of each other, and come before
+            // any that is not, however near: Left from the end of a row goes along the row.
             float sideways = MathF.Abs(Vector2.Dot(offset, across));
-            float overlap = (MathF.Abs(Vector2.Dot(from.Size, across)) + MathF.Abs(Vector2.Dot(c.Box.Size, across))) / 2f;
-            float score = ahead + SidewaysWeight * MathF.Max(0f, sideways - overlap) + 0.01f * sideways;
+            float gap = sideways - (MathF.Abs(Vector2.Dot(from.Size, across)) + MathF.Abs(Vector2.Dot(c.Box.Size, across))) / 2f;
+            float score = (gap > 0f ? OffLine : 0f) + ahead + SidewaysWeight * MathF.Max(0f, gap) + 0.01f * sideways;
             if (score < bestScore)
             {
                 bestScore = score;
@@ -154,7 +157,8 @@ internal sealed class FocusNavigator
     private bool CanFocus(Component handler)
     {
         if (!handler.IsActiveAndEnabled) return false;
-        bool focusable = handler is Button { Interactable: true } || handler.GetComponent<KeyTarget>() is { Enabled: true };
+        bool focusable = handler is Button button ? button.Interactable
+            : handler.GetComponent<KeyTarget>() is { Enabled: true } || handler.GetComponent<Focusable>() is { Enabled: true };
         return focusable && IsUncovered(handler.Transform);
     }
 

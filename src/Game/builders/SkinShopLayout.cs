@@ -197,6 +197,7 @@ internal static class SkinShopLayout
                 r.Texture = Sprites.Get(BuiltInSprite.Lock);
                 r.RaycastTarget = false;
             });
+            o.AddComponent<Focusable>(); // the keyboard's and pad's focus picks tiles too
             o.AddComponent<SkinUnit>(u =>
             {
                 u.avatarImage = avatar;
