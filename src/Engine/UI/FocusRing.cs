@@ -7,7 +7,7 @@ namespace Engine.UI;
 internal static class FocusRing
 {
     // Canvas units: the gap between the button's edge and the ring, and the ring's two lines.
-    private const float Gap = 4f, Light = 5f, Dark = 3f;
+    private const float Gap = 6f, Light = 8f, Dark = 4f;
     private static readonly Color LightColor = Color.White, DarkColor = new(0.08f, 0.1f, 0.22f, 0.85f);
 
     public static void Draw(DrawList into, Rect box, Component focused, float scale)
