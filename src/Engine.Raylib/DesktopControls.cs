@@ -22,6 +22,9 @@ internal sealed class DesktopControls
     private static readonly KeyboardKey[] FingerKeys = [KeyboardKey.Space, KeyboardKey.Enter, KeyboardKey.KpEnter];
 
     private readonly List<KeyboardKey> _pressedKeys = new(8);
+
+    /// <summary>The keys pressed since the poll before the last <see cref="Read"/>, however briefly.</summary>
+    public IReadOnlyList<KeyboardKey> PressedKeys => _pressedKeys;
     private readonly GamepadControls _pads = new();
     private bool _hadFocus = true;
     private System.Numerics.Vector2 _lastMouse;

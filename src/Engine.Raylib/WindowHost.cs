@@ -244,7 +244,7 @@ public sealed class WindowHost : Host
     private void ReadPolledInput()
     {
         ReadInput();
-        UIInputFeed.FeedKeyboard(UIRoot.Of(Scene));
+        UIInputFeed.FeedKeyboard(UIRoot.Of(Scene), _controls.PressedKeys);
     }
 
     private void UpdateArea()
