@@ -7,13 +7,14 @@ namespace Engine.UI;
 internal static class FocusRing
 {
     // Canvas units: the gap between the button's edge and the ring, and the ring's two lines.
-    private const float Gap = 6f, Light = 8f, Dark = 4f;
+    private const float Gap = 6f, Light = 8f, Dark = 4f, MinRadius = 16f;
     private static readonly Color LightColor = Color.White, DarkColor = new(0.08f, 0.1f, 0.22f, 0.85f);
 
     public static void Draw(DrawList into, Rect box, Component focused, float scale)
     {
         bool round = focused.GetComponent<Image>() is { Shape: ImageShape.Circle };
-        float radius = focused.GetComponent<Image>()?.CornerRadius ?? focused.GetComponent<RawImage>()?.CornerRadius ?? 0f;
+        // A square or borderless target (a hint in the open) still gets soft corners.
+        float radius = MathF.Max(MinRadius, focused.GetComponent<Image>()?.CornerRadius ?? focused.GetComponent<RawImage>()?.CornerRadius ?? 0f);
         Ring(into, box, round, (radius + Gap + Light + Dark) * scale, (Gap + Light + Dark) * scale, DarkColor, (Light + Dark) * scale);
         Ring(into, box, round, (radius + Gap + Light) * scale, (Gap + Light) * scale, LightColor, Light * scale);
     }
