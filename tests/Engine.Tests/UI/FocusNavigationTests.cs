@@ -9,7 +9,7 @@ public class FocusNavigationTests
     //   A (80,200)   B (200,200)   C (320,200)
     //               Main (200,400), the key target, 160 wide
     //   D (80,600)                 E (320,600)
-    private static (UITest Ui, Dictionary<string, Button> Buttons) Card()
+    internal static (UITest Ui, Dictionary<string, Button> Buttons) Card()
     {
         var ui = new UITest(400, 800);
         var panel = ui.Rect("Panel");
