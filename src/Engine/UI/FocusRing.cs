@@ -10,13 +10,23 @@ internal static class FocusRing
     private const float Gap = 6f, Light = 8f, Dark = 4f, MinRadius = 16f;
     private static readonly Color LightColor = Color.White, DarkColor = new(0.08f, 0.1f, 0.22f, 0.85f);
 
-    public static void Draw(DrawList into, Rect box, Component focused, float scale)
+    public static void Draw(DrawList into, Rect box, Component focused)
     {
+        float scale = CanvasOf(focused)?.ScaleFactor ?? 1f;
         bool round = focused.GetComponent<Image>() is { Shape: ImageShape.Circle };
         // A square or borderless target (a hint in the open) still gets soft corners.
         float radius = MathF.Max(MinRadius, focused.GetComponent<Image>()?.CornerRadius ?? focused.GetComponent<RawImage>()?.CornerRadius ?? 0f);
         Ring(into, box, round, (radius + Gap + Light + Dark) * scale, (Gap + Light + Dark) * scale, DarkColor, (Light + Dark) * scale);
         Ring(into, box, round, (radius + Gap + Light) * scale, (Gap + Light) * scale, LightColor, Light * scale);
+    }
+
+    private static Canvas? CanvasOf(Component c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is { } canvas) return canvas;
+        }
+        return null;
     }
 
     private static void Ring(DrawList into, Rect box, bool round, float radius, float grow, Color color, float width) => into.Add(new DrawCommand

@@ -112,7 +112,7 @@ public sealed class UIRoot
         foreach (var canvas in _canvases) _pass.Draw(canvas, _drawList);
         if (_scene.Input.LastDevice != InputDevice.Touch && Navigator.Current() is { } focused && Navigator.RingBox(focused) is { } box)
         {
-            FocusRing.Draw(_drawList, box, focused, _canvases.Count > 0 ? _canvases[^1].ScaleFactor : 1f);
+            FocusRing.Draw(_drawList, box, focused);
         }
         return _drawList;
     }

@@ -17,8 +17,7 @@ public sealed class DeviceHint : Component, IUpdatable
 
     private InputDevice? _shown;
 
-    /// <summary>The words for <paramref name="device"/>.</summary>
-    public string For(InputDevice device) => device switch
+    private string For(InputDevice device) => device switch
     {
         InputDevice.Keyboard => keyboard,
         InputDevice.Gamepad => gamepad,
