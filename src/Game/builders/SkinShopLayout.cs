@@ -159,7 +159,7 @@ internal static class SkinShopLayout
         priceRect.SizeDelta = new Vector2(10f, size.Y);
         var price = Title(priceRect, "0", 54f, OrangeLip);
         var button = rect.SceneObject.AddComponent<Button>();
-        button.Colors = new ButtonColors(Color.White, new Color(0.96f, 0.96f, 0.96f), new Color(0.84f, 0.84f, 0.84f), new Color(0.62f, 0.62f, 0.66f));
+        button.Colors = new ButtonColors(Color.White, new Color(0.9f, 0.9f, 0.92f), new Color(0.84f, 0.84f, 0.84f), new Color(0.62f, 0.62f, 0.66f));
         return (button, price);
     }
 
