@@ -1,25 +1,33 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Engine.Raylib;
 
 /// <summary>
 /// Reads the desktop's controls after each poll of the window's events: the mouse's left button,
-/// Space, Up and Enter, and a pad's south face button and right trigger all work the one touch
-/// (<see cref="FingerFeed"/>); Escape and P ask for the pause card; losing focus or being
-/// minimised pauses too; M mutes; F11 switches full screen. Keys come from raylib's queue of
-/// presses, drained once a poll, so however often a frame reads them each press counts once.
+/// Space and Enter, and any pad's south face button and right trigger all work the one touch
+/// (<see cref="FingerFeed"/>); the arrows and Tab move the menus' focus and Escape goes back
+/// (<see cref="UIInputFeed"/>), as the pads do (<see cref="GamepadControls"/>), so an arrow never
+/// touches; P asks for the pause card; losing focus or being minimised pauses too; M mutes; F11
+/// switches full screen. Keys come from raylib's queue of presses, drained once a poll, so however
+/// often a frame reads them each press counts once. Which device was used last goes to the scene's
+/// input, for the hints and the focus ring.
 /// </summary>
 internal sealed class DesktopControls
 {
-    private const int Pad = 0;
-    private static readonly KeyboardKey[] FingerKeys = [KeyboardKey.Space, KeyboardKey.Up, KeyboardKey.Enter, KeyboardKey.KpEnter];
-    private static readonly GamepadButton[] FingerPadButtons = [GamepadButton.RightFaceDown, GamepadButton.RightTrigger2];
-    private static readonly KeyboardKey[] PauseKeys = [KeyboardKey.Escape, KeyboardKey.P];
+    // A mouse that moves further than this, in pixels, between two polls was reached for.
+    private const float MouseMove = 3f;
+    private static readonly KeyboardKey[] FingerKeys = [KeyboardKey.Space, KeyboardKey.Enter, KeyboardKey.KpEnter];
 
     private readonly List<KeyboardKey> _pressedKeys = new(8);
+
+    /// <summary>The keys pressed since the poll before the last <see cref="Read"/>, however briefly.</summary>
+    public IReadOnlyList<KeyboardKey> PressedKeys => _pressedKeys;
+    private readonly GamepadControls _pads = new();
     private bool _hadFocus = true;
+    private System.Numerics.Vector2 _lastMouse;
 
     /// <summary>
     /// Feeds one poll: the touch unless something else drives it (<paramref name="fingerIsDriven"/>),
@@ -30,6 +38,8 @@ internal sealed class DesktopControls
     {
         DrainPressedKeys();
         bool focusLost = ReadCommands(scene.Commands, typing);
+        bool padUsed = !typing && _pads.ReadMenus(UIRoot.Of(scene), scene.Commands);
+        TrackDevice(scene.Input, mouse, padUsed);
         if (fingerIsDriven) return focusLost;
         var mouseButton = new ButtonPoll(
             Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left),
@@ -48,10 +58,7 @@ internal sealed class DesktopControls
         _hadFocus = hasFocus;
         if (_pressedKeys.Contains(KeyboardKey.F11)) commands.Feed(AppCommand.FullScreen);
         if (typing) return focusLost;
-        foreach (var key in PauseKeys)
-        {
-            if (_pressedKeys.Contains(key)) commands.Feed(AppCommand.Pause);
-        }
+        if (_pressedKeys.Contains(KeyboardKey.P)) commands.Feed(AppCommand.Pause);
         if (_pressedKeys.Contains(KeyboardKey.M)) commands.Feed(AppCommand.Mute);
         return focusLost;
     }
@@ -78,14 +85,15 @@ internal sealed class DesktopControls
             bool pressed = Raylib_cs.Raylib.IsKeyPressed(key) || _pressedKeys.Contains(key);
             poll = poll.Or(new ButtonPoll(pressed, down, Raylib_cs.Raylib.IsKeyReleased(key) || (pressed && !down)));
         }
-        if (!Raylib_cs.Raylib.IsGamepadAvailable(Pad)) return poll;
-        foreach (var button in FingerPadButtons)
-        {
-            poll = poll.Or(new ButtonPoll(
-                Raylib_cs.Raylib.IsGamepadButtonPressed(Pad, button),
-                Raylib_cs.Raylib.IsGamepadButtonDown(Pad, button),
-                Raylib_cs.Raylib.IsGamepadButtonReleased(Pad, button)));
-        }
-        return poll;
+        return poll.Or(_pads.FingerPoll());
+    }
+
+    private void TrackDevice(TouchInput input, System.Numerics.Vector2 mouse, bool padUsed)
+    {
+        bool mouseUsed = Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left) || System.Numerics.Vector2.Distance(mouse, _lastMouse) > MouseMove;
+        _lastMouse = mouse;
+        if (_pressedKeys.Count > 0) input.LastDevice = InputDevice.Keyboard;
+        if (padUsed) input.LastDevice = InputDevice.Gamepad;
+        if (mouseUsed) input.LastDevice = InputDevice.Touch;
     }
 }

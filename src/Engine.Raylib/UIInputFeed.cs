@@ -6,9 +6,10 @@ using Raylib_cs;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Hands the window's keyboard and mouse to the UI: typed characters and editing keys (with the
-/// system's key repeat) after every poll of the window's events, since raylib forgets them at the
-/// next poll; and once a frame, where the mouse hovers while no button is down.
+/// Hands the window's keyboard and mouse to the UI: typed characters, editing keys and the menus'
+/// moves (arrows, Tab and Shift+Tab, Escape; with the system's key repeat) after every poll of the
+/// window's events, since raylib forgets them at the next poll; and once a frame, where the mouse
+/// hovers while no button is down.
 /// </summary>
 internal static class UIInputFeed
 {
@@ -23,10 +24,16 @@ internal static class UIInputFeed
         (KeyboardKey.Enter, UIKey.Enter),
         (KeyboardKey.KpEnter, UIKey.Enter),
         (KeyboardKey.Escape, UIKey.Escape),
+        (KeyboardKey.Up, UIKey.Up),
+        (KeyboardKey.Down, UIKey.Down),
     ];
 
-    /// <summary>Feeds what was typed since the last poll. Call once after each poll of events.</summary>
-    public static void FeedKeyboard(UIRoot root)
+    /// <summary>
+    /// Feeds what was typed since the last poll, the keys among <paramref name="pressed"/> (this
+    /// poll's queue of presses, which keeps a tap shorter than a poll) and those the system repeats.
+    /// Call once after each poll of events.
+    /// </summary>
+    public static void FeedKeyboard(UIRoot root, IReadOnlyList<KeyboardKey> pressed)
     {
         Span<char> utf16 = stackalloc char[2];
         for (int codepoint = Raylib_cs.Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib_cs.Raylib.GetCharPressed())
@@ -35,8 +42,22 @@ internal static class UIInputFeed
         }
         foreach (var (key, uiKey) in EditingKeys)
         {
-            if (Raylib_cs.Raylib.IsKeyPressed(key) || Raylib_cs.Raylib.IsKeyPressedRepeat(key)) root.FeedKey(uiKey);
+            if (Contains(pressed, key) || Raylib_cs.Raylib.IsKeyPressedRepeat(key)) root.FeedKey(uiKey);
         }
+        if (Contains(pressed, KeyboardKey.Tab) || Raylib_cs.Raylib.IsKeyPressedRepeat(KeyboardKey.Tab))
+        {
+            bool back = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightShift);
+            root.FeedKey(back ? UIKey.Previous : UIKey.Next);
+        }
+    }
+
+    private static bool Contains(IReadOnlyList<KeyboardKey> keys, KeyboardKey key)
+    {
+        for (int i = 0; i < keys.Count; i++)
+        {
+            if (keys[i] == key) return true;
+        }
+        return false;
     }
 
     /// <summary>Feeds the hover point: the mouse in the game's area (pixels from its top-left) while no button is down, or none.</summary>

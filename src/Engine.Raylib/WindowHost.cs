@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Runs the game in a resizable window titled "Skyhook": the mouse's left button, Space, Up, Enter
+/// Runs the game in a resizable window titled "Skyhook": the mouse's left button, Space, Enter
 /// and a pad's main buttons are touch 0 (<see cref="DesktopControls"/>), the
 /// world is drawn from the main camera into the largest area of the game's aspect that fits the
 /// window (bars fill the rest), then the UI through <see cref="CanvasPainter"/>. F11 switches to
@@ -277,7 +277,7 @@ public sealed class WindowHost : Host
     private void ReadPolledInput()
     {
         ReadInput();
-        UIInputFeed.FeedKeyboard(UIRoot.Of(Scene));
+        UIInputFeed.FeedKeyboard(UIRoot.Of(Scene), _controls.PressedKeys);
     }
 
     private void UpdateArea()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Hosting;
 using Engine.Raylib;
+using Engine.UI;
 using Ghost;
 using Skyhook;
 using UI;
@@ -17,7 +18,7 @@ namespace Skyhook.ScreenTour;
 public static class Program
 {
     private const string Usage = "usage: ScreenTour SCREEN WIDTHxHEIGHT[:NOTCH] OUT.png [LOOK]\n(LOOK: every level in that one of the nine looks, 0 to 8)\nscreens: " +
-        "start, tutorial, hud, final, final-nobest, final-far, final-high, ghost, ghost-landed, ghost-behind, pause, sound, records, finish-fill, finish-pay, finish-end, levelup, levelup-banner, gameover, shop, shop-reveal, shop-after, tuning";
+        "start, tutorial, hud, final, final-nobest, final-far, final-high, ghost, ghost-landed, ghost-behind, pause, sound, records, finish-fill, finish-pay, finish-end, levelup, levelup-banner, gameover, shop, shop-reveal, shop-after, tuning, start-keys, start-pad, tutorial-keys, pause-keys, shop-keys";
 
     public static int Main(string[] args)
     {
@@ -85,6 +86,11 @@ public static class Program
         "shop-reveal" => new(200, [.. Drawing, (188, WelcomeAgainIfOver)], Gold: 800),
         "shop-after" => new(440, Drawing, Gold: 800),
         "tuning" => new(60, [(40, s => s.FindComponent<TolvaDebug>()!.PushOpen())]),
+        "start-keys" => new(60, [(40, s => Keys(s, InputDevice.Keyboard))]),
+        "start-pad" => new(60, [(40, s => Keys(s, InputDevice.Gamepad, UIKey.Down))]),
+        "tutorial-keys" => new(50, [(25, s => Keys(s, InputDevice.Keyboard)), (30, Tap)]),
+        "pause-keys" => new(100, [(30, Tap), (60, s => s.Commands.Feed(AppCommand.Pause)), (85, s => Keys(s, InputDevice.Keyboard, UIKey.Up))]),
+        "shop-keys" => new(100, [(40, _ => UIManager.Instance.ShowSkinShop()), (80, s => Keys(s, InputDevice.Keyboard, UIKey.Next, UIKey.Next, UIKey.Right))], Gold: 800),
         _ => null,
     };
 
@@ -101,6 +107,13 @@ public static class Program
     }
 
     private static readonly (int, Action<Scene>)[] Finishing = [(30, Tap), (60, Fly), (62, _ => GameManager.Instance.FinishLevel())];
+
+    // The player reached for the keyboard or a pad and pressed these keys (a pad's moves come as the same keys).
+    private static void Keys(Scene scene, InputDevice device, params UIKey[] keys)
+    {
+        scene.Input.LastDevice = device;
+        foreach (var key in keys) UIRoot.Of(scene).FeedKey(key);
+    }
 
     private static void Tap(Scene scene)
     {

@@ -18,6 +18,12 @@ public sealed class TouchInput
     private readonly PointerState?[] _fed = new PointerState?[MaxFingers];
     private readonly Touch[] _touches = new Touch[MaxFingers];
 
+    /// <summary>
+    /// The device the player used last; hosts set it as they read each one. Hints name its key, and
+    /// the UI shows its focus ring only while it is not <see cref="InputDevice.Touch"/>.
+    /// </summary>
+    public InputDevice LastDevice { get; set; }
+
     /// <summary>How many touches this frame has.</summary>
     public int TouchCount { get; private set; }
 

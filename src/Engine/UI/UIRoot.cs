@@ -11,10 +11,15 @@ namespace Engine.UI;
 /// first touch of <see cref="Scene.Input"/> is routed: when it begins, the topmost raycast target
 /// under it is found (highest sort order first, then last drawn) and the nearest enabled
 /// <see cref="IPointerClickHandler"/> at or above it is pressed; when it ends over the same handler,
-/// that handler gets the click. A touch that a key began points nowhere: it presses the shown
-/// <see cref="KeyTarget"/> that nothing covers, if any, and clicks it when it ends. A press
-/// elsewhere ends the focused input field's edit. Then the
-/// characters and keys fed since the last frame go to the focused input field, in the order fed.</para>
+/// that handler gets the click. A touch that a key began points nowhere: it presses the button
+/// that has the keyboard's focus (<see cref="FocusNavigator"/>: at first the shown
+/// <see cref="KeyTarget"/> that nothing covers), if any, and clicks it when it ends. A press
+/// elsewhere ends the focused input field's edit. Then the characters and keys fed since the last
+/// frame go, in the order fed, to the focused input field, or with none to the focus: arrows and
+/// Tab move it, and Escape clicks the card's <see cref="BackTarget"/> or, with none shown, asks for
+/// the pause for the next frame.</para>
+/// <para>While the player's last device is not <see cref="InputDevice.Touch"/>, the draw list ends
+/// with a ring round the focused button.</para>
 /// <para>Hosts feed typed text with <see cref="FeedText"/> and <see cref="FeedKey"/>, and a mouse
 /// hovering with no button down with <see cref="FeedHover"/>, before running the frame; the window
 /// host draws <see cref="BuildDrawList"/> after it.</para>
@@ -28,7 +33,6 @@ public sealed class UIRoot
 
     private readonly Scene _scene;
     private readonly List<Canvas> _canvases = [];
-    private readonly List<KeyTarget> _keyTargets = [];
     private readonly CanvasPass _pass;
     private readonly DrawList _drawList = new();
     private readonly KeyboardEvent[] _keyboard = new KeyboardEvent[KeyboardBufferSize];
@@ -44,6 +48,7 @@ public sealed class UIRoot
     {
         _scene = scene;
         _pass = new CanvasPass(this);
+        Navigator = new FocusNavigator(this, scene);
     }
 
     /// <summary>The UI state of <paramref name="scene"/>, made on first use.</summary>
@@ -58,6 +63,9 @@ public sealed class UIRoot
         get => _measurer;
         set => _measurer = value ?? throw new ArgumentNullException(nameof(value));
     }
+
+    /// <summary>The click handler a key's touch presses now, or none: the button the focus was moved to, else the key target on top.</summary>
+    public Component? KeyFocus => Navigator.Current();
 
     /// <summary>The input field taking typing, or none.</summary>
     public InputField? FocusedField { get; private set; }
@@ -102,6 +110,10 @@ public sealed class UIRoot
         _drawList.ScreenWidth = _scene.Screen.Width;
         _drawList.ScreenHeight = _scene.Screen.Height;
         foreach (var canvas in _canvases) _pass.Draw(canvas, _drawList);
+        if (_scene.Input.LastDevice != InputDevice.Touch && Navigator.Current() is { } focused && Navigator.RingBox(focused) is { } box)
+        {
+            FocusRing.Draw(_drawList, box, focused);
+        }
         return _drawList;
     }
 
@@ -113,9 +125,7 @@ public sealed class UIRoot
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
-    internal void AddKeyTarget(KeyTarget target) => _keyTargets.Add(target);
-
-    internal void RemoveKeyTarget(KeyTarget target) => _keyTargets.Remove(target);
+    internal FocusNavigator Navigator { get; }
 
     internal void Resort()
     {
@@ -151,6 +161,7 @@ public sealed class UIRoot
         int frame = _scene.Time.FrameCount;
         if (frame == _routedFrame) return;
         _routedFrame = frame;
+        Navigator.Refresh();
         RoutePointer();
         RouteHover();
         RouteKeyboard();
@@ -168,14 +179,14 @@ public sealed class UIRoot
         switch (touch.Phase)
         {
             case TouchPhase.Began:
-                var handler = touch.ByKey ? UncoveredKeyHandler() : HandlerAt(touch.Position);
+                var handler = touch.ByKey ? Navigator.Current() : HandlerAt(touch.Position);
                 if (FocusedField is { } focused && focused != handler) focused.EndEdit();
                 SetPressed(handler, touch.FingerId);
                 break;
             case TouchPhase.Ended when touch.FingerId == _pressedFinger:
                 var pressed = _pressed;
                 SetPressed(null, -1);
-                if (pressed is { IsActiveAndEnabled: true } && (touch.ByKey ? UncoveredKeyHandler() : HandlerAt(touch.Position)) == pressed) Click(pressed, touch.Position);
+                if (pressed is { IsActiveAndEnabled: true } && (touch.ByKey ? Navigator.Current() : HandlerAt(touch.Position)) == pressed) Click(pressed, touch.Position);
                 break;
             case TouchPhase.Canceled when touch.FingerId == _pressedFinger:
                 SetPressed(null, -1);
@@ -201,9 +212,14 @@ public sealed class UIRoot
             field.EndEdit();
             field = null;
         }
-        for (int i = 0; i < _keyboardCount && field is { IsFocused: true }; i++)
+        for (int i = 0; i < _keyboardCount; i++)
         {
             var e = _keyboard[i];
+            if (field is not { IsFocused: true })
+            {
+                if (e.IsKey) Navigate(e.Key);
+                continue;
+            }
             try
             {
                 if (e.IsKey) field.Press(e.Key);
@@ -215,6 +231,23 @@ public sealed class UIRoot
             }
         }
         _keyboardCount = 0;
+    }
+
+    private void Navigate(UIKey key)
+    {
+        switch (key)
+        {
+            case UIKey.Left or UIKey.Right or UIKey.Up or UIKey.Down or UIKey.Next or UIKey.Previous:
+                Navigator.Move(key);
+                break;
+            case UIKey.Escape when Navigator.BackHandler() is { } back:
+                Click(back, Vector2.Zero);
+                break;
+            case UIKey.Escape:
+                // The frame's commands were read before the UI: the pause comes with the next frame.
+                _scene.Commands.Feed(AppCommand.Pause);
+                break;
+        }
     }
 
     private void Queue(KeyboardEvent e)
@@ -254,29 +287,7 @@ public sealed class UIRoot
         return null;
     }
 
-    /// <summary>
-    /// The click handler of the newest shown key target that nothing else covers: what is topmost at
-    /// the centre of its rectangle is the target itself or something inside it.
-    /// </summary>
-    private Component? UncoveredKeyHandler()
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        for (int i = _keyTargets.Count - 1; i >= 0; i--)
-        {
-            var target = _keyTargets[i];
-            if (target.GetComponent<RectTransform>() is not { } rect || ClickHandlerOn(target.SceneObject) is not { } handler) continue;
-            rect.GetWorldCorners(corners);
-            var centre = (corners[0] + corners[2]) / 2f;
-            var hit = Raycast(new Vector2(centre.X, _scene.Screen.Height - centre.Y));
-            for (var t = hit?.Transform; t is not null; t = t.Parent)
-            {
-                if (t == target.Transform) return handler;
-            }
-        }
-        return null;
-    }
-
-    private static Component? ClickHandlerOn(SceneObject o)
+    internal static Component? ClickHandlerOn(SceneObject o)
     {
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)

@@ -32,6 +32,7 @@ internal static class PauseLayout
 
         var resume = ChunkyButton(scene, card, "RESUME", BuiltInSprite.Play, Green, GreenLip, Bottom, new Vector2(0f, InPlay.Resume), new Vector2(520f, 140f));
         resume.SceneObject.AddComponent<KeyTarget>();
+        resume.SceneObject.AddComponent<BackTarget>();
         var resumeCaption = resume.SceneObject.GetComponentInChildren<Label>(includeInactive: true)!;
         var back = ChunkyButton(scene, card, "BACK TO START", BuiltInSprite.Retry, Blue, BlueLip, Bottom, new Vector2(0f, 230f), new Vector2(520f, 120f));
         var quit = ChunkyButton(scene, card, "QUIT GAME", BuiltInSprite.Cross, Pink, PinkLip, Bottom, new Vector2(0f, 85f), new Vector2(520f, 110f));
@@ -66,6 +67,7 @@ internal static class PauseLayout
         Text(Place(scene, "Kept", card, Top, new Vector2(0f, -255f), new Vector2(680f, 50f)), "Your progress is saved.", 36f, SoftInk, bold: false);
         var stay = ChunkyButton(scene, card, "STAY", BuiltInSprite.Play, Green, GreenLip, Bottom, new Vector2(-165f, 95f), new Vector2(290f, 130f));
         stay.SceneObject.AddComponent<KeyTarget>();
+        stay.SceneObject.AddComponent<BackTarget>();
         var quit = ChunkyButton(scene, card, "QUIT", BuiltInSprite.Cross, Pink, PinkLip, Bottom, new Vector2(165f, 95f), new Vector2(290f, 130f));
         panel.SceneObject.SetActive(false);
         return (panel.SceneObject, stay, quit);

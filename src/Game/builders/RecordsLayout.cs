@@ -31,6 +31,7 @@ internal static class RecordsLayout
 
         var close = ChunkyButton(scene, card, "CLOSE", BuiltInSprite.Check, Green, GreenLip, Bottom, new Vector2(0f, 70f), new Vector2(460f, 130f));
         close.SceneObject.AddComponent<KeyTarget>();
+        close.SceneObject.AddComponent<BackTarget>();
         var records = panel.SceneObject.AddComponent<RecordsCard>(r =>
         {
             r.keeper = keeper;

@@ -23,6 +23,7 @@ internal static class SkinShopLayout
     {
         var (panel, card, _) = UILayout.DimmedCard(scene, "SkinShop", canvas, new Vector2(980f, 1560f), "SKINS", Blue, BlueLip, new Vector2(0f, -30f));
         var close = RoundButton(scene, card, "Close", Sprites.Get(BuiltInSprite.Cross), Pink, new Color(0.7f, 0.16f, 0.32f), new Vector2(1f, 1f), new Vector2(-30f, -20f), 124f);
+        close.SceneObject.AddComponent<BackTarget>();
 
         var pill = Place(scene, "Gold", card, Top, new Vector2(0f, -130f), new Vector2(300f, 84f));
         Fill(pill, new Color(0.16f, 0.2f, 0.36f, 0.9f), 42f).RaycastTarget = false;
@@ -158,7 +159,7 @@ internal static class SkinShopLayout
         priceRect.SizeDelta = new Vector2(10f, size.Y);
         var price = Title(priceRect, "0", 54f, OrangeLip);
         var button = rect.SceneObject.AddComponent<Button>();
-        button.Colors = new ButtonColors(Color.White, new Color(0.96f, 0.96f, 0.96f), new Color(0.84f, 0.84f, 0.84f), new Color(0.62f, 0.62f, 0.66f));
+        button.Colors = new ButtonColors(Color.White, new Color(0.9f, 0.9f, 0.92f), new Color(0.84f, 0.84f, 0.84f), new Color(0.62f, 0.62f, 0.66f));
         return (button, price);
     }
 
@@ -196,6 +197,7 @@ internal static class SkinShopLayout
                 r.Texture = Sprites.Get(BuiltInSprite.Lock);
                 r.RaycastTarget = false;
             });
+            o.AddComponent<Focusable>(); // the keyboard's and pad's focus picks tiles too
             o.AddComponent<SkinUnit>(u =>
             {
                 u.avatarImage = avatar;

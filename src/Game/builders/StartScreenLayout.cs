@@ -24,7 +24,8 @@ internal static class StartScreenLayout
     {
         var (panel, safe) = UILayout.Panel(scene, "TapToStart", canvas);
         UiKit.Fill(panel, Color.Clear, 0f); // the whole screen takes the taps no button takes
-        panel.SceneObject.AddComponent<KeyTarget>(); // and Space or Enter starts play as a tap would
+        // Space, Enter or a pad's button starts play as a tap would; the focus ring goes round the hint.
+        var keyTarget = panel.SceneObject.AddComponent<KeyTarget>();
 
         var counter = GoldCounter(scene, safe, new Vector2(0f, 1f), new Vector2(210f, -90f));
         var skinButton = RoundButton(scene, safe, "Skins", GameIcons.Shirt, Pink, new Color(0.7f, 0.16f, 0.32f), new Vector2(1f, 1f), new Vector2(-110f, -100f), 150f);
@@ -33,6 +34,7 @@ internal static class StartScreenLayout
         recordsButton.Clicked += () => UIManager.Instance.recordsCard.Show();
         var soundButton = RoundButton(scene, safe, "Sound", GameIcons.Speaker, Blue, BlueLip, new Vector2(1f, 1f), new Vector2(-470f, -100f), 150f);
         soundButton.Clicked += () => UIManager.Instance.pauseMenu.Show();
+        soundButton.SceneObject.AddComponent<BackTarget>(); // Escape on the start screen opens the sound card
         soundButton.SceneObject.AddComponent<MuteIndicator>(m =>
         {
             m.face = soundButton.SceneObject.GetComponent<Image>()!;
@@ -62,7 +64,17 @@ internal static class StartScreenLayout
 
         // Above the character, who stands at rest just over the buff cards on every screen shape.
         var hint = Place(scene, "Hint", safe, Middle, new Vector2(0f, -120f), new Vector2(760f, 110f));
-        Title(hint, "TAP TO PLAY", 78f, BlueLip).Outline = new Outline(BlueLip, 6f);
+        var hintText = Title(hint, TapToStart.TouchHint, 78f, BlueLip);
+        hintText.Outline = new Outline(BlueLip, 6f);
+        hintText.BestFit = true;
+        hint.SceneObject.AddComponent<DeviceHint>(h =>
+        {
+            h.label = hintText;
+            h.touch = TapToStart.TouchHint;
+            h.keyboard = "PRESS SPACE TO PLAY";
+            h.gamepad = "PRESS A TO PLAY";
+        });
+        keyTarget.Ring = hint;
         var hintPulse = Pulse(hint.SceneObject, 1.1f, 0.7f);
 
         var gold = BuffCard(scene, safe, -250f, BuiltInSprite.Coin, Orange, new Color(1f, 0.9f, 0.35f));

@@ -18,12 +18,15 @@ internal static class TutorialLayout
     /// <summary>Runway distance, from its start, past which the hint hides: a few hops in.</summary>
     private const float StopDistance = 14f;
 
+    /// <summary>The first step's verb for a mouse or a finger; a keyboard's or a pad's names their key.</summary>
+    public const string TapVerb = "TAP";
+
     public static Tutorial Build(Scene scene, RectTransform canvas)
     {
         var (panel, safe) = UILayout.Panel(scene, "Tutorial", canvas);
         var card = Place(scene, "Card", safe, Bottom, new Vector2(0f, 165f), new Vector2(980f, 270f));
         Fill(card, Glass, 56f).RaycastTarget = false;
-        var tap = Step(scene, card, -320f, GameIcons.Tap, "TAP", "to jump", UiTheme.Action);
+        var tap = Step(scene, card, -320f, GameIcons.Tap, TapVerb, "to jump", UiTheme.Action);
         Step(scene, card, 0f, GameIcons.Hold, "HOLD", "in the air to hook", UiTheme.Distance);
         Step(scene, card, 320f, GameIcons.ArrowUp, "RELEASE", "to fly", UiTheme.HighLight);
         var breathe = Pulse(tap, 1.12f, 0.6f, unscaled: false);
@@ -52,7 +55,17 @@ internal static class TutorialLayout
             i.Sprite = icon;
             i.RaycastTarget = false;
         });
-        Title(Place(scene, "Verb", card, Top, new Vector2(x, -166f), new Vector2(300f, 56f)), verb, 48f, Rim);
+        var said = Title(Place(scene, "Verb", card, Top, new Vector2(x, -166f), new Vector2(300f, 56f)), verb, 48f, Rim);
+        if (verb == TapVerb)
+        {
+            said.SceneObject.AddComponent<DeviceHint>(h =>
+            {
+                h.label = said;
+                h.touch = TapVerb;
+                h.keyboard = "SPACE";
+                h.gamepad = "PRESS A";
+            });
+        }
         var text = Text(Place(scene, "Line", card, Top, new Vector2(x, -226f), new Vector2(300f, 46f)), line, 36f, Color.White.WithAlpha(0.9f), bold: false);
         text.BestFit = true;
         return disc.SceneObject;

@@ -6,10 +6,11 @@ using Player;
 namespace UI;
 
 /// <summary>
-/// The pause card. Escape or P, or the window losing focus, pauses play: a touch still held is let
-/// go as if the finger lifted, the world freezes as it does behind the start screen, and the card
-/// shows. Only a deliberate press resumes — the card's button, Space or Enter, Escape or P again —
-/// and time then runs as it did before. Screens that already freeze the world (the start screen,
+/// The pause card. P or a pad's Start (the pause command), an Escape that no card on top took
+/// (the UI hands it on as the pause command), or the window losing focus, pauses play: a touch
+/// still held is let go as if the finger lifted, the world freezes as it does behind the start
+/// screen, and the card shows. Only a deliberate press resumes — the card's button (which Space,
+/// Enter and Escape press), or P again — and time then runs as it did before. Screens that already freeze the world (the start screen,
 /// game over) have nothing to pause. The menu's own object stays active so that it hears the
 /// commands; the card under it is what shows and hides. The same card, opened from the start
 /// screen's corner, sets the volumes over the frozen start screen. M mutes everything, anywhere.

@@ -13,6 +13,9 @@ namespace UI;
 /// </summary>
 public sealed class TapToStart : Component, IPanel, IPointerClickHandler
 {
+    /// <summary>The hint for a mouse or a finger; a keyboard's or a pad's names their key (<see cref="DeviceHint"/>).</summary>
+    public const string TouchHint = "TAP TO PLAY";
+
     /// <summary>The gold-multiplier button.</summary>
     public BuffInfo goldBuff = null!;
 

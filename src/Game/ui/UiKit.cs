@@ -47,7 +47,7 @@ public static class UiKit
     public static readonly Shadow DropShadow = new(new Color(0.08f, 0.14f, 0.35f, 0.35f), new Vector2(0f, -14f), 26f);
 
     /// <summary>Buttons keep their colour when disabled (the recipe greys them itself) and darken when held.</summary>
-    public static readonly ButtonColors ButtonTints = new(Color.White, new Color(0.96f, 0.96f, 0.96f), new Color(0.84f, 0.84f, 0.84f), Color.White);
+    public static readonly ButtonColors ButtonTints = new(Color.White, new Color(0.9f, 0.9f, 0.92f), new Color(0.84f, 0.84f, 0.84f), Color.White);
 
     /// <summary>A rectangle of <paramref name="size"/> whose centre sits <paramref name="position"/> from <paramref name="anchor"/> of its parent.</summary>
     public static RectTransform Place(Scene scene, string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size)

@@ -14,7 +14,9 @@ namespace Game.Tests.ui;
 /// is out of sight; flying coins and the confetti's picture are passing by. Text is measured as the window draws it, with the
 /// shipped font's widths, and no row of it may stand less than 12 pixels high. Where the
 /// character stands to be looked at — at rest on the start screen and hopping along the runway —
-/// its box on screen counts as one more thing nothing may cover.
+/// its box on screen counts as one more thing nothing may cover. Each screen is looked at as a
+/// keyboard player sees it, with the focus ring round the card's main button: the ring belongs to
+/// that button, and must keep clear of everything else.
 /// </summary>
 public class LayoutTests
 {
@@ -136,8 +138,9 @@ public class LayoutTests
             run.Host.RunFor(1f); // the start screen is in and its animations have played
             reach(run);
             run.Run(1);
-            UIRoot.Of(run.Scene).BuildDrawList(); // lays the canvases out as the window's drawing does
-            problems.AddRange(Check(run.Scene, CharacterScreens.Contains(name), FlightScreens.Contains(name)).Select(p => $"{name}: {p}"));
+            run.Scene.Input.LastDevice = InputDevice.Keyboard;
+            var drawn = UIRoot.Of(run.Scene).BuildDrawList(); // lays the canvases out as the window's drawing does
+            problems.AddRange(Check(run.Scene, drawn, CharacterScreens.Contains(name), FlightScreens.Contains(name)).Select(p => $"{name}: {p}"));
         }
         Assert.True(problems.Count == 0, $"{width}×{height}, notch {notch}:\n" + string.Join("\n", problems));
     }
@@ -193,7 +196,7 @@ public class LayoutTests
     // TextHeight: a text's rows on screen, in pixels (0 for anything else).
     private sealed record Element(string Path, Rect Box, SceneObject Widget, float TextHeight);
 
-    private static List<string> Check(Scene scene, bool withCharacter, bool withRuler)
+    private static List<string> Check(Scene scene, DrawList drawn, bool withCharacter, bool withRuler)
     {
         var screen = scene.Screen;
         var safe = screen.SafeArea;
@@ -205,6 +208,7 @@ public class LayoutTests
             if (scene.Find(canvasName) is { } canvas) Collect(canvas.Transform, screen, elements, null);
         }
         if (withCharacter) elements.Add(CharacterBox(scene));
+        if (UIRoot.Of(scene).KeyFocus is { } focused && FocusRing(scene, drawn, focused, elements) is { } ring) elements.Add(ring);
 
         var problems = new List<string>();
         var marks = withRuler ? WorldMarks(scene).ToList() : [];
@@ -255,6 +259,26 @@ public class LayoutTests
             }
         }
         for (int i = 0; i < node.ChildCount; i++) Collect(node.GetChild(i), screen, into, widget);
+    }
+
+    // The focus ring, the last thing drawn (its outer line), as one more part of the focused button's widget.
+    private static Element? FocusRing(Scene scene, DrawList drawn, Component focused, List<Element> elements)
+    {
+        ref readonly var outer = ref drawn[drawn.Count - 1];
+        var ringed = focused.GetComponent<KeyTarget>()?.Ring?.SceneObject ?? focused.SceneObject;
+        var widget = elements.FirstOrDefault(e => IsWithin(ringed, e.Widget))?.Widget;
+        if (widget is null) return null; // under a dim, or drawing nothing of its own
+        var box = new Rect(outer.X, scene.Screen.Height - outer.Y - outer.Height, outer.Width, outer.Height);
+        return new Element($"focus ring of {PathOf(focused.Transform)}", box, widget, 0f);
+    }
+
+    private static bool IsWithin(SceneObject o, SceneObject ancestor)
+    {
+        for (var t = o.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject == ancestor) return true;
+        }
+        return false;
     }
 
     // The character's model as the camera draws it, in screen pixels with y up like the rectangles.
