@@ -12,6 +12,9 @@ namespace Records;
 /// </summary>
 public sealed class RecordKeeper : Component, IUpdatable
 {
+    // A landing within a foot of the runway's end is a finish, but no flight to hold up as a best.
+    private const double ShortestFlight = 1.0;
+
     private GameManager _gameManager = null!;
     private bool _awaitingPlay;
     private bool _troubleTold;
@@ -55,9 +58,12 @@ public sealed class RecordKeeper : Component, IUpdatable
         double feet = Math.Max(0f, _gameManager.GetLastAttempt());
         records.Finishes = Counted(records.Finishes);
         records.FeetFlown += feet;
-        records.LongestFlight = Math.Max(records.LongestFlight, feet);
-        int look = _gameManager.levelSettings.IndexOf(_gameManager.mapGenerator.decorator.levelSetting);
-        if ((uint)look < PlayerRecords.Looks) records.BestByLook[look] = Math.Max(records.BestByLook[look], feet);
+        if (feet >= ShortestFlight)
+        {
+            records.LongestFlight = Math.Max(records.LongestFlight, feet);
+            int look = _gameManager.levelSettings.IndexOf(_gameManager.mapGenerator.decorator.levelSetting);
+            if ((uint)look < PlayerRecords.Looks) records.BestByLook[look] = Math.Max(records.BestByLook[look], feet);
+        }
         Save();
     }
 

@@ -104,6 +104,24 @@ public sealed class RecordsTests : IDisposable
         Assert.Equal(2, Told());
     }
 
+    [Theory]
+    [InlineData(0.12f, false)] // 0.4 ft: a landing at the runway's end
+    [InlineData(30f, true)]
+    public void A_finish_counts_but_only_a_flight_of_a_foot_or_more_is_a_best(float metres, bool best)
+    {
+        using var run = new GameRun(saveFolder: _folder);
+        BeginAnAttempt(run);
+        var manager = GameManager.Instance;
+        var player = manager.Player;
+        player.Transform.Position = new System.Numerics.Vector3(manager.mapGenerator.EndOfMapX + metres, manager.mapGenerator.GroundHeight + 1f, 0f);
+        manager.FinishLevel();
+        var records = run.Scene.FindComponent<RecordKeeper>()!.Records;
+        Assert.Equal(1L, records.Finishes);
+        Assert.Equal(manager.GetLastAttempt(), records.FeetFlown, 3);
+        Assert.Equal(best ? manager.GetLastAttempt() : 0.0, records.LongestFlight, 3);
+        Assert.Equal(best ? manager.GetLastAttempt() : 0.0, records.BestByLook.Max(), 3);
+    }
+
     [Fact]
     public void Play_is_counted_as_it_happens_and_restored_at_the_next_start()
     {
@@ -117,7 +135,7 @@ public sealed class RecordsTests : IDisposable
             {
                 finishes++;
                 flown += manager.GetLastAttempt();
-                longest = Math.Max(longest, manager.GetLastAttempt());
+                if (manager.GetLastAttempt() >= 1f) longest = Math.Max(longest, manager.GetLastAttempt()); // a landing at the end is no best
             });
             manager.OnGameOver.RegisterCallback(() => falls++);
             manager.Player.OnHookContinuesChanged.RegisterCallback(s => bestStreak = Math.Max(bestStreak, s));
