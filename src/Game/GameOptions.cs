@@ -21,10 +21,25 @@ public sealed record GameOptions
     /// </summary>
     public Func<Task<AudioClip>>? MakeTuneLater { get; init; }
 
-    /// <summary>Reads --debug-level N and --dev from <paramref name="cli"/>.</summary>
+    /// <summary>The player's local calendar date, which picks the daily flight's runway; a test hands in its own.</summary>
+    public Func<DateOnly> Today { get; init; } = () => DateOnly.FromDateTime(DateTime.Now);
+
+    /// <summary>When set, the game starts on this date's daily runway.</summary>
+    public DateOnly? Daily { get; init; }
+
+    /// <summary>Reads --debug-level N, --dev and --daily YYYY-MM-DD from <paramref name="cli"/>.</summary>
     public static GameOptions Read(CommandLine cli) => new()
     {
         DebugLevel = cli.Int("--debug-level", min: 0, max: LevelPalettes.All.Count - 1) ?? -1,
         Dev = cli.Flag("--dev"),
+        Daily = ReadDate(cli.Text("--daily")),
     };
+
+    private static DateOnly? ReadDate(string? text)
+    {
+        if (text is null) return null;
+        return global::Daily.DailyRunway.TryParse(text, out var date)
+            ? date
+            : throw new CommandLineException($"--daily expects a date as YYYY-MM-DD, such as 2027-01-02, not '{CommandLine.Quote(text)}'.");
+    }
 }

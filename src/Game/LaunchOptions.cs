@@ -30,6 +30,7 @@ public sealed record LaunchOptions
           --script FILE       timed touches, one per line: "FRAME press [X Y]", "FRAME move X Y",
                               "FRAME release"; '#' starts a comment
           --debug-level N     every level uses level look N (0 to 8)
+          --daily YYYY-MM-DD  play that date's daily runway
           --autoplay          the game plays itself (a bot works the touch)
           --dev               developer tools: a tuning panel (gear button) and a debug overlay
           --showcase NAME     developer scene instead of the game: "render" shows the drawing,

@@ -31,7 +31,8 @@ public sealed class RecordKeeper : Component, IUpdatable
     public void Update()
     {
         bool playing = !TimeManager.Instance.IsPause && Scene.Time.TimeScale > 0f;
-        if (playing && _awaitingPlay)
+        // A fixed runway's flights are kept apart, with their own records.
+        if (playing && _awaitingPlay && _gameManager.FixedRunway is null)
         {
             _awaitingPlay = false;
             Records.Attempts++;
@@ -42,6 +43,7 @@ public sealed class RecordKeeper : Component, IUpdatable
 
     private void CountFinish()
     {
+        if (_gameManager.FixedRunway is not null) return;
         var records = Records;
         double feet = Math.Max(0f, _gameManager.GetLastAttempt());
         records.Finishes++;
@@ -54,6 +56,7 @@ public sealed class RecordKeeper : Component, IUpdatable
 
     private void CountFall()
     {
+        if (_gameManager.FixedRunway is not null) return;
         Records.Falls++;
         Save();
     }

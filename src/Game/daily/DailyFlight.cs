@@ -1,0 +1,71 @@
+using Engine;
+using Ghost;
+
+namespace Daily;
+
+/// <summary>
+/// The daily flight: plays the day's runway (<see cref="DailyRunway"/>) in place of the player
+/// level's, at every retry too, until the player goes back to the normal level. Its flights are
+/// kept in their own day's record and race their own day's ghost; the normal best, last attempt
+/// and ghost are never touched.
+/// </summary>
+public sealed class DailyFlight : Component
+{
+    /// <summary>The player's local calendar date; handed in, so that a test can give any day.</summary>
+    public Func<DateOnly> today = () => DateOnly.FromDateTime(DateTime.Now);
+
+    /// <summary>The date to play from the start, or null to start on the normal level.</summary>
+    public DateOnly? startDate;
+
+    /// <summary>The flight recorder, whose best flight follows the runway played.</summary>
+    public GhostRecorder recorder = null!;
+
+    private readonly Dictionary<DateOnly, DailyDay> _days = [];
+    private GameManager _gameManager = null!;
+
+    /// <summary>The day being played, or null on the normal level.</summary>
+    public DailyDay? Day { get; private set; }
+
+    /// <summary>True while a day's runway is played.</summary>
+    public bool IsPlaying => Day is not null;
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        _gameManager = GameManager.Instance;
+        // Set before the first level start, which then builds the day's runway straight away.
+        if (startDate is { } date) _gameManager.UseFixedRunway(DailyRunway.For(date), Use(date));
+    }
+
+    /// <summary>The start screen's daily button: into today's runway, or back out to the normal level.</summary>
+    public void Toggle()
+    {
+        if (IsPlaying) Leave();
+        else Play(today());
+    }
+
+    /// <summary>Plays <paramref name="date"/>'s runway from the start screen, the level starting again at once.</summary>
+    public void Play(DateOnly date)
+    {
+        _gameManager.PlayFixedRunway(DailyRunway.For(date), Use(date));
+    }
+
+    /// <summary>Back to the player level's runway and the normal best and ghost.</summary>
+    public void Leave()
+    {
+        Day = null;
+        recorder.KeepIn(GhostFile.FileName);
+        _gameManager.PlayNormalRunway();
+    }
+
+    /// <summary>The day's ghost file's name in the save folder, such as "daily-2027-01-02.ghost".</summary>
+    public static string GhostFileName(DateOnly date) => $"daily-{DailyRunway.Format(date)}.ghost";
+
+    private DailyDay Use(DateOnly date)
+    {
+        if (!_days.TryGetValue(date, out var day)) _days[date] = day = new DailyDay(date);
+        Day = day;
+        recorder.KeepIn(GhostFileName(date));
+        return day;
+    }
+}
