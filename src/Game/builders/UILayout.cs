@@ -29,7 +29,7 @@ internal static class UILayout
         var tutorial = TutorialLayout.Build(scene, canvas);
         var tapToStart = StartScreenLayout.Build(scene, canvas, daily);
         SaveNoticeLayout.Build(scene, tapToStart.SceneObject.GetComponent<RectTransform>()!);
-        var finish = FinishPanelLayout.Build(scene, canvas);
+        var finish = FinishPanelLayout.Build(scene, canvas, daily);
         var gameOver = GameOverLayout.Build(scene, canvas);
         var shop = SkinShopLayout.Build(scene, canvas);
         var recordsCard = RecordsLayout.Build(scene, canvas, records, GameManager.Instance.levelSettings.ConvertAll(s => s.name));

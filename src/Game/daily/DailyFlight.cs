@@ -6,8 +6,8 @@ namespace Daily;
 /// <summary>
 /// The daily flight: plays the day's runway (<see cref="DailyRunway"/>) in place of the player
 /// level's, at every retry too, until the player goes back to the normal level. Its flights are
-/// kept in their own day's record and race their own day's ghost; the normal best, last attempt
-/// and ghost are never touched.
+/// kept in their own day's record (<see cref="DailyBook"/>, daily.json) and race their own day's
+/// ghost (a file a date); the normal best, last attempt and ghost are never touched.
 /// </summary>
 public sealed class DailyFlight : Component
 {
@@ -20,8 +20,10 @@ public sealed class DailyFlight : Component
     /// <summary>The flight recorder, whose best flight follows the runway played.</summary>
     public GhostRecorder recorder = null!;
 
-    private readonly Dictionary<DateOnly, DailyDay> _days = [];
     private GameManager _gameManager = null!;
+
+    /// <summary>Every day's daily flights, read from the save folder.</summary>
+    public DailyBook Book { get; private set; } = new();
 
     /// <summary>The day being played, or null on the normal level.</summary>
     public DailyDay? Day { get; private set; }
@@ -33,6 +35,8 @@ public sealed class DailyFlight : Component
     protected override void Awake()
     {
         _gameManager = GameManager.Instance;
+        Book = DailyBook.Load(Scene.Application.SaveFolder, Scene.Log);
+        _gameManager.OnLevelFinish.RegisterCallback(KeepFinish);
         // Set before the first level start, which then builds the day's runway straight away.
         if (startDate is { } date) _gameManager.UseFixedRunway(DailyRunway.For(date), Use(date));
     }
@@ -61,9 +65,15 @@ public sealed class DailyFlight : Component
     /// <summary>The day's ghost file's name in the save folder, such as "daily-2027-01-02.ghost".</summary>
     public static string GhostFileName(DateOnly date) => $"daily-{DailyRunway.Format(date)}.ghost";
 
+    // The game manager has recorded the flight in the day before it announces the finish.
+    private void KeepFinish()
+    {
+        if (IsPlaying) Book.Save(Scene.Application.SaveFolder, Scene.Log);
+    }
+
     private DailyDay Use(DateOnly date)
     {
-        if (!_days.TryGetValue(date, out var day)) _days[date] = day = new DailyDay(date);
+        var day = Book.Day(date);
         Day = day;
         recorder.KeepIn(GhostFileName(date));
         return day;

@@ -106,6 +106,9 @@ public class DailyFlightTests
             Assert.Equal(gold + (int)(100f * share), player.gold.Current + UIManager.Instance.finishPanel.TotalGold);
             Assert.Equal(experience + feet * share, player.level.experience, 3);
 
+            Assert.True(UIManager.Instance.finishPanel.dailyRows.ActiveSelf);
+            Assert.Equal($"BEST OF 2027-01-02: {RecordsCard.Feet(feet)}", UIManager.Instance.finishPanel.textDayBest.Text);
+
             UIManager.Instance.finishPanel.OnRetryClick();
             run.Run(4);
             run.Host.RunFor(1f);
@@ -116,6 +119,15 @@ public class DailyFlightTests
             Assert.Equal(50f, game.GetBestDistance());
             Assert.Equal(40f, game.GetLastAttempt());
             Assert.False(player.withoutBuffs);
+            run.Dispose();
+
+            // The next start on that day finds its best and races its ghost.
+            using var again = new GameRun(new GameOptions { Daily = Day, Today = () => Day }, settings: settings, saveFolder: folder);
+            again.Run(4);
+            Assert.Equal(feet, GameManager.Instance.GetBestDistance());
+            var ghost = again.Scene.FindComponent<Ghost.GhostRecorder>()!.Best;
+            Assert.Equal(feet, ghost?.Distance);
+            Assert.Equal(50f, settings.GetFloat("PlayerBestDistance", -1f));
         }
         finally
         {
