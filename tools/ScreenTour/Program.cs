@@ -17,7 +17,7 @@ namespace Skyhook.ScreenTour;
 public static class Program
 {
     private const string Usage = "usage: ScreenTour SCREEN WIDTHxHEIGHT[:NOTCH] OUT.png [LOOK]\n(LOOK: every level in that one of the nine looks, 0 to 8)\nscreens: " +
-        "start, tutorial, hud, final, final-nobest, final-far, final-high, ghost, ghost-landed, ghost-behind, pause, sound, records, finish-fill, finish-pay, finish-end, daily-start, daily-finish, levelup, levelup-banner, gameover, shop, shop-reveal, shop-after, tuning";
+        "start, tutorial, hud, final, final-nobest, final-far, final-high, ghost, ghost-landed, ghost-behind, pause, sound, records, finish-fill, finish-pay, finish-end, daily-start, daily-finish, daily-records, levelup, levelup-banner, gameover, shop, shop-reveal, shop-after, tuning";
 
     public static int Main(string[] args)
     {
@@ -63,12 +63,13 @@ public static class Program
     // The day the daily screens fly, whatever the clock says, so their pictures compare.
     private static readonly DateOnly TourDay = new(2027, 1, 2);
 
-    // Two of the three days before the tour's day were flown, so the finish card lists both kinds.
+    // Two of the three days before the tour's day were flown, so the finish card lists both kinds,
+    // and a week in a row before them, so the records card's calendar has a streak to show.
     private static void KeepEarlierDays(string save, Log log)
     {
         var book = new Daily.DailyBook();
         book.Day(TourDay.AddDays(-1)).Record(98.2f);
-        book.Day(TourDay.AddDays(-3)).Record(176.4f);
+        for (int back = 3; back < 10; back++) book.Day(TourDay.AddDays(-back)).Record(176.4f - back);
         book.Save(save, log);
     }
 
@@ -93,6 +94,7 @@ public static class Program
         "finish-end" => new(600, Finishing),
         "daily-start" => new(60, [], Daily: true),
         "daily-finish" => new(600, Finishing, Daily: true),
+        "daily-records" => new(80, [(40, _ => UIManager.Instance.recordsCard.Show())], Daily: true),
         "levelup" => new(95, Finishing, Experience: 659f),
         "levelup-banner" => new(175, Finishing, Experience: 659f),
         "gameover" => new(120, [(30, Tap), (60, _ => GameManager.Instance.GameOver())]),

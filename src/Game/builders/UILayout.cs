@@ -32,7 +32,7 @@ internal static class UILayout
         var finish = FinishPanelLayout.Build(scene, canvas, daily);
         var gameOver = GameOverLayout.Build(scene, canvas);
         var shop = SkinShopLayout.Build(scene, canvas);
-        var recordsCard = RecordsLayout.Build(scene, canvas, records, GameManager.Instance.levelSettings.ConvertAll(s => s.name));
+        var recordsCard = RecordsLayout.Build(scene, canvas, records, GameManager.Instance.levelSettings.ConvertAll(s => s.name), daily);
         var pause = PauseLayout.Build(scene, canvas, ghost);
 
         var manager = root.AddComponent<UIManager>(m =>

@@ -33,6 +33,33 @@ public sealed class DailyBook
     /// <summary>The record of <paramref name="date"/> when a flight finished on it, else null.</summary>
     public DailyDay? Finished(DateOnly date) => _days.TryGetValue(date, out var day) && day.Finishes > 0 ? day : null;
 
+    /// <summary>
+    /// Days in a row with a finish, up to <paramref name="today"/>: a streak still stands on a day
+    /// not yet flown, as long as the day before was.
+    /// </summary>
+    public int Streak(DateOnly today)
+    {
+        var day = Finished(today) is null ? today.AddDays(-1) : today;
+        int streak = 0;
+        for (; Finished(day) is not null; day = day.AddDays(-1)) streak++;
+        return streak;
+    }
+
+    /// <summary>The most days in a row with a finish, ever.</summary>
+    public int LongestStreak()
+    {
+        int longest = 0, run = 0;
+        DateOnly? previous = null;
+        foreach (var day in _days.Values)
+        {
+            if (day.Finishes == 0) continue;
+            run = previous is { } p && p.AddDays(1) == day.Date ? run + 1 : 1;
+            longest = Math.Max(longest, run);
+            previous = day.Date;
+        }
+        return longest;
+    }
+
     /// <summary>The days in <paramref name="folder"/>; none there, or an empty folder name, gives none.</summary>
     public static DailyBook Load(string folder, Log log)
     {

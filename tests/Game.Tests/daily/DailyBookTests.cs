@@ -34,6 +34,29 @@ public sealed class DailyBookTests : IDisposable
         Assert.Equal("01-01: -   12-31: -   12-30: 176.4", FinishPanel.PreviousDays(read, Day));
     }
 
+    public static TheoryData<string, int[], int, int> Streaks => new()
+    {
+        // days flown, as days before today; the streak now; the longest
+        { "never flown", [], 0, 0 },
+        { "today only", [0], 1, 1 },
+        { "the two days before, today not yet", [1, 2], 2, 2 },
+        { "three days up to today after five in a row", [0, 1, 2, 4, 5, 6, 7, 8], 3, 5 },
+        { "yesterday missed", [2, 3], 0, 2 },
+        { "today after a gap", [0, 2], 1, 1 },
+        { "across the end of a year", [0, 1, 2, 3], 4, 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Streaks))]
+    public void The_streak_counts_days_in_a_row_with_a_finish_and_stands_until_a_day_is_missed(string days, int[] flown, int streak, int longest)
+    {
+        var today = new DateOnly(2027, 1, 2);
+        var book = new DailyBook();
+        foreach (int back in flown) book.Day(today.AddDays(-back)).Record(50f);
+        book.Day(today.AddDays(-20)); // opened, never finished: no day of any streak
+        Assert.True((streak, longest) == (book.Streak(today), book.LongestStreak()), days);
+    }
+
     public static TheoryData<string, string> Damage => new()
     {
         { "not JSON", "{ \"2027-01-02\": " },
