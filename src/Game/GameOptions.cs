@@ -27,13 +27,25 @@ public sealed record GameOptions
     /// <summary>When set, the game starts on this date's daily runway.</summary>
     public DateOnly? Daily { get; init; }
 
-    /// <summary>Reads --debug-level N, --dev and --daily YYYY-MM-DD from <paramref name="cli"/>.</summary>
+    /// <summary>When set, the game starts on this challenge code's runway.</summary>
+    public global::Daily.Challenge? Challenge { get; init; }
+
+    /// <summary>Reads --debug-level N, --dev, --daily YYYY-MM-DD and --challenge CODE from <paramref name="cli"/>.</summary>
     public static GameOptions Read(CommandLine cli) => new()
     {
         DebugLevel = cli.Int("--debug-level", min: 0, max: LevelPalettes.All.Count - 1) ?? -1,
         Dev = cli.Flag("--dev"),
         Daily = ReadDate(cli.Text("--daily")),
+        Challenge = ReadChallenge(cli.Text("--challenge")),
     };
+
+    private static global::Daily.Challenge? ReadChallenge(string? text)
+    {
+        if (text is null) return null;
+        return global::Daily.ChallengeCode.TryRead(text, out var challenge, out string problem)
+            ? challenge
+            : throw new CommandLineException($"--challenge '{CommandLine.Quote(text)}': {problem}");
+    }
 
     private static DateOnly? ReadDate(string? text)
     {

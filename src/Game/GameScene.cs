@@ -59,6 +59,7 @@ public static class GameScene
         {
             d.today = options.Today;
             d.startDate = options.Daily;
+            d.startChallenge = options.Challenge;
             d.recorder = ghost.recorder;
         });
         BuildUserInterface(scene, ghost, records, daily);

@@ -31,6 +31,7 @@ public sealed record LaunchOptions
                               "FRAME release"; '#' starts a comment
           --debug-level N     every level uses level look N (0 to 8)
           --daily YYYY-MM-DD  play that date's daily runway
+          --challenge CODE    play the runway a challenge code stands for
           --autoplay          the game plays itself (a bot works the touch)
           --dev               developer tools: a tuning panel (gear button) and a debug overlay
           --showcase NAME     developer scene instead of the game: "render" shows the drawing,

@@ -17,6 +17,9 @@ public sealed class DailyFlight : Component
     /// <summary>The date to play from the start, or null to start on the normal level.</summary>
     public DateOnly? startDate;
 
+    /// <summary>The challenge to play from the start, or null.</summary>
+    public Challenge? startChallenge;
+
     /// <summary>The flight recorder, whose best flight follows the runway played.</summary>
     public GhostRecorder recorder = null!;
 
@@ -25,11 +28,17 @@ public sealed class DailyFlight : Component
     /// <summary>Every day's daily flights, read from the save folder.</summary>
     public DailyBook Book { get; private set; } = new();
 
-    /// <summary>The day being played, or null on the normal level.</summary>
+    /// <summary>The day being played, or null on the normal level and on a challenge.</summary>
     public DailyDay? Day { get; private set; }
 
-    /// <summary>True while a day's runway is played.</summary>
-    public bool IsPlaying => Day is not null;
+    /// <summary>The challenge being played, or null; one that names a day's own runway plays as that day.</summary>
+    public Challenge? Challenge { get; private set; }
+
+    /// <summary>True while a day's or a challenge's runway is played.</summary>
+    public bool IsPlaying => Day is not null || Challenge is not null;
+
+    // A challenge's flights are kept for the session; its ghost, like a day's, in a file of its own.
+    private readonly Dictionary<string, DailyDay> _challenges = [];
 
     /// <inheritdoc />
     protected override void Awake()
@@ -38,7 +47,8 @@ public sealed class DailyFlight : Component
         Book = DailyBook.Load(Scene.Application.SaveFolder, Scene.Log);
         _gameManager.OnLevelFinish.RegisterCallback(KeepFinish);
         // Set before the first level start, which then builds the day's runway straight away.
-        if (startDate is { } date) _gameManager.UseFixedRunway(DailyRunway.For(date), Use(date));
+        if (startChallenge is { } challenge) _gameManager.UseFixedRunway(challenge.Runway, Use(challenge));
+        else if (startDate is { } date) _gameManager.UseFixedRunway(DailyRunway.For(date), Use(date));
     }
 
     /// <summary>The start screen's daily button: into today's runway, or back out to the normal level.</summary>
@@ -54,10 +64,14 @@ public sealed class DailyFlight : Component
         _gameManager.PlayFixedRunway(DailyRunway.For(date), Use(date));
     }
 
+    /// <summary>Plays <paramref name="challenge"/>'s runway from the start screen, the level starting again at once.</summary>
+    public void Play(Challenge challenge) => _gameManager.PlayFixedRunway(challenge.Runway, Use(challenge));
+
     /// <summary>Back to the player level's runway and the normal best and ghost.</summary>
     public void Leave()
     {
         Day = null;
+        Challenge = null;
         recorder.KeepIn(GhostFile.FileName);
         _gameManager.PlayNormalRunway();
     }
@@ -71,10 +85,21 @@ public sealed class DailyFlight : Component
         if (IsPlaying) Book.Save(Scene.Application.SaveFolder, Scene.Log);
     }
 
+    private IRunwayRecord Use(Challenge challenge)
+    {
+        if (challenge.Date is { } date && challenge.Runway == DailyRunway.For(date)) return Use(date);
+        Day = null;
+        Challenge = challenge;
+        if (!_challenges.TryGetValue(challenge.Code, out var record)) _challenges[challenge.Code] = record = new DailyDay(date: default);
+        recorder.KeepIn($"challenge-{challenge.Code}.ghost");
+        return record;
+    }
+
     private DailyDay Use(DateOnly date)
     {
         var day = Book.Day(date);
         Day = day;
+        Challenge = null;
         recorder.KeepIn(GhostFileName(date));
         return day;
     }

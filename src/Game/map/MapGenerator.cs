@@ -223,6 +223,13 @@ public sealed class MapGenerator : Component
         return totalLength - i > endMapHighlightLength ? _playerTransform.Position.Y - GroundHeight : HeightOverEndZone;
     }
 
+    /// <summary>The end zone, in blocks, the tables give a runway of <paramref name="blocks"/>: the first player level's whose runway is as long.</summary>
+    public static int EndZoneAtLength(int blocks)
+    {
+        int index = Array.FindIndex(_levelLengths, length => length >= blocks);
+        return _levelEndMapHighlightLengths[index < 0 ? _levelLengths.Length - 1 : index];
+    }
+
     private void CalculateMapLengthBaseOnPlayerLevel()
     {
         if (fixedRunway is { } runway)

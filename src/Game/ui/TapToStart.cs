@@ -60,9 +60,13 @@ public sealed class TapToStart : Component, IPanel, IPointerClickHandler
         foreach (var anim in animations) anim.Restart();
         UpdateSkinButtonBadge();
         levelBadge.Refresh(GameManager.Instance.Player.level);
-        var day = daily.Day;
-        textTagline.Text = day is null ? Tagline : $"DAILY FLIGHT {Daily.DailyRunway.Format(day.Date)}";
-        textDailyButton.Text = day is null ? DailyCaption : NormalCaption;
+        textTagline.Text = (daily.Day, daily.Challenge) switch
+        {
+            ({ } day, _) => $"DAILY {Daily.DailyRunway.Format(day.Date)}  {Daily.ChallengeCode.Show(Daily.ChallengeCode.ForDay(day.Date))}",
+            (_, { } challenge) => $"CHALLENGE {Daily.ChallengeCode.Show(challenge.Code)}",
+            _ => Tagline,
+        };
+        textDailyButton.Text = daily.IsPlaying ? NormalCaption : DailyCaption;
     }
 
     /// <inheritdoc />

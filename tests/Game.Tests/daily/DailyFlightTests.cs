@@ -51,7 +51,7 @@ public class DailyFlightTests
         run.Host.RunFor(1f);
         UIManager.Instance.tapToStart.daily.Toggle();
         run.Run(4);
-        Assert.Equal("DAILY FLIGHT 2027-01-02", UIManager.Instance.tapToStart.textTagline.Text);
+        Assert.Equal($"DAILY 2027-01-02  {ChallengeCode.Show(ChallengeCode.ForDay(Day))}", UIManager.Instance.tapToStart.textTagline.Text);
         Assert.True(expected == PrintOnceLaid(run), way);
         Assert.Equal(DailyRunway.Blocks, GameManager.Instance.mapGenerator.totalLength);
 
@@ -133,6 +133,29 @@ public class DailyFlightTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void A_challenge_plays_its_runway_and_the_days_own_code_plays_that_day()
+    {
+        Assert.True(ChallengeCode.TryRead(ChallengeCode.ForSeed(42, 6, 60), out var seeded, out _));
+        using var run = new GameRun(new GameOptions { Challenge = seeded, Today = () => Day }, settings: Save(20));
+        run.Run(4);
+        var game = GameManager.Instance;
+        var daily = UIManager.Instance.tapToStart.daily;
+        Assert.Equal(new FixedRunway(42, 6, 60, 5), game.FixedRunway);
+        Assert.Equal(60, game.mapGenerator.totalLength);
+        Assert.Equal(game.levelSettings[6], game.mapGenerator.decorator.levelSetting);
+        Assert.Null(daily.Day);
+        Assert.Equal($"CHALLENGE {ChallengeCode.Show(seeded.Code)}", UIManager.Instance.tapToStart.textTagline.Text);
+        Assert.Equal("challenge-" + seeded.Code + ".ghost", run.Scene.FindComponent<Ghost.GhostRecorder>()!.FileName);
+
+        run.Host.RunFor(1f);
+        Assert.True(ChallengeCode.TryRead(ChallengeCode.ForDay(Day), out var day, out _));
+        daily.Play(day);
+        run.Run(4);
+        Assert.Equal(Day, daily.Day?.Date);
+        Assert.Equal(DailyRunway.For(Day), game.FixedRunway);
     }
 
     private static StoredSettings Save(int level)
