@@ -30,14 +30,31 @@ public sealed record GameOptions
     /// <summary>When set, the game starts on this challenge code's runway.</summary>
     public global::Daily.Challenge? Challenge { get; init; }
 
-    /// <summary>Reads --debug-level N, --dev, --daily YYYY-MM-DD and --challenge CODE from <paramref name="cli"/>.</summary>
-    public static GameOptions Read(CommandLine cli) => new()
+    /// <summary>Another player's flight, imported, raced on <see cref="Challenge"/>'s runway (its own) instead of the player's best.</summary>
+    public Ghost.GhostPath? Rival { get; init; }
+
+    /// <summary>Reads --debug-level N, --dev, --daily YYYY-MM-DD, --challenge CODE and --import-ghost FILE from <paramref name="cli"/>.</summary>
+    public static GameOptions Read(CommandLine cli)
     {
-        DebugLevel = cli.Int("--debug-level", min: 0, max: LevelPalettes.All.Count - 1) ?? -1,
-        Dev = cli.Flag("--dev"),
-        Daily = ReadDate(cli.Text("--daily")),
-        Challenge = ReadChallenge(cli.Text("--challenge")),
-    };
+        var options = new GameOptions
+        {
+            DebugLevel = cli.Int("--debug-level", min: 0, max: LevelPalettes.All.Count - 1) ?? -1,
+            Dev = cli.Flag("--dev"),
+            Daily = ReadDate(cli.Text("--daily")),
+            Challenge = ReadChallenge(cli.Text("--challenge")),
+        };
+        if (cli.Path("--import-ghost") is not { } file) return options;
+        if (options.Daily is not null || options.Challenge is not null) throw new CommandLineException("--import-ghost plays the runway its ghost flew: leave out --daily and --challenge.");
+        try
+        {
+            var (challenge, rival) = global::Daily.RivalGhost.Load(file);
+            return options with { Challenge = challenge, Rival = rival };
+        }
+        catch (InvalidDataException e)
+        {
+            throw new CommandLineException($"--import-ghost '{CommandLine.Quote(file)}' is refused: {e.Message}.");
+        }
+    }
 
     private static global::Daily.Challenge? ReadChallenge(string? text)
     {

@@ -60,6 +60,7 @@ public static class GameScene
             d.today = options.Today;
             d.startDate = options.Daily;
             d.startChallenge = options.Challenge;
+            d.startRival = options.Rival;
             d.recorder = ghost.recorder;
         });
         BuildUserInterface(scene, ghost, records, daily);

@@ -34,6 +34,9 @@ public static class ChallengeCode
     /// <summary>The code of the daily runway of <paramref name="date"/>.</summary>
     public static string ForDay(DateOnly date) => ForDate(date, DailyRunway.For(date).Look, DailyRunway.Blocks);
 
+    /// <summary>The challenge of the daily runway of <paramref name="date"/>.</summary>
+    public static Challenge OfDay(DateOnly date) => new(ForDay(date), date, DailyRunway.For(date));
+
     /// <summary>A code as shown: two groups of five.</summary>
     public static string Show(string code) => $"{code[..5]}-{code[5..]}";
 

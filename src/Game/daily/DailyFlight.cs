@@ -20,6 +20,9 @@ public sealed class DailyFlight : Component
     /// <summary>The challenge to play from the start, or null.</summary>
     public Challenge? startChallenge;
 
+    /// <summary>Another player's flight on <see cref="startChallenge"/>'s runway, raced instead of the player's own; or null.</summary>
+    public GhostPath? startRival;
+
     /// <summary>The flight recorder, whose best flight follows the runway played.</summary>
     public GhostRecorder recorder = null!;
 
@@ -47,7 +50,11 @@ public sealed class DailyFlight : Component
         Book = DailyBook.Load(Scene.Application.SaveFolder, Scene.Log);
         _gameManager.OnLevelFinish.RegisterCallback(KeepFinish);
         // Set before the first level start, which then builds the day's runway straight away.
-        if (startChallenge is { } challenge) _gameManager.UseFixedRunway(challenge.Runway, Use(challenge));
+        if (startChallenge is { } challenge)
+        {
+            _gameManager.UseFixedRunway(challenge.Runway, Use(challenge));
+            recorder.Race(startRival);
+        }
         else if (startDate is { } date) _gameManager.UseFixedRunway(DailyRunway.For(date), Use(date));
     }
 
@@ -72,9 +79,14 @@ public sealed class DailyFlight : Component
     {
         Day = null;
         Challenge = null;
+        recorder.Race(null);
         recorder.KeepIn(GhostFile.FileName);
         _gameManager.PlayNormalRunway();
     }
+
+    /// <summary>The ghost file's name in the save folder of <paramref name="challenge"/>'s runway: its day's, or its code's.</summary>
+    public static string GhostFileName(Challenge challenge) =>
+        challenge.Date is { } date && challenge.Runway == DailyRunway.For(date) ? GhostFileName(date) : $"challenge-{challenge.Code}.ghost";
 
     /// <summary>The day's ghost file's name in the save folder, such as "daily-2027-01-02.ghost".</summary>
     public static string GhostFileName(DateOnly date) => $"daily-{DailyRunway.Format(date)}.ghost";
@@ -90,8 +102,9 @@ public sealed class DailyFlight : Component
         if (challenge.Date is { } date && challenge.Runway == DailyRunway.For(date)) return Use(date);
         Day = null;
         Challenge = challenge;
+        recorder.Race(null);
         if (!_challenges.TryGetValue(challenge.Code, out var record)) _challenges[challenge.Code] = record = new DailyDay(date: default);
-        recorder.KeepIn($"challenge-{challenge.Code}.ghost");
+        recorder.KeepIn(GhostFileName(challenge));
         return record;
     }
 
@@ -100,6 +113,7 @@ public sealed class DailyFlight : Component
         var day = Book.Day(date);
         Day = day;
         Challenge = null;
+        recorder.Race(null);
         recorder.KeepIn(GhostFileName(date));
         return day;
     }

@@ -21,6 +21,15 @@ public sealed class GhostRecorder : Component, IFixedUpdatable
     /// <summary>The best flight's path, or null before the first one.</summary>
     public GhostPath? Best { get; private set; }
 
+    /// <summary>Another player's flight on the runway played, raced instead of <see cref="Best"/> and never kept in its place.</summary>
+    public GhostPath? Rival { get; private set; }
+
+    /// <summary>The flight the ghost flies: the rival's when there is one, else the best.</summary>
+    public GhostPath? Racing => Rival ?? Best;
+
+    /// <summary>Races <paramref name="rival"/> from now on, or the best again when null.</summary>
+    public void Race(GhostPath? rival) => Rival = rival;
+
     /// <summary>The file in the save folder the best flight is kept in: the normal level's, or a fixed runway's own.</summary>
     public string FileName { get; private set; } = GhostFile.FileName;
 
