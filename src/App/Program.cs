@@ -110,6 +110,7 @@ public static class Program
         bool autoplay = launch.Autoplay;
         string? renderMix = launch.RenderMix;
         if (launch.ExportSounds is { } exportSounds) return ExportSounds(exportSounds);
+        if (launch.ExportGhost is { } exportGhost) return ExportGhost(launch, exportGhost);
         try
         {
             using var desktop = DesktopServices.Open(options);
@@ -180,6 +181,37 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"{LaunchOptions.ProgramName}: the sounds were not written to '{CommandLine.Quote(folder)}': {CommandLine.Quote(e.Message)}");
+            return 1;
+        }
+    }
+
+    /// <summary>Writes the player's best flight on the runway the options name (today's daily without one) for another player to race.</summary>
+    private static int ExportGhost(LaunchOptions launch, string file)
+    {
+        var game = launch.Game;
+        var challenge = game.Challenge ?? Daily.ChallengeCode.OfDay(game.Daily ?? game.Today());
+        string shown = Daily.ChallengeCode.Show(challenge.Code);
+        try
+        {
+            using var desktop = DesktopServices.Open(launch.Host with { Headless = true });
+            var services = desktop.Services;
+            if (Ghost.GhostFile.Load(services.Application.SaveFolder, services.Log, Daily.DailyFlight.GhostFileName(challenge)) is not { } ghost)
+            {
+                Console.Error.WriteLine($"{LaunchOptions.ProgramName}: there is no best flight on the runway {shown} to export yet.");
+                return 1;
+            }
+            SafeFile.WriteAtomically(file, Daily.RivalGhost.ToBytes(challenge.Code, ghost));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Wrote the best flight on the runway {shown} ({ghost.Distance:0.0} ft) to {Path.GetFullPath(file)}."));
+            return 0;
+        }
+        catch (SaveFolderInUseException e)
+        {
+            Console.Error.WriteLine($"{LaunchOptions.ProgramName}: {e.Message}");
+            return 3;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotARegularFileException)
+        {
+            Console.Error.WriteLine($"{LaunchOptions.ProgramName}: the ghost was not written to {CommandLine.Quote(file)}: {e.Message}");
             return 1;
         }
     }

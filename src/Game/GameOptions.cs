@@ -21,10 +21,54 @@ public sealed record GameOptions
     /// </summary>
     public Func<Task<AudioClip>>? MakeTuneLater { get; init; }
 
-    /// <summary>Reads --debug-level N and --dev from <paramref name="cli"/>.</summary>
-    public static GameOptions Read(CommandLine cli) => new()
+    /// <summary>The player's local calendar date, which picks the daily flight's runway; a test hands in its own.</summary>
+    public Func<DateOnly> Today { get; init; } = () => DateOnly.FromDateTime(DateTime.Now);
+
+    /// <summary>When set, the game starts on this date's daily runway.</summary>
+    public DateOnly? Daily { get; init; }
+
+    /// <summary>When set, the game starts on this challenge code's runway.</summary>
+    public global::Daily.Challenge? Challenge { get; init; }
+
+    /// <summary>Another player's flight, imported, raced on <see cref="Challenge"/>'s runway (its own) instead of the player's best.</summary>
+    public Ghost.GhostPath? Rival { get; init; }
+
+    /// <summary>Reads --debug-level N, --dev, --daily YYYY-MM-DD, --challenge CODE and --import-ghost FILE from <paramref name="cli"/>.</summary>
+    public static GameOptions Read(CommandLine cli)
     {
-        DebugLevel = cli.Int("--debug-level", min: 0, max: LevelPalettes.All.Count - 1) ?? -1,
-        Dev = cli.Flag("--dev"),
-    };
+        var options = new GameOptions
+        {
+            DebugLevel = cli.Int("--debug-level", min: 0, max: LevelPalettes.All.Count - 1) ?? -1,
+            Dev = cli.Flag("--dev"),
+            Daily = ReadDate(cli.Text("--daily")),
+            Challenge = ReadChallenge(cli.Text("--challenge")),
+        };
+        if (cli.Path("--import-ghost") is not { } file) return options;
+        if (options.Daily is not null || options.Challenge is not null) throw new CommandLineException("--import-ghost plays the runway its ghost flew: leave out --daily and --challenge.");
+        try
+        {
+            var (challenge, rival) = global::Daily.RivalGhost.Load(file);
+            return options with { Challenge = challenge, Rival = rival };
+        }
+        catch (InvalidDataException e)
+        {
+            throw new CommandLineException($"--import-ghost '{CommandLine.Quote(file)}' is refused: {e.Message}.");
+        }
+    }
+
+    private static global::Daily.Challenge? ReadChallenge(string? text)
+    {
+        if (text is null) return null;
+        return global::Daily.ChallengeCode.TryRead(text, out var challenge, out string problem)
+            ? challenge
+            : throw new CommandLineException($"--challenge '{CommandLine.Quote(text)}': {problem}");
+    }
+
+    private static DateOnly? ReadDate(string? text)
+    {
+        if (text is null) return null;
+        return global::Daily.DailyRunway.TryParse(text, out var date)
+            ? date
+            : throw new CommandLineException($"--daily expects a date as YYYY-MM-DD, such as 2027-01-02, not '{CommandLine.Quote(text)}'.");
+    }
 }

@@ -55,7 +55,15 @@ public static class GameScene
         scene.Instantiate(WindTrailTemplate.Create());
         var ghost = GhostTemplate.Build(scene);
         var records = scene.CreateObject("Records").AddComponent<Records.RecordKeeper>();
-        BuildUserInterface(scene, ghost, records);
+        var daily = scene.CreateObject("DailyFlight").AddComponent<Daily.DailyFlight>(d =>
+        {
+            d.today = options.Today;
+            d.startDate = options.Daily;
+            d.startChallenge = options.Challenge;
+            d.startRival = options.Rival;
+            d.recorder = ghost.recorder;
+        });
+        BuildUserInterface(scene, ghost, records, daily);
         if (options.Dev) Debug.DevTools.Build(scene, player.SceneObject, game);
     }
 
@@ -90,7 +98,7 @@ public static class GameScene
     }
 
     /// <summary>The UI canvas and its panels; the UI manager reads the game manager and the progress as it is created.</summary>
-    private static void BuildUserInterface(Scene scene, Ghost.GhostRunner ghost, Records.RecordKeeper records) => UILayout.Build(scene, ghost, records);
+    private static void BuildUserInterface(Scene scene, Ghost.GhostRunner ghost, Records.RecordKeeper records, Daily.DailyFlight daily) => UILayout.Build(scene, ghost, records, daily);
 
     /// <summary>The sun and the water far below the runway; the level's look recolours both.</summary>
     private static void BuildWorld(Scene scene)

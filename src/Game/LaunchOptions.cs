@@ -30,6 +30,12 @@ public sealed record LaunchOptions
           --script FILE       timed touches, one per line: "FRAME press [X Y]", "FRAME move X Y",
                               "FRAME release"; '#' starts a comment
           --debug-level N     every level uses level look N (0 to 8)
+          --daily YYYY-MM-DD  play that date's daily runway
+          --challenge CODE    play the runway a challenge code stands for
+          --export-ghost FILE write the best flight on the runway --daily or --challenge names
+                              (today's daily without them) to FILE for a friend, then quit
+          --import-ghost FILE race a friend's exported flight on its runway; your own best and
+                              ghost stay yours
           --autoplay          the game plays itself (a bot works the touch)
           --dev               developer tools: a tuning panel (gear button) and a debug overlay
           --showcase NAME     developer scene instead of the game: "render" shows the drawing,
@@ -75,6 +81,9 @@ public sealed record LaunchOptions
     /// <summary>Write every sound clip into this folder and do nothing else.</summary>
     public string? ExportSounds { get; init; }
 
+    /// <summary>Write the best flight on the runway asked for to this file and do nothing else.</summary>
+    public string? ExportGhost { get; init; }
+
     /// <summary>Run headless and write what the game sounds to this WAV file.</summary>
     public string? RenderMix { get; init; }
 
@@ -97,6 +106,7 @@ public sealed record LaunchOptions
             Autoplay = cli.Flag("--autoplay"),
             ExportSounds = cli.Path("--export-sounds"),
             RenderMix = cli.Path("--render-mix"),
+            ExportGhost = cli.Path("--export-ghost"),
         };
         cli.EnsureAllTaken();
         return options.Checked();

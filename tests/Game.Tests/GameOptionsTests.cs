@@ -33,6 +33,7 @@ public class GameOptionsTests
         { "--screenshot", "shot.png", o => o.Host.ScreenshotPath },
         { "--script", "touches.txt", o => o.Host.ScriptPath },
         { "--debug-level", "4", o => o.Game.DebugLevel },
+        { "--daily", "2027-01-02", o => o.Game.Daily },
         { "--showcase", "ui", o => o.Showcase },
         { "--export-sounds", "sounds", o => o.ExportSounds },
         { "--write-icons", "icons", o => o.WriteIcons },
@@ -55,6 +56,8 @@ public class GameOptionsTests
     [InlineData("--headless=yes", "--headless takes no value, not 'yes'.")]
     [InlineData("--autoplay=1", "--autoplay takes no value, not '1'.")]
     [InlineData("--sead=3", "Unknown option '--sead'. Run with --help to see the options.")]
+    [InlineData("--daily=2027-02-30", "--daily expects a date as YYYY-MM-DD, such as 2027-01-02, not '2027-02-30'.")]
+    [InlineData("--daily=today", "--daily expects a date as YYYY-MM-DD, such as 2027-01-02, not 'today'.")]
     [InlineData("--save-dir --headless", "--save-dir needs a value.")]
     [InlineData("--render-mix=mix.wav", "--render-mix needs --frames N: the sound of N frames (60 a second) is written.")]
     [InlineData("--headless --screenshot=a.png", "--screenshot needs the window: run without --headless (under xvfb-run on a machine with no display).")]

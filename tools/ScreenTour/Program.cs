@@ -18,7 +18,7 @@ namespace Skyhook.ScreenTour;
 public static class Program
 {
     private const string Usage = "usage: ScreenTour SCREEN WIDTHxHEIGHT[:NOTCH] OUT.png [LOOK]\n(LOOK: every level in that one of the nine looks, 0 to 8)\nscreens: " +
-        "start, tutorial, hud, final, final-nobest, final-far, final-high, ghost, ghost-landed, ghost-behind, pause, sound, records, finish-fill, finish-pay, finish-end, levelup, levelup-banner, gameover, shop, shop-reveal, shop-after, tuning, start-keys, start-pad, tutorial-keys, pause-keys, shop-keys";
+        "start, tutorial, hud, final, final-nobest, final-far, final-high, ghost, ghost-landed, ghost-behind, pause, sound, records, finish-fill, finish-pay, finish-end, daily-start, daily-finish, daily-records, levelup, levelup-banner, gameover, shop, shop-reveal, shop-after, tuning, start-keys, start-pad, tutorial-keys, pause-keys, shop-keys";
 
     public static int Main(string[] args)
     {
@@ -39,9 +39,10 @@ public static class Program
             settings.SetFloat("PlayerExperience", plan.Experience);
             if (plan.Best > 0f) settings.SetFloat("PlayerBestDistance", plan.Best);
             if (plan.Ghost > 0) GhostFile.Save(save, ArcFlight(plan.Ghost), desktop.Services.Writer, desktop.Services.Log);
+            if (plan.Daily) KeepEarlierDays(save, desktop.Services.Log);
             using var window = new WindowHost(options, desktop.Services, scene =>
             {
-                GameScene.Build(scene, new GameOptions { Dev = true, DebugLevel = look });
+                GameScene.Build(scene, new GameOptions { Dev = true, DebugLevel = look, Daily = plan.Daily ? TourDay : null, Today = () => TourDay });
                 scene.CreateObject("Tour").AddComponent<Director>(d => d.steps = plan.Steps);
             });
             window.Run();
@@ -58,7 +59,20 @@ public static class Program
         }
     }
 
-    private sealed record Visit(int Frame, (int Frame, Action<Scene> Act)[] Steps, int Gold = 120, float Experience = 100f, float Best = 90f, int Ghost = 0);
+    private sealed record Visit(int Frame, (int Frame, Action<Scene> Act)[] Steps, int Gold = 120, float Experience = 100f, float Best = 90f, int Ghost = 0, bool Daily = false);
+
+    // The day the daily screens fly, whatever the clock says, so their pictures compare.
+    private static readonly DateOnly TourDay = new(2027, 1, 2);
+
+    // Two of the three days before the tour's day were flown, so the finish card lists both kinds,
+    // and a week in a row before them, so the records card's calendar has a streak to show.
+    private static void KeepEarlierDays(string save, Log log)
+    {
+        var book = new Daily.DailyBook();
+        book.Day(TourDay.AddDays(-1)).Record(98.2f);
+        for (int back = 3; back < 10; back++) book.Day(TourDay.AddDays(-back)).Record(176.4f - back);
+        book.Save(save, log);
+    }
 
     // Frames run in real time in the window: the start screen is up by frame 30; a second is about 60 frames.
     private static Visit? Plan(string screen) => screen switch
@@ -79,6 +93,9 @@ public static class Program
         "finish-fill" => new(110, Finishing),
         "finish-pay" => new(300, Finishing),
         "finish-end" => new(600, Finishing),
+        "daily-start" => new(60, [], Daily: true),
+        "daily-finish" => new(600, Finishing, Daily: true),
+        "daily-records" => new(80, [(40, _ => UIManager.Instance.recordsCard.Show())], Daily: true),
         "levelup" => new(95, Finishing, Experience: 659f),
         "levelup-banner" => new(175, Finishing, Experience: 659f),
         "gameover" => new(120, [(30, Tap), (60, _ => GameManager.Instance.GameOver())]),

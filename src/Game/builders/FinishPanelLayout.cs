@@ -10,7 +10,8 @@ namespace Skyhook.Data;
 /// <summary>
 /// The finish panel: a light dim (the HUD's distance stays readable above it), the gold counter
 /// the coins fly to, and a card with the experience bar between the two levels, the area the
-/// coins scatter over, the total they add up to, the continue button and the level-up ribbon.
+/// coins scatter over, the total they add up to, the continue button and the level-up ribbon;
+/// after a daily flight, the day's best and the days before it under the banner.
 /// Confetti is filmed into an image drawn over the card, so a level-up's flakes rain in front of
 /// it; the image keeps the 9:16 shape of its stage on any screen.
 /// </summary>
@@ -18,7 +19,7 @@ internal static class FinishPanelLayout
 {
     private static readonly Vector2 Top = new(0.5f, 1f), Middle = new(0.5f, 0.5f), Bottom = new(0.5f, 0f);
 
-    public static FinishPanel Build(Scene scene, RectTransform canvas)
+    public static FinishPanel Build(Scene scene, RectTransform canvas, Daily.DailyFlight daily)
     {
         var (panel, safe) = UILayout.Panel(scene, "FinishPanel", canvas);
         UILayout.Dim(panel, new Color(0.04f, 0.07f, 0.2f, 0.3f));
@@ -30,6 +31,15 @@ internal static class FinishPanelLayout
         Fill(banner, Orange, 44f, new Shadow(OrangeLip, new Vector2(0f, -12f), 0f)).RaycastTarget = false;
         var title = Title(Place(scene, "Title", banner, Middle, new Vector2(0f, 4f), new Vector2(640f, 130f)), "NICE FLIGHT!", 70f, OrangeLip);
         title.BestFit = true;
+
+        // Under the card, clear of the bar, which leaves upwards, and of the coins.
+        var dailyRows = Place(scene, "Daily", safe, Middle, new Vector2(0f, -730f), new Vector2(960f, 140f));
+        Fill(dailyRows, Glass, 40f, outline: GlassRim).RaycastTarget = false;
+        var dayBest = Title(Place(scene, "DayBest", dailyRows, Top, new Vector2(0f, -40f), new Vector2(900f, 54f)), "", 44f, Rim);
+        dayBest.BestFit = true;
+        var previousDays = Text(Place(scene, "PreviousDays", dailyRows, Top, new Vector2(0f, -100f), new Vector2(900f, 48f)), "", 38f, Color.White);
+        previousDays.Outline = new Outline(Rim, 3f);
+        previousDays.BestFit = true;
 
         var barHolder = Place(scene, "LevelArea", card, Top, new Vector2(0f, -430f), new Vector2(640f, 56f));
         var bar = Place(scene, "LevelBar", barHolder, Middle, Vector2.Zero, new Vector2(620f, 56f));
@@ -109,6 +119,10 @@ internal static class FinishPanelLayout
             f.textNextLevel = next;
             f.textExp = exp;
             f.textTitle = title;
+            f.daily = daily;
+            f.dailyRows = dailyRows.SceneObject;
+            f.textDayBest = dayBest;
+            f.textPreviousDays = previousDays;
             f.levelUpBanner = levelUp;
             f.coinGathering = gathering;
             f.animSliderAppear = Pop(bar.SceneObject, 0.7f, 0.35f);

@@ -9,16 +9,19 @@ namespace Skyhook.Data;
 
 /// <summary>
 /// The records card over the start screen: a dim that takes every press, a banner, the lifetime
-/// rows, the best flight of each look, and the close button.
+/// rows, the best flight of each look, the daily streak with a calendar of its last four weeks,
+/// and the close button.
 /// </summary>
 internal static class RecordsLayout
 {
     private static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
     private const float RowHeight = 62f, RowWidth = 760f;
 
-    public static RecordsCard Build(Scene scene, RectTransform canvas, RecordKeeper keeper, IReadOnlyList<string> looks)
+    private const float CalendarCell = 22f, CalendarGap = 4f;
+
+    public static RecordsCard Build(Scene scene, RectTransform canvas, RecordKeeper keeper, IReadOnlyList<string> looks, Daily.DailyFlight daily)
     {
-        var (panel, card, _) = UILayout.DimmedCard(scene, "RecordsCard", canvas, new Vector2(900f, 1460f), "RECORDS", Orange, OrangeLip);
+        var (panel, card, _) = UILayout.DimmedCard(scene, "RecordsCard", canvas, new Vector2(900f, 1540f), "RECORDS", Orange, OrangeLip);
 
         float y = -190f;
         var values = new Label[RecordsCard.Rows.Length];
@@ -28,6 +31,9 @@ internal static class RecordsLayout
         y -= RowHeight;
         var lookValues = new Label[Math.Min(looks.Count, PlayerRecords.Looks)];
         for (int i = 0; i < lookValues.Length; i++, y -= RowHeight) lookValues[i] = Row(scene, card, looks[i], y, i);
+        var streak = Row(scene, card, "Daily streak", y, lookValues.Length);
+        y -= RowHeight * 0.5f + CalendarCell;
+        var calendar = Calendar(scene, card, y);
 
         var close = ChunkyButton(scene, card, "CLOSE", BuiltInSprite.Check, Green, GreenLip, Bottom, new Vector2(0f, 70f), new Vector2(460f, 130f));
         close.SceneObject.AddComponent<KeyTarget>();
@@ -37,10 +43,28 @@ internal static class RecordsLayout
             r.keeper = keeper;
             r.values = values;
             r.lookValues = lookValues;
+            r.streakValue = streak;
+            r.calendarDays = calendar;
+            r.daily = daily;
             r.animAppear = Pop(card.SceneObject, 0.6f, 0.35f);
         });
         close.Clicked += records.Hide;
         return records;
+    }
+
+    /// <summary>The last days of the daily flight, earliest at the left, one small square a day.</summary>
+    private static Image[] Calendar(Scene scene, RectTransform card, float y)
+    {
+        var days = new Image[RecordsCard.CalendarDays];
+        float step = CalendarCell + CalendarGap;
+        float left = -step * (days.Length - 1) / 2f;
+        for (int i = 0; i < days.Length; i++)
+        {
+            var cell = Place(scene, $"Day {i + 1}", card, Top, new Vector2(left + step * i, y), new Vector2(CalendarCell));
+            days[i] = Fill(cell, Tile, 5f);
+            days[i].RaycastTarget = false;
+        }
+        return days;
     }
 
     /// <summary>A row: the name at the left, the value at the right, every other row on a faint band.</summary>

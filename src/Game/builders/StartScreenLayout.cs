@@ -10,7 +10,7 @@ namespace Skyhook.Data;
 /// <summary>
 /// The start screen: the gold counter and the skin button (with its badge) on top, the game's
 /// title with the player's level and experience under it, a breathing "tap to play" hint, and
-/// the two buff cards at the bottom. The screen itself
+/// the daily flight's button under them, and the two buff cards at the bottom. The screen itself
 /// is a clear tap target covering everything. Its animations run on real time, since the world is
 /// frozen while it shows.
 /// </summary>
@@ -20,7 +20,7 @@ internal static class StartScreenLayout
     private static readonly Color DisabledCard = new(0.62f, 0.66f, 0.74f);
     private static readonly Color NotEnoughMoney = new(1f, 0.55f, 0.55f);
 
-    public static TapToStart Build(Scene scene, RectTransform canvas)
+    public static TapToStart Build(Scene scene, RectTransform canvas, Daily.DailyFlight daily)
     {
         var (panel, safe) = UILayout.Panel(scene, "TapToStart", canvas);
         UiKit.Fill(panel, Color.Clear, 0f); // the whole screen takes the taps no button takes
@@ -58,9 +58,11 @@ internal static class StartScreenLayout
         logo.Shadow = new Shadow(BlueLip, new Vector2(0f, -14f), 2f);
         var tagline = Place(scene, "Tagline", title, Bottom, new Vector2(0f, -30f), new Vector2(700f, 60f));
         Fill(tagline, Orange, 30f, new Shadow(OrangeLip, new Vector2(0f, -6f), 0f)).RaycastTarget = false;
-        Title(Place(scene, "Text", tagline, Middle, new Vector2(0f, 2f), new Vector2(680f, 60f)), "HOOK, SWING & FLY!", 38f, OrangeLip);
+        var taglineText = Title(Place(scene, "Text", tagline, Middle, new Vector2(0f, 2f), new Vector2(680f, 60f)), TapToStart.Tagline, 38f, OrangeLip);
         var titleBob = Pulse(title.SceneObject, 1.04f, 1.3f);
         var level = LevelBadge(scene, safe);
+        var dailyButton = ChunkyButton(scene, safe, TapToStart.DailyCaption, BuiltInSprite.Star, Blue, BlueLip, Middle, new Vector2(0f, -290f), new Vector2(400f, 110f));
+        dailyButton.Clicked += daily.Toggle;
 
         // Above the character, who stands at rest just over the buff cards on every screen shape.
         var hint = Place(scene, "Hint", safe, Middle, new Vector2(0f, -120f), new Vector2(760f, 110f));
@@ -86,11 +88,14 @@ internal static class StartScreenLayout
             t.speedBuff = speed.Info;
             t.imageBadge = badge;
             t.levelBadge = level;
+            t.daily = daily;
+            t.textTagline = taglineText;
+            t.textDailyButton = dailyButton.SceneObject.GetComponentInChildren<Label>(includeInactive: true)!;
             t.animations =
             [
                 Pop(title.SceneObject, 0.5f, 0.5f), titleBob, hintPulse, badgePulse,
                 Pop(skinButton.SceneObject, 0f, 0.4f, 0.1f), Pop(recordsButton.SceneObject, 0f, 0.4f, 0.12f), Pop(soundButton.SceneObject, 0f, 0.4f, 0.15f), Pop(counter.SceneObject, 0f, 0.4f, 0.05f),
-                gold.Appear, speed.Appear, Pop(level.SceneObject, 0f, 0.4f, 0.2f),
+                gold.Appear, speed.Appear, Pop(level.SceneObject, 0f, 0.4f, 0.2f), Pop(dailyButton.SceneObject, 0f, 0.4f, 0.25f),
             ];
         });
     }

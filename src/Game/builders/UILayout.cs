@@ -16,7 +16,7 @@ internal static class UILayout
     /// <summary>The layout is drawn for a 9:16 portrait phone.</summary>
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
 
-    public static UIManager Build(Scene scene, Ghost.GhostRunner ghost, Records.RecordKeeper records)
+    public static UIManager Build(Scene scene, Ghost.GhostRunner ghost, Records.RecordKeeper records, Daily.DailyFlight daily)
     {
         SkinPortraits.Fill(GameManager.Instance.Player.skin.skins);
         var root = scene.CreateObject("UICanvas");
@@ -27,12 +27,12 @@ internal static class UILayout
 
         var hud = HudLayout.Build(scene, canvas, ghost);
         var tutorial = TutorialLayout.Build(scene, canvas);
-        var tapToStart = StartScreenLayout.Build(scene, canvas);
+        var tapToStart = StartScreenLayout.Build(scene, canvas, daily);
         SaveNoticeLayout.Build(scene, tapToStart.SceneObject.GetComponent<RectTransform>()!);
-        var finish = FinishPanelLayout.Build(scene, canvas);
+        var finish = FinishPanelLayout.Build(scene, canvas, daily);
         var gameOver = GameOverLayout.Build(scene, canvas);
         var shop = SkinShopLayout.Build(scene, canvas);
-        var recordsCard = RecordsLayout.Build(scene, canvas, records, GameManager.Instance.levelSettings.ConvertAll(s => s.name));
+        var recordsCard = RecordsLayout.Build(scene, canvas, records, GameManager.Instance.levelSettings.ConvertAll(s => s.name), daily);
         var pause = PauseLayout.Build(scene, canvas, ghost);
 
         var manager = root.AddComponent<UIManager>(m =>

@@ -74,6 +74,10 @@ public sealed class GameManager : Component
 
     private int _levelIndexInGroup = -1;
     private bool _finishedThisLevel;
+    private IRunwayRecord? _runwayRecord;
+
+    /// <summary>The runway played instead of the player level's, or null for the normal level.</summary>
+    public FixedRunway? FixedRunway => mapGenerator.fixedRunway;
 
     /// <summary>Stored-settings key of the best distance, in feet.</summary>
     public readonly string kBestDistance = "PlayerBestDistance";
@@ -105,7 +109,9 @@ public sealed class GameManager : Component
     {
         _finishedThisLevel = false;
         var playerLevel = Player.level;
-        int index = NextLevelSettingIndex(playerLevel.level, playerLevel.IsLevelUp, levelSettings.Count);
+        int index = FixedRunway is { } runway
+            ? Math.Clamp(runway.Look, 0, levelSettings.Count - 1)
+            : NextLevelSettingIndex(playerLevel.level, playerLevel.IsLevelUp, levelSettings.Count);
         mapGenerator.decorator.levelSetting = levelSettings[index];
         TimeManager.Instance.PauseGame();
         Player.ResetPlayer(new Vector3(0f, mapGenerator.GroundHeight + StartHeightAboveGround, 0f));
@@ -130,10 +136,11 @@ public sealed class GameManager : Component
         float meters = mapGenerator.GetDistanceFromEndMap(Player.Transform.Position);
         float feet = Converter.MeterToFoot(meters);
         RecordDistance(feet);
-        int gold = (int)meters;
+        float share = PayShare();
+        int gold = (int)(meters * share);
         Player.CalculateGoldBuff(gold);
         Player.gold.Promise(gold + Player.goldBonus);
-        Player.level.AddExperience(feet);
+        Player.level.AddExperience(feet * share);
         Screens.ShowFinishPanel(feet, gold, Player.goldBonus);
         OnLevelFinish.Invoke();
         FireBaseManager.LogJumpDistance(feet);
@@ -161,25 +168,75 @@ public sealed class GameManager : Component
         StartRoutine(StartLevel());
     }
 
+    /// <summary>
+    /// Plays <paramref name="runway"/> from the next level start on, at every retry too, without the
+    /// buffs, its flights kept in <paramref name="record"/> and never in the stored best or last
+    /// attempt; the level starts again at once. Called from the start screen.
+    /// </summary>
+    public void PlayFixedRunway(FixedRunway runway, IRunwayRecord record)
+    {
+        UseFixedRunway(runway, record);
+        RestartFromStartScreen();
+    }
+
+    /// <summary>As <see cref="PlayFixedRunway"/>, from the next level start on: for the first, before the game starts.</summary>
+    public void UseFixedRunway(FixedRunway runway, IRunwayRecord record)
+    {
+        mapGenerator.fixedRunway = runway;
+        _runwayRecord = record;
+        Player.withoutBuffs = true;
+    }
+
+    /// <summary>Goes back to the player level's runway, with the buffs; the level starts again at once.</summary>
+    public void PlayNormalRunway()
+    {
+        mapGenerator.fixedRunway = null;
+        _runwayRecord = null;
+        Player.withoutBuffs = false;
+        RestartFromStartScreen();
+    }
+
+    private void RestartFromStartScreen()
+    {
+        StopAllRoutines();
+        TimeManager.Instance.Resume();
+        StartRoutine(StartLevel());
+    }
+
+    /// <summary>
+    /// The share of a finish's distance paid as gold and experience. A fixed runway longer than the
+    /// player level's builds more speed and so longer flights; paying them in full would make it a
+    /// quicker way up than the player's own level, so it pays as much as its runway is long next to
+    /// the player's, and in full when the player's own is as long or longer.
+    /// </summary>
+    public float PayShare() => FixedRunway is { } runway
+        ? MathF.Min(1f, (float)mapGenerator.LengthAtLevel(Player.level.level) / runway.Blocks)
+        : 1f;
+
     /// <summary>Stores a finished distance in feet as the last attempt, and as the best when it beats it.</summary>
     public void RecordDistance(float distance)
     {
         float best = GetBestDistance();
-        isBreakRecord = false;
-        if (distance > best)
+        isBreakRecord = distance > best;
+        if (_runwayRecord is { } record)
+        {
+            record.Record(distance);
+            if (isBreakRecord) OnBestDistanceChanged.Invoke(distance);
+            return;
+        }
+        if (isBreakRecord)
         {
             Scene.Settings.SetFloat(kBestDistance, distance);
-            isBreakRecord = true;
             OnBestDistanceChanged.Invoke(distance);
         }
         Scene.Settings.SetFloat(kLastAttempt, distance);
     }
 
-    /// <summary>The stored best distance in feet, −1 when there is none.</summary>
-    public float GetBestDistance() => Scene.Settings.GetFloat(kBestDistance, -1f);
+    /// <summary>The best distance in feet of the runway played (the stored one on the normal level), −1 when there is none.</summary>
+    public float GetBestDistance() => _runwayRecord?.Best ?? Scene.Settings.GetFloat(kBestDistance, -1f);
 
-    /// <summary>The stored last attempt in feet, −1 when there is none.</summary>
-    public float GetLastAttempt() => Scene.Settings.GetFloat(kLastAttempt, -1f);
+    /// <summary>The last attempt in feet on the runway played (the stored one on the normal level), −1 when there is none.</summary>
+    public float GetLastAttempt() => _runwayRecord?.LastAttempt ?? Scene.Settings.GetFloat(kLastAttempt, -1f);
 
     /// <summary>The best distance as shown to the player, such as "98.8 ft", in the current culture.</summary>
     public string GetBestDistanceString() => string.Format(CultureInfo.CurrentCulture, "{0:0.0} ft", GetBestDistance());

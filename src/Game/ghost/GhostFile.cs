@@ -12,11 +12,11 @@ public static class GhostFile
     /// <summary>The file's name in the save folder.</summary>
     public const string FileName = "ghost.bin";
 
-    /// <summary>The path kept in <paramref name="folder"/>, or null when there is none or it cannot be used.</summary>
-    public static GhostPath? Load(string folder, Log log)
+    /// <summary>The path kept in <paramref name="folder"/> as <paramref name="fileName"/>, or null when there is none or it cannot be used.</summary>
+    public static GhostPath? Load(string folder, Log log, string fileName = FileName)
     {
         if (folder.Length == 0) return null;
-        string path = Path.Combine(folder, FileName);
+        string path = Path.Combine(folder, fileName);
         try
         {
             var bytes = SafeFile.ReadAll(path, GhostPath.MaxFileBytes);
@@ -33,13 +33,14 @@ public static class GhostFile
     }
 
     /// <summary>
-    /// Keeps <paramref name="ghost"/> in <paramref name="folder"/> through <paramref name="writer"/>
-    /// and returns once it is on the disk; a failure only warns, the ghost lives on for this session.
+    /// Keeps <paramref name="ghost"/> in <paramref name="folder"/> as <paramref name="fileName"/>
+    /// through <paramref name="writer"/> and returns once it is on the disk; a failure only warns,
+    /// the ghost lives on for this session.
     /// </summary>
-    public static void Save(string folder, GhostPath ghost, BackgroundWriter writer, Log log)
+    public static void Save(string folder, GhostPath ghost, BackgroundWriter writer, Log log, string fileName = FileName)
     {
         if (folder.Length == 0) return;
-        string path = Path.Combine(folder, FileName);
+        string path = Path.Combine(folder, fileName);
         var failure = writer.For(path).WriteAndWait(ghost.ToBytes());
         if (failure is IOException or UnauthorizedAccessException)
         {

@@ -21,13 +21,32 @@ public sealed class GhostRecorder : Component, IFixedUpdatable
     /// <summary>The best flight's path, or null before the first one.</summary>
     public GhostPath? Best { get; private set; }
 
+    /// <summary>Another player's flight on the runway played, raced instead of <see cref="Best"/> and never kept in its place.</summary>
+    public GhostPath? Rival { get; private set; }
+
+    /// <summary>The flight the ghost flies: the rival's when there is one, else the best.</summary>
+    public GhostPath? Racing => Rival ?? Best;
+
+    /// <summary>Races <paramref name="rival"/> from now on, or the best again when null.</summary>
+    public void Race(GhostPath? rival) => Rival = rival;
+
+    /// <summary>The file in the save folder the best flight is kept in: the normal level's, or a fixed runway's own.</summary>
+    public string FileName { get; private set; } = GhostFile.FileName;
+
+    /// <summary>Races and keeps the best flight of <paramref name="fileName"/> from now on, read from the save folder.</summary>
+    public void KeepIn(string fileName)
+    {
+        FileName = fileName;
+        Best = GhostFile.Load(Scene.Application.SaveFolder, Scene.Log, fileName);
+    }
+
     /// <inheritdoc />
     protected override void Start()
     {
         _gameManager = GameManager.Instance;
         _player = _gameManager.Player;
         _model = _player.GetComponentInChildren<Utils.PlayerAlwaysUp>(includeInactive: true)!.Transform;
-        Best = GhostFile.Load(Scene.Application.SaveFolder, Scene.Log);
+        KeepIn(FileName);
         _player.OnFinalJump.RegisterCallback(BeginFlight);
         _player.OnPlayerReset.RegisterCallback(EndFlight);
         _gameManager.OnLevelFinish.RegisterCallback(EndFlight);
@@ -60,6 +79,6 @@ public sealed class GhostRecorder : Component, IFixedUpdatable
         _flight.Distance = distance;
         Best ??= new GhostPath();
         Best.CopyFrom(_flight);
-        GhostFile.Save(Scene.Application.SaveFolder, Best, Scene.Writer, Scene.Log);
+        GhostFile.Save(Scene.Application.SaveFolder, Best, Scene.Writer, Scene.Log, FileName);
     }
 }

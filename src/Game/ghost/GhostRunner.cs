@@ -103,7 +103,7 @@ public sealed class GhostRunner : Component, ILateUpdatable
     private void Launch()
     {
         Hide();
-        if (recorder.Best is not { Count: > 0 } best || !IsWanted) return;
+        if (recorder.Racing is not { Count: > 0 } best || !IsWanted) return;
         _path.CopyFrom(best);
         _startTime = Scene.Time.TimeAsDouble;
         _flying = true;

@@ -80,7 +80,7 @@ public sealed class CoinGenerator : Component
         float g = mapGenerator.GroundHeight;
         float span = mapGenerator.cubeLength * (mapGenerator.totalLength - mapGenerator.endMapHighlightLength) - (mapOffset.X + mapOffset.Y);
         int n = GroupCount(span, distancePerGroup);
-        var random = Scene.Random;
+        var random = mapGenerator.random.Coins;
         for (int i = 0; i < n; i++)
         {
             int amount = random.Range(groupData.amountRange.x, groupData.amountRange.y + 1);

@@ -78,8 +78,8 @@ public sealed class FinishLine : Component
     private void SetupLastAttemptAndBestDistance()
     {
         var game = GameManager.Instance;
-        float best = Scene.Settings.GetFloat(game.kBestDistance, -1f);
-        float last = Scene.Settings.GetFloat(game.kLastAttempt, -1f);
+        float best = game.GetBestDistance();
+        float last = game.GetLastAttempt();
         Place(bestDistance, best, best > 0f);
         Place(lastAttempt, last, last > 0f && !FloatMath.Approximately(last, best));
     }

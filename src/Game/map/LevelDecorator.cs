@@ -40,7 +40,7 @@ public sealed class LevelDecorator : Component
     {
         yield return null;
         float n = mapGenerator.cubeLength * (mapGenerator.totalLength - mapGenerator.endMapHighlightLength);
-        var random = Scene.Random;
+        var random = mapGenerator.random.Decoration;
         float x = random.Range(layerSetting.startPositionRange.X, MathF.Min(n, layerSetting.startPositionRange.Y));
         // A layer with nothing to place still reports itself, with a count of 0.
         bool hasTemplates = layerSetting.prefabs is { Length: > 0 };
@@ -60,12 +60,12 @@ public sealed class LevelDecorator : Component
     {
         int index = RandomIndex(ls.prefabs);
         float y = ls.useGroundHeight ? mapGenerator.GroundHeight : ls.height;
-        float z = Scene.Random.Range(ls.zRange.X, ls.zRange.Y);
+        float z = mapGenerator.random.Decoration.Range(ls.zRange.X, ls.zRange.Y);
         var obj = Scene.Instantiate(ls.prefabs[index], _container);
         obj.Transform.Position = new System.Numerics.Vector3(xPos, y, z);
         list.Add(obj);
         return obj;
     }
 
-    private int RandomIndex(Template[] array) => Scene.Random.Range(0, array.Length);
+    private int RandomIndex(Template[] array) => mapGenerator.random.Decoration.Range(0, array.Length);
 }

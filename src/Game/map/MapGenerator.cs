@@ -89,11 +89,21 @@ public sealed class MapGenerator : Component
     /// <summary>The level setting of the previous generation.</summary>
     public LevelDecorationSetting? lastDecorator;
 
+    /// <summary>When set, the runway played instead of the player level's: its length and its random streams.</summary>
+    public FixedRunway? fixedRunway;
+
+    /// <summary>Where this generation's pieces draw their random numbers; renewed at every generation.</summary>
+    public RunwayRandom random { get; private set; } = null!;
+
     /// <summary>The last distance one of the distance queries computed.</summary>
     public float playerDistance { get; private set; }
 
     /// <summary>The map's length in blocks: the base length plus the extra for the player level.</summary>
-    public int totalLength => length + extraLengthPerLevel * (PlayerLevel - 1);
+    public int totalLength => fixedRunway is { } runway ? runway.Blocks : length + extraLengthPerLevel * (PlayerLevel - 1);
+
+    /// <summary>The map's length in blocks that the length table and the extra per level give <paramref name="playerLevel"/>.</summary>
+    public int LengthAtLevel(int playerLevel) =>
+        _levelLengths[Math.Clamp(playerLevel, 1, _levelLengths.Length) - 1] + extraLengthPerLevel * (playerLevel - 1);
 
     /// <summary>The current level setting's ground height.</summary>
     public float GroundHeight => decorator.levelSetting.setting.groundHeight;
@@ -137,6 +147,7 @@ public sealed class MapGenerator : Component
     /// <summary>Builds the level from <paramref name="startPosition"/>.</summary>
     public void Generate(Vector3 startPosition)
     {
+        random = fixedRunway is { } runway ? RunwayRandom.Seeded(runway.Seed) : RunwayRandom.Shared(Scene.Random);
         CalculateMapLengthBaseOnPlayerLevel();
         float g = GroundHeight;
         _startPosition = startPosition;
@@ -212,8 +223,22 @@ public sealed class MapGenerator : Component
         return totalLength - i > endMapHighlightLength ? _playerTransform.Position.Y - GroundHeight : HeightOverEndZone;
     }
 
+    /// <summary>The end zone, in blocks, the tables give a runway of <paramref name="blocks"/>: the first player level's whose runway is as long.</summary>
+    public static int EndZoneAtLength(int blocks)
+    {
+        int index = Array.FindIndex(_levelLengths, length => length >= blocks);
+        return _levelEndMapHighlightLengths[index < 0 ? _levelLengths.Length - 1 : index];
+    }
+
     private void CalculateMapLengthBaseOnPlayerLevel()
     {
+        if (fixedRunway is { } runway)
+        {
+            length = runway.Blocks;
+            endMapHighlightLength = runway.EndZoneBlocks;
+            Scene.Log.Info($"[Map] Fixed runway: Seed={runway.Seed} Look={runway.Look} Length={length} Highlight={endMapHighlightLength}");
+            return;
+        }
         int index = Math.Min(PlayerLevel - 1, _levelLengths.Length - 1);
         length = _levelLengths[index];
         endMapHighlightLength = _levelEndMapHighlightLengths[index];
@@ -280,7 +305,7 @@ public sealed class MapGenerator : Component
 
     private float GetNoise(bool alwaysPositive)
     {
-        float step = noiseRange * Scene.Random.Range(-1, 2);
+        float step = noiseRange * random.Ceiling.Range(-1, 2);
         return alwaysPositive ? MathF.Abs(step) : step;
     }
 

@@ -90,8 +90,8 @@ public sealed class SpeedPortalGenerator : Component
         float x = anchor.X;
         while (x <= length)
         {
-            x += Scene.Random.Range(xSpan.x, xSpan.y + 1);
-            float y = anchor.Y + Scene.Random.Range(yRange.x, yRange.y + 1);
+            x += _mapGenerator.random.Portals.Range(xSpan.x, xSpan.y + 1);
+            float y = anchor.Y + _mapGenerator.random.Portals.Range(yRange.x, yRange.y + 1);
             CreatePortal(new Vector3(x, y, 0f), true);
             portalPositions.Add(new Vector2(x, y));
             yield return null;

@@ -73,6 +73,9 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
     public Vector2 jumpForce = new(8f, 12f);
     /// <summary>The final jump's gravity scale, set from the speed buff when each final jump begins.</summary>
     public float gravityScaleFinalJump = 0.5f;
+
+    /// <summary>Plays as if no buff were bought: the final jump keeps full gravity and a finish earns no gold bonus, so flights on a shared runway compare fairly.</summary>
+    public bool withoutBuffs;
     private float playerGravityScale;
 
     private bool _isGrounded;
@@ -250,7 +253,7 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
         if (!_isFinalJump) return;
         _shootPenaltyTime = Scene.Time.Time + FinalJumpHookBlock;
         OnFinalJump.Invoke();
-        gravityScaleFinalJump = 1f - buff.speedMultiplier.buffValue;
+        gravityScaleFinalJump = withoutBuffs ? 1f : 1f - buff.speedMultiplier.buffValue;
         _rigidbody.GravityScale = gravityScaleFinalJump;
     }
 
@@ -267,7 +270,7 @@ public sealed partial class PlayerController : Component, IUpdatable, ICollision
     {
         // The bare amount under a marker that is easy to spot in a long log; the log is read outside the game, so its text stays as it is.
         Scene.Log.Info($"{amount}あああああああs");
-        float m = buff.goldMultiplier.buffValue;
+        float m = withoutBuffs ? 0f : buff.goldMultiplier.buffValue;
         goldBonus = (int)(m * amount);
         Scene.Log.Info($"<color=yellow> AddGoldByFinishLevel: {amount} (+ {goldBonus}) gold(s). Multiplier = {m} </color>");
     }

@@ -43,7 +43,8 @@ public sealed class RecordKeeper : Component, IUpdatable
     public void Update()
     {
         bool playing = !TimeManager.Instance.IsPause && Scene.Time.TimeScale > 0f;
-        if (playing && _awaitingPlay)
+        // A fixed runway's flights are kept apart, with their own records.
+        if (playing && _awaitingPlay && _gameManager.FixedRunway is null)
         {
             _awaitingPlay = false;
             Records.Attempts = Counted(Records.Attempts);
@@ -54,6 +55,7 @@ public sealed class RecordKeeper : Component, IUpdatable
 
     private void CountFinish()
     {
+        if (_gameManager.FixedRunway is not null) return;
         var records = Records;
         double feet = Math.Max(0f, _gameManager.GetLastAttempt());
         records.Finishes = Counted(records.Finishes);
@@ -69,6 +71,7 @@ public sealed class RecordKeeper : Component, IUpdatable
 
     private void CountFall()
     {
+        if (_gameManager.FixedRunway is not null) return;
         Records.Falls = Counted(Records.Falls);
         Save();
     }

@@ -13,7 +13,8 @@ namespace UI;
 /// scatters as coins that fly into the gold counter and are paid on arrival, and only then does
 /// the retry button appear. A flight that beat the stored best is titled as a new best, with its
 /// jingle; on a level-up, a ribbon with the new level bursts in front of the card once the bar
-/// has left, and the bar moves on to the new level, empty, before the coins come. It runs on
+/// has left, and the bar moves on to the new level, empty, before the coins come. After a daily
+/// flight the card also shows the day's best and the bests of the days before it. It runs on
 /// real time.
 /// </summary>
 public sealed class FinishPanel : Component, IPanel
@@ -41,6 +42,21 @@ public sealed class FinishPanel : Component, IPanel
 
     /// <summary>The card's title: a new best or an ordinary flight.</summary>
     public Label textTitle = null!;
+
+    /// <summary>The daily flight, whose day the card shows after a daily finish.</summary>
+    public Daily.DailyFlight daily = null!;
+
+    /// <summary>The daily rows, shown only after a daily finish.</summary>
+    public SceneObject dailyRows = null!;
+
+    /// <summary>The day's best flight.</summary>
+    public Label textDayBest = null!;
+
+    /// <summary>The bests of the days before the one flown.</summary>
+    public Label textPreviousDays = null!;
+
+    /// <summary>How many days before the one flown the card lists.</summary>
+    public const int PreviousDayCount = 3;
 
     /// <summary>The ribbon a level-up throws up in front of the card.</summary>
     public LevelUpBanner levelUpBanner = null!;
@@ -118,6 +134,7 @@ public sealed class FinishPanel : Component, IPanel
         levelUpBanner.Clear();
         bool record = GameManager.Instance.isBreakRecord;
         textTitle.Text = record ? RecordTitle : FlightTitle;
+        ShowDay(daily.Day, daily.Book);
         animCoinAppear?.Restart();
         animRetryButtonAppear.Transform.LocalScale = Vector3.Zero;
         PlaySliderAnimation();
@@ -144,6 +161,27 @@ public sealed class FinishPanel : Component, IPanel
     {
         Hide();
         GameManager.Instance.RetryLevel();
+    }
+
+    private void ShowDay(Daily.DailyDay? day, Daily.DailyBook book)
+    {
+        dailyRows.SetActive(day is not null);
+        if (day is null) return;
+        textDayBest.Text = $"BEST OF {Daily.DailyRunway.Format(day.Date)}: {RecordsCard.Feet(day.Best)}";
+        textPreviousDays.Text = PreviousDays(book, day.Date);
+    }
+
+    /// <summary>The bests of the <see cref="PreviousDayCount"/> days before <paramref name="date"/>, latest first, in feet, such as "01-01: 98.2   12-31: -   12-30: 76.0".</summary>
+    public static string PreviousDays(Daily.DailyBook book, DateOnly date)
+    {
+        var days = new string[PreviousDayCount];
+        for (int i = 0; i < days.Length; i++)
+        {
+            var earlier = date.AddDays(-1 - i);
+            string best = book.Finished(earlier) is { } day ? day.Best.ToString("#,0.0", CultureInfo.InvariantCulture) : "-";
+            days[i] = $"{earlier.ToString("MM-dd", CultureInfo.InvariantCulture)}: {best}";
+        }
+        return string.Join("   ", days);
     }
 
     /// <summary>Fills the bar to the new experience (to its end on a level-up), then runs the rest of the sequence.</summary>

@@ -22,6 +22,24 @@ public sealed class RecordsCard : Component, IPanel
     /// <summary>The values of the looks' rows.</summary>
     public Label[] lookValues = [];
 
+    /// <summary>The daily flight, whose days the streak and the calendar show.</summary>
+    public Daily.DailyFlight daily = null!;
+
+    /// <summary>The daily streak's value: the days in a row now, and the longest.</summary>
+    public Label streakValue = null!;
+
+    /// <summary>The calendar's days, earliest first, today last.</summary>
+    public Image[] calendarDays = [];
+
+    /// <summary>How many days the calendar shows, today the last.</summary>
+    public const int CalendarDays = 28;
+
+    /// <summary>A calendar day with a daily finish.</summary>
+    public static readonly Color FlownDay = UiKit.Green;
+
+    /// <summary>A calendar day without one.</summary>
+    public static readonly Color EmptyDay = UiKit.Tile;
+
     /// <summary>The card's appear animation.</summary>
     public TweenAnimation animAppear = null!;
 
@@ -57,7 +75,22 @@ public sealed class RecordsCard : Component, IPanel
         ];
         for (int i = 0; i < values.Length; i++) values[i].Text = texts[i];
         for (int i = 0; i < lookValues.Length; i++) lookValues[i].Text = records.BestByLook[i] > 0 ? Feet(records.BestByLook[i]) : "-";
+        FillDaily(daily.Book, daily.today());
     }
+
+    private void FillDaily(Daily.DailyBook book, DateOnly today)
+    {
+        streakValue.Text = $"{Days(book.Streak(today))} (best {book.LongestStreak()})";
+        for (int i = 0; i < calendarDays.Length; i++)
+        {
+            var day = today.AddDays(i - (calendarDays.Length - 1));
+            calendarDays[i].Color = book.Finished(day) is null ? EmptyDay : FlownDay;
+            calendarDays[i].Outline = i == calendarDays.Length - 1 ? new Outline(UiKit.BlueLip, 3f) : Outline.None;
+        }
+    }
+
+    /// <summary>A number of days as said: "1 day", "3 days".</summary>
+    public static string Days(int days) => days == 1 ? "1 day" : string.Create(CultureInfo.InvariantCulture, $"{days:N0} days");
 
     /// <summary>Feet as the HUD shows them, with thousands grouped.</summary>
     public static string Feet(double feet) => string.Create(CultureInfo.InvariantCulture, $"{feet:#,0.0} ft");

@@ -31,6 +31,24 @@ public sealed class TapToStart : Component, IPanel, IPointerClickHandler
     /// <summary>The player's level and experience.</summary>
     public LevelBadge levelBadge = null!;
 
+    /// <summary>The tagline under the title; on the daily flight it names the day.</summary>
+    public Label textTagline = null!;
+
+    /// <summary>The daily button's caption: into the daily flight, or back out of it.</summary>
+    public Label textDailyButton = null!;
+
+    /// <summary>The daily flight the daily button plays and leaves.</summary>
+    public Daily.DailyFlight daily = null!;
+
+    /// <summary>The tagline of the normal level.</summary>
+    public const string Tagline = "HOOK, SWING & FLY!";
+
+    /// <summary>The daily button's caption on the normal level.</summary>
+    public const string DailyCaption = "DAILY";
+
+    /// <summary>The daily button's caption on the daily flight, where it goes back.</summary>
+    public const string NormalCaption = "NORMAL";
+
     private GameManager _gameManager = null!;
     private PlayerBuff _buff = null!;
     private UIManager _uiManager = null!;
@@ -45,6 +63,13 @@ public sealed class TapToStart : Component, IPanel, IPointerClickHandler
         foreach (var anim in animations) anim.Restart();
         UpdateSkinButtonBadge();
         levelBadge.Refresh(GameManager.Instance.Player.level);
+        textTagline.Text = (daily.Day, daily.Challenge) switch
+        {
+            ({ } day, _) => $"DAILY {Daily.DailyRunway.Format(day.Date)}  {Daily.ChallengeCode.Show(Daily.ChallengeCode.ForDay(day.Date))}",
+            (_, { } challenge) => $"CHALLENGE {Daily.ChallengeCode.Show(challenge.Code)}",
+            _ => Tagline,
+        };
+        textDailyButton.Text = daily.IsPlaying ? NormalCaption : DailyCaption;
     }
 
     /// <inheritdoc />

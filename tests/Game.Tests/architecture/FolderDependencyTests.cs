@@ -18,6 +18,7 @@ public class FolderDependencyTests : FolderTableFacts
         new(["builders"], "Templates, layouts and scenery: they make the scene objects and fill them with the values."),
         new(["data"], "Plain values (palettes, tuning, camera rig, skins, sound bank, theme), written in the systems' own record types."),
         new(["ui"], "Panels and widgets show the game, the character and the progress, and call the flow back."),
+        new(["daily"], "The daily flight: the day's runway from the date, its own best flights and ghosts; the panels show them."),
         new(["ghost", "records"], "Extras that watch a flight and keep what it did; the panels show them."),
         new(["game"], "The flow: level start, finish, game over, and the camera rig that frames them."),
         new(["map"], "The runway and its pickups act on the character: coins pay it, portals push it, the ceiling follows it."),

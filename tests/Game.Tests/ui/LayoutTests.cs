@@ -36,7 +36,7 @@ public class LayoutTests
     };
 
     // The screens on which the character is in view for the player to watch.
-    private static readonly HashSet<string> CharacterScreens = ["start screen", "tutorial", "HUD in play"];
+    private static readonly HashSet<string> CharacterScreens = ["start screen", "daily start screen", "tutorial", "HUD in play"];
 
     // The screens of the final flight, where the ruler's labels and the record flags must read too.
     private static readonly HashSet<string> FlightScreens = ["final flight", "final flight past the best", "final flight at the best flag"];
@@ -61,6 +61,19 @@ public class LayoutTests
         ("final flight at the best flag", run => FlyPastTheEnd(run, 15f, best: 60f, restart: true)),
         ("finish, paying out", run => Finish(run, 3.5f)),
         ("finish, paid", run => Finish(run, 10f)),
+        ("daily start screen", run =>
+        {
+            UIManager.Instance.tapToStart.daily.Play(new DateOnly(2027, 1, 2));
+            run.Run(4);
+            run.Host.RunFor(1f);
+        }),
+        ("daily finish, paid", run =>
+        {
+            UIManager.Instance.tapToStart.daily.Play(new DateOnly(2027, 1, 2));
+            run.Run(4);
+            run.Host.RunFor(1f);
+            Finish(run, 10f);
+        }),
         ("level-up", run =>
         {
             run.Scene.Settings.SetFloat("PlayerExperience", 659f);

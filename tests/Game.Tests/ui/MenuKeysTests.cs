@@ -98,7 +98,7 @@ public class MenuKeysTests
     public static TheoryData<string, string[]> TabOrders => new()
     {
         // The first is where the focus starts, then each Tab; the last Tab comes round to the first.
-        { "start screen", ["TapToStart", "GoldBuff", "SpeedBuff", "Sound", "Records", "Skins", "TapToStart"] },
+        { "start screen", ["TapToStart", "DAILY", "GoldBuff", "SpeedBuff", "Sound", "Records", "Skins", "TapToStart"] },
         { "records card", ["CLOSE", "CLOSE"] },
         { "sound card", ["RESUME", "QUIT GAME", "Minus", "Plus", "Minus", "Plus", "Switch", "RESUME"] },
         { "pause card", ["RESUME", "BACK TO START", "QUIT GAME", "Minus", "Plus", "Minus", "Plus", "Switch", "RESUME"] },
@@ -132,8 +132,8 @@ public class MenuKeysTests
     public static TheoryData<string, UIKey[], string> Presses => new()
     {
         { "start screen", [], "play starts" },
-        { "start screen", [UIKey.Down], "the gold buff levels up" },
-        { "start screen", [UIKey.Down, UIKey.Right], "the speed buff levels up" },
+        { "start screen", [UIKey.Down, UIKey.Down], "the gold buff levels up" },
+        { "start screen", [UIKey.Down, UIKey.Down, UIKey.Right], "the speed buff levels up" },
         { "start screen", [UIKey.Previous], "the shop opens" },
         { "start screen", [UIKey.Previous, UIKey.Previous], "the records card opens" },
         { "start screen", [UIKey.Previous, UIKey.Previous, UIKey.Previous], "the sound card opens" },
