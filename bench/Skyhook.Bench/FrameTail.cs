@@ -56,7 +56,8 @@ internal static class FrameTail
         {
             GameScene.Build(scene, new GameOptions());
             scene.Application.TargetFrameRate = 1_000_000; // no pacing: measure the work alone
-        }) { PointerDriver = new AutoPlayer() };
+        })
+        { PointerDriver = new AutoPlayer() };
 
         var play = new List<double>();
         var starts = new List<double>();

@@ -1,7 +1,7 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
-using FontMetrics = Engine.UI.FontMetrics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
+using FontMetrics = Engine.UI.FontMetrics;
 
 namespace Engine.Raylib;
 

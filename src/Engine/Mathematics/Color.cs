@@ -28,12 +28,29 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     private static readonly Dictionary<string, Color> Named = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["black"] = Black, ["white"] = White, ["red"] = Red, ["green"] = new(0f, 0.5f, 0f), ["blue"] = Blue,
-        ["yellow"] = new(1f, 1f, 0f), ["cyan"] = Cyan, ["aqua"] = Cyan, ["magenta"] = Magenta, ["fuchsia"] = Magenta,
-        ["grey"] = Gray, ["gray"] = Gray, ["orange"] = new(1f, 0.647f, 0f), ["purple"] = new(0.5f, 0f, 0.5f),
-        ["brown"] = new(0.647f, 0.165f, 0.165f), ["lime"] = Green, ["maroon"] = new(0.5f, 0f, 0f),
-        ["navy"] = new(0f, 0f, 0.5f), ["olive"] = new(0.5f, 0.5f, 0f), ["silver"] = new(0.753f, 0.753f, 0.753f),
-        ["teal"] = new(0f, 0.5f, 0.5f), ["lightblue"] = new(0.678f, 0.847f, 0.902f), ["darkblue"] = new(0f, 0f, 0.627f),
+        ["black"] = Black,
+        ["white"] = White,
+        ["red"] = Red,
+        ["green"] = new(0f, 0.5f, 0f),
+        ["blue"] = Blue,
+        ["yellow"] = new(1f, 1f, 0f),
+        ["cyan"] = Cyan,
+        ["aqua"] = Cyan,
+        ["magenta"] = Magenta,
+        ["fuchsia"] = Magenta,
+        ["grey"] = Gray,
+        ["gray"] = Gray,
+        ["orange"] = new(1f, 0.647f, 0f),
+        ["purple"] = new(0.5f, 0f, 0.5f),
+        ["brown"] = new(0.647f, 0.165f, 0.165f),
+        ["lime"] = Green,
+        ["maroon"] = new(0.5f, 0f, 0f),
+        ["navy"] = new(0f, 0f, 0.5f),
+        ["olive"] = new(0.5f, 0.5f, 0f),
+        ["silver"] = new(0.753f, 0.753f, 0.753f),
+        ["teal"] = new(0f, 0.5f, 0.5f),
+        ["lightblue"] = new(0.678f, 0.847f, 0.902f),
+        ["darkblue"] = new(0f, 0f, 0.627f),
     };
 
     /// <summary>The same colour with another alpha.</summary>

@@ -1,6 +1,6 @@
 using nkast.Aether.Physics2D.Collision;
-using Placement = nkast.Aether.Physics2D.Common.Transform;
 using nkast.Aether.Physics2D.Dynamics;
+using Placement = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Engine;
 

@@ -18,7 +18,7 @@ public class DataManagerTests
     public void A_first_start_loads_the_defaults()
     {
         var data = Start(StoredSettings.InMemory());
-        
+
         {
             Assert.Equal((0, 0, -1), (data.Level, data.Gold, data.SkinId));
             Assert.Empty(data.UnlockSkinIds);
@@ -64,7 +64,7 @@ public class DataManagerTests
         var settings = StoredSettings.InMemory();
         settings.SetString("playerUnlockSkin", stored);
         var data = Start(settings);
-        
+
         {
             data.AddUnlockSkin(id);
             Assert.Equal(expected, settings.GetString("playerUnlockSkin"));
@@ -80,7 +80,7 @@ public class DataManagerTests
         var settings = StoredSettings.InMemory();
         settings.SetString("playerUnlockSkin", stored);
         var data = Start(settings);
-        
+
         {
             int before = data.UnlockSkinIds.Count;
             settings.Flush();
@@ -96,7 +96,7 @@ public class DataManagerTests
     {
         var settings = StoredSettings.InMemory();
         var data = Start(settings);
-        
+
         {
             data.SetSkinIndex(1007);
             data.SaveLevel(3);
@@ -113,7 +113,7 @@ public class DataManagerTests
         var settings = StoredSettings.InMemory();
         settings.SetInt("playerGold", 10);
         var data = Start(settings);
-        
+
         {
             var seen = new List<int>();
             data.onGoldChanged += () => seen.Add(data.Gold);
