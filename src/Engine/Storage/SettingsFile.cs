@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Runtime.ExceptionServices;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Engine;
@@ -8,8 +9,10 @@ namespace Engine;
 /// The stored settings' file: one JSON object with an "int", a "float" and a "string" section,
 /// each mapping keys to values, in UTF-8 (a byte-order mark is accepted). Files are read through
 /// <see cref="SafeFile"/> and replaced by a <see cref="BackgroundWriter"/>. A file that cannot be read as settings (bad bytes, not
-/// JSON, values of the wrong kind, a key given twice, anything but a plain file) is moved aside,
-/// never overwritten.
+/// JSON, a key given twice, anything but a plain file) is moved aside, never overwritten; a value
+/// of the wrong kind for its section is that key's damage alone: it starts from its default, the
+/// rest is kept, and a copy of the file as found is kept beside it. What is written reads back:
+/// text is escaped only where JSON must escape it, and every float the game holds is in range.
 /// </summary>
 public sealed class SettingsFile
 {
@@ -36,6 +39,9 @@ public sealed class SettingsFile
 
     /// <summary>The file's full path.</summary>
     public string Path { get; }
+
+    /// <summary>True when the last load left out values of the wrong kind, keeping a copy of the file as found.</summary>
+    public bool DroppedValues { get; private set; }
 
     /// <summary>What has gone wrong so far, for the player to be told.</summary>
     public SettingsTrouble Trouble { get; private set; }
@@ -68,7 +74,13 @@ public sealed class SettingsFile
 
         try
         {
-            Parse(Utf8Text.Decode(bytes), values);
+            var damaged = new List<string>();
+            Parse(Utf8Text.Decode(bytes), values, damaged);
+            if (damaged.Count > 0)
+            {
+                DroppedValues = true;
+                KeepCopyBeforeReset(string.Join("; ", damaged));
+            }
             return values;
         }
         catch (Exception e) when (e is JsonException or InvalidDataException)
@@ -87,7 +99,9 @@ public sealed class SettingsFile
     {
         if (_writesBlocked) return 0;
         _buffer.ResetWrittenCount();
-        using (var json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true }))
+        // JSON needs only quotes, backslashes and control characters escaped; escaping '<' or a
+        // non-ASCII letter as well would make a long text six times longer than the reader allows.
+        using (var json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             Write(json, values);
         }
@@ -166,11 +180,11 @@ public sealed class SettingsFile
         Trouble |= SettingsTrouble.NotWritten;
     }
 
-    private static void Parse(string text, Dictionary<string, SettingValue> values)
+    private static void Parse(string text, Dictionary<string, SettingValue> values, List<string> damaged)
     {
         try
         {
-            ParseDocument(text, values);
+            ParseDocument(text, values, damaged);
         }
         catch (InvalidOperationException e)
         {
@@ -179,7 +193,8 @@ public sealed class SettingsFile
         }
     }
 
-    private static void ParseDocument(string text, Dictionary<string, SettingValue> values)
+    // Values of the wrong kind are left out and named in damaged; anything else wrong throws.
+    private static void ParseDocument(string text, Dictionary<string, SettingValue> values, List<string> damaged)
     {
         using var document = JsonDocument.Parse(text);
         var root = document.RootElement;
@@ -192,23 +207,16 @@ public sealed class SettingsFile
             switch (section.Name)
             {
                 case "int":
-                    foreach (var entry in Entries(section))
-                    {
-                        if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out int i))
-                        {
-                            throw new InvalidDataException($"\"{entry.Name}\" is not a whole number");
-                        }
-                        Add(values, entry, SettingValue.Of(i));
-                    }
+                    foreach (var entry in Entries(section)) AddOrNote(values, damaged, entry, ReadInt(entry.Value), "is not a whole number the game can hold");
                     break;
                 case "float":
-                    foreach (var entry in Entries(section)) Add(values, entry, SettingValue.Of(ReadFloat(entry)));
+                    foreach (var entry in Entries(section)) AddOrNote(values, damaged, entry, ReadFloat(entry.Value), "is not a number the game can hold");
                     break;
                 case "string":
                     foreach (var entry in Entries(section))
                     {
-                        if (entry.Value.ValueKind != JsonValueKind.String) throw new InvalidDataException($"\"{entry.Name}\" is not a string");
-                        Add(values, entry, SettingValue.Of(entry.Value.GetString()!));
+                        var words = entry.Value.ValueKind == JsonValueKind.String ? SettingValue.Of(entry.Value.GetString()!) : (SettingValue?)null;
+                        AddOrNote(values, damaged, entry, words, "is not a text");
                     }
                     break;
                 default:
@@ -218,9 +226,23 @@ public sealed class SettingsFile
         }
     }
 
-    private static void Add(Dictionary<string, SettingValue> values, JsonProperty entry, SettingValue value)
+    private static void AddOrNote(Dictionary<string, SettingValue> values, List<string> damaged, JsonProperty entry, SettingValue? value, string why)
     {
-        if (!values.TryAdd(entry.Name, value)) throw new InvalidDataException($"\"{entry.Name}\" is given twice");
+        // A key given twice is the whole file's damage: which copy was meant cannot be told.
+        if (values.ContainsKey(entry.Name) || damaged.Exists(d => d.StartsWith($"\"{entry.Name}\" ", StringComparison.Ordinal)))
+        {
+            throw new InvalidDataException($"\"{entry.Name}\" is given twice");
+        }
+        if (value is { } v) values.Add(entry.Name, v);
+        else damaged.Add($"\"{entry.Name}\" {why}");
+    }
+
+    // A whole number of the int section; 7.0 is 7, but 7.5, "7" or 2^64 are none.
+    private static SettingValue? ReadInt(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Number) return null;
+        if (value.TryGetInt32(out int i)) return SettingValue.Of(i);
+        return value.TryGetDouble(out double d) && d == Math.Floor(d) && d is >= int.MinValue and <= int.MaxValue ? SettingValue.Of((int)d) : null;
     }
 
     private static JsonElement.ObjectEnumerator Entries(JsonProperty section) =>
@@ -228,24 +250,24 @@ public sealed class SettingsFile
             ? section.Value.EnumerateObject()
             : throw new InvalidDataException($"the \"{section.Name}\" section is not an object");
 
-    private static float ReadFloat(JsonProperty entry)
+    // A float of the float section: a number that rounds to a finite float (the largest float
+    // writes as 3.4028235E+38, a hair above it as a double), or the words JSON has no number for.
+    private static SettingValue? ReadFloat(JsonElement value)
     {
-        var value = entry.Value;
-        if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double d) && d is >= float.MinValue and <= float.MaxValue)
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double d) && float.IsFinite((float)d))
         {
-            return (float)d;
+            return SettingValue.Of((float)d);
         }
-        // Values JSON has no number for are kept as these words.
         if (value.ValueKind == JsonValueKind.String)
         {
             switch (value.GetString())
             {
-                case "NaN": return float.NaN;
-                case "Infinity": return float.PositiveInfinity;
-                case "-Infinity": return float.NegativeInfinity;
+                case "NaN": return SettingValue.Of(float.NaN);
+                case "Infinity": return SettingValue.Of(float.PositiveInfinity);
+                case "-Infinity": return SettingValue.Of(float.NegativeInfinity);
             }
         }
-        throw new InvalidDataException($"\"{entry.Name}\" is not a number");
+        return null;
     }
 
     private static void Write(Utf8JsonWriter json, IReadOnlyDictionary<string, SettingValue> values)

@@ -40,7 +40,10 @@ public sealed class StoredSettings
     public static StoredSettings Open(string path, Log log, BackgroundWriter? writer = null, Func<double>? clock = null)
     {
         var file = new SettingsFile(path, log, writer ?? new BackgroundWriter());
-        return new StoredSettings(file, file.Load(), clock ?? RealClock.Seconds);
+        var settings = new StoredSettings(file, file.Load(), clock ?? RealClock.Seconds);
+        // Values left out as damaged are gone from the next write, which their copy outlives.
+        if (file.DroppedValues) settings.MarkChanged();
+        return settings;
     }
 
     /// <summary>The file behind the settings, or null in memory.</summary>

@@ -16,6 +16,51 @@ public sealed class StoredSettingsTests : IDisposable
     private StoredSettings Open() => StoredSettings.Open(FilePath, new Log(_lines));
 
     [Fact]
+    public void What_is_written_is_read_back_at_the_extremes_of_every_kind()
+    {
+        var ints = new[] { int.MinValue, -1, 0, int.MaxValue };
+        var floats = new[] { float.MinValue, -float.Epsilon, 0f, float.Epsilon, 1e-38f, float.MaxValue, float.NaN, float.PositiveInfinity, float.NegativeInfinity };
+        var texts = new[] { "", new string('<', 200_000), "<script>&amp;</script>", "Ünïcødé 日本語 🚀", "\"quoted\" \\ back\tslash\n\u0001", "\u2028\u2029" };
+        var settings = Open();
+        for (int i = 0; i < ints.Length; i++) settings.SetInt($"int{i}", ints[i]);
+        for (int i = 0; i < floats.Length; i++) settings.SetFloat($"float{i}", floats[i]);
+        for (int i = 0; i < texts.Length; i++) settings.SetString($"text{i}", texts[i]);
+        settings.Flush();
+        // Written as JSON needs it: the 200,000 '<' take 200,000 bytes, not six times as many.
+        Assert.InRange(new FileInfo(FilePath).Length, 200_000, 201_000);
+
+        var again = Open();
+        for (int i = 0; i < ints.Length; i++) Assert.Equal(ints[i], again.GetInt($"int{i}"));
+        for (int i = 0; i < floats.Length; i++) Assert.Equal(BitConverter.SingleToInt32Bits(floats[i]), BitConverter.SingleToInt32Bits(again.GetFloat($"float{i}")));
+        for (int i = 0; i < texts.Length; i++) Assert.Equal(texts[i], again.GetString($"text{i}"));
+        Assert.Equal(SettingsTrouble.None, again.Trouble);
+        Assert.Empty(_lines.Lines);
+    }
+
+    [Fact]
+    public void A_value_of_the_wrong_kind_is_that_keys_damage_alone_and_seven_point_oh_is_seven()
+    {
+        File.WriteAllText(FilePath, """
+            { "int": { "whole": 7.0, "half": 7.5, "text": "7", "huge": 18446744073709551616, "kept": 3 },
+              "float": { "far": 1e39, "word": "many", "fine": 2.5 },
+              "string": { "number": 5, "name": "ok" } }
+            """);
+        var settings = Open();
+        Assert.Equal((7, 3, 2.5f, "ok"), (settings.GetInt("whole"), settings.GetInt("kept"), settings.GetFloat("fine"), settings.GetString("name")));
+        foreach (var key in new[] { "half", "text", "huge", "far", "word", "number" }) Assert.False(settings.HasKey(key), key);
+        Assert.Equal(SettingsTrouble.SetAside, settings.Trouble);
+        Assert.Single(Directory.GetFiles(_folder, "settings.json.damaged-*"));
+        var warning = Assert.Single(_lines.At(LogLevel.Warning));
+        Assert.Contains("\"half\" is not a whole number", warning);
+        Assert.Contains("\"far\" is not a number", warning);
+        // The next write leaves the damaged values out, so the next start is quiet.
+        settings.Flush();
+        _lines.Clear();
+        Assert.Equal(SettingsTrouble.None, Open().Trouble);
+        Assert.Empty(_lines.Lines);
+    }
+
+    [Fact]
     public void Values_survive_a_restart_with_their_kinds()
     {
         var settings = Open();

@@ -80,7 +80,6 @@ public sealed class DamagedSaveTests : IDisposable
         ["a key twice"] = () => Replaced("\"playerGold\": 500,", "\"playerGold\": 500, \"playerGold\": 9,"),
         ["a key in two sections"] = () => Replaced("\"PlayerExperience\": 40,", "\"PlayerExperience\": 40, \"playerGold\": 3,"),
         ["a section twice"] = () => Replaced("\"string\": {", "\"float\": {}, \"string\": {"),
-        ["a value of the wrong kind"] = () => Replaced("\"playerGold\": 500", "\"playerGold\": \"500\""),
         ["far too large"] = () => Utf8(GoodSave + new string(' ', 2 << 20)),
     };
 
@@ -139,6 +138,12 @@ public sealed class DamagedSaveTests : IDisposable
         { "\"PlayerBestDistance\": 111.5", "\"PlayerBestDistance\": -5", "PlayerBestDistance" },
         { "\"PlayerLastAttempt\": 90", "\"PlayerLastAttempt\": \"-Infinity\"", "PlayerLastAttempt" },
         { "\"playerGold\": 500", "\"playerGold\": -1", "playerGold" },
+        // Of the wrong kind for its section: that key's damage alone.
+        { "\"playerGold\": 500", "\"playerGold\": \"500\"", "playerGold" },
+        { "\"PlayerLevel\": 4", "\"PlayerLevel\": 4.5", "PlayerLevel" },
+        { "\"PlayerLevel\": 4", "\"PlayerLevel\": 18446744073709551616", "PlayerLevel" },
+        { "\"PlayerExperience\": 40", "\"PlayerExperience\": 1e39", "PlayerExperience" },
+        { "\"PlayerBestDistance\": 111.5", "\"PlayerBestDistance\": true", "PlayerBestDistance" },
     };
 
     [Theory]
