@@ -27,7 +27,7 @@ public sealed class Preferences
     private readonly QueuedFile? _queue;
     private readonly ArrayBufferWriter<byte> _buffer = new(512);
     private long _inFlight;
-    private bool _dirty, _writesFailing;
+    private bool _dirty, _writesFailing, _writesBlocked;
 
     private Preferences(string? path, Log? log, QueuedFile? queue)
     {
@@ -89,7 +89,7 @@ public sealed class Preferences
     private void HandOver()
     {
         _dirty = false;
-        if (_queue is null) return;
+        if (_queue is null || _writesBlocked) return;
         _buffer.ResetWrittenCount();
         using (var json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true }))
         {
@@ -142,7 +142,9 @@ public sealed class Preferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.Warning($"Preferences at {_path} cannot be read ({e.Message}). The game starts with the default preferences.");
+            // A file there that cannot be read may still be the player's: it is left as it is rather than written over.
+            _writesBlocked = File.Exists(_path);
+            _log?.Warning($"Preferences at {_path} cannot be read ({e.Message}). The game starts with the default preferences{(_writesBlocked ? " and leaves that file as it is" : "")}.");
             return;
         }
         try

@@ -42,6 +42,8 @@ public sealed class PlayerRecords
     /// <summary>Seconds of play, start screens and pauses not counted.</summary>
     public double SecondsPlayed { get; set; }
 
+    private bool _leftAsItIs;
+
     /// <summary>The best finished flight in each look, in feet; 0 where none finished yet.</summary>
     public double[] BestByLook { get; } = new double[Looks];
 
@@ -65,7 +67,9 @@ public sealed class PlayerRecords
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Records at {path} cannot be read ({e.Message}). They start anew for this session.");
+            // A file there that cannot be read may still hold the player's records.
+            records._leftAsItIs = File.Exists(path);
+            log.Warning($"Records at {path} cannot be read ({e.Message}). They start anew for this session{(records._leftAsItIs ? ", and that file is left as it is" : "")}.");
             return records;
         }
     }
@@ -85,7 +89,8 @@ public sealed class PlayerRecords
     /// </summary>
     public string? TrySave(string folder, BackgroundWriter writer)
     {
-        if (folder.Length == 0) return null;
+        // A file that could not be read may hold the player's records: it is never written over.
+        if (folder.Length == 0 || _leftAsItIs) return null;
         string path = Path.Combine(folder, FileName);
         var buffer = new ArrayBufferWriter<byte>(1024);
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
