@@ -55,7 +55,7 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
         try
         {
             if (!RoomOnDisk()) return;
-            _file ??= SafeFile.OpenAppend(_path);
+            _file ??= OpenMovingAsideWhatIsInTheWay();
             if (_file.Length > 0 && _file.Length + buffer.Length > _capBytes) StartAnotherFile();
             buffer.WriteTo(_file);
         }
@@ -70,6 +70,21 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
 
     /// <summary>Closes the file.</summary>
     public void Dispose() => Close();
+
+    // A folder, a link or a pipe at the name would drop every event: it goes aside, once.
+    private FileStream OpenMovingAsideWhatIsInTheWay()
+    {
+        try
+        {
+            return SafeFile.OpenAppend(_path);
+        }
+        catch (IOException e) when (!SafeFile.IsPlainFileOrMissing(_path))
+        {
+            string aside = SafeFile.MoveAside(_path, "damaged");
+            _log.Warning($"Analytics at {_path} could not be used ({e.Message}); it was moved to {aside} and a new file started.");
+            return SafeFile.OpenAppend(_path);
+        }
+    }
 
     private void StartAnotherFile()
     {

@@ -5,7 +5,9 @@ namespace Ghost;
 
 /// <summary>
 /// The best flight's path in the save folder, written atomically like the save. A file that is
-/// damaged, foreign or too large is ignored with a warning and replaced at the next best.
+/// damaged, foreign or too large is ignored with a warning and replaced at the next best; anything
+/// else at its name (a folder, a link, a pipe) is moved aside, so the next best can be kept; the
+/// leftovers of a write cut short are cleared.
 /// </summary>
 public static class GhostFile
 {
@@ -19,16 +21,36 @@ public static class GhostFile
         string path = Path.Combine(folder, fileName);
         try
         {
+            SafeFile.DeleteLeftoverTemporaries(path);
             var bytes = SafeFile.ReadAll(path, GhostPath.MaxFileBytes);
             if (bytes is null) return null;
             var ghost = GhostPath.FromBytes(bytes, out string? problem);
             if (ghost is null) log.Warning($"The best flight's ghost at {path} is ignored: {problem}. The next best flight replaces it.");
             return ghost;
         }
+        catch (NotARegularFileException e)
+        {
+            // A folder, a link or a pipe there would block every later save: it goes aside.
+            MoveAside(path, e.Message, log);
+            return null;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"The best flight's ghost at {path} is ignored: {e.Message}. The next best flight replaces it.");
             return null;
+        }
+    }
+
+    private static void MoveAside(string path, string why, Log log)
+    {
+        try
+        {
+            string aside = SafeFile.MoveAside(path, "damaged");
+            log.Warning($"The best flight's ghost at {path} is ignored ({why}); it was moved to {aside}, and the next best flight is kept in its place.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The best flight's ghost at {path} is ignored ({why}) and could not be moved aside ({e.Message}).");
         }
     }
 

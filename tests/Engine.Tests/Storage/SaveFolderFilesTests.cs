@@ -144,6 +144,29 @@ public sealed class SaveFolderFilesTests : IDisposable
     [InlineData(Intruder.LinkOutside)]
     [InlineData(Intruder.LinkToFolder)]
     [InlineData(Intruder.DanglingLink)]
+    [InlineData(Intruder.Pipe)]
+    [InlineData(Intruder.Folder)]
+    public void Something_other_than_a_file_at_the_analytics_is_moved_aside_and_events_go_on(Intruder intruder)
+    {
+        Plant("analytics.jsonl", intruder);
+        string path = Path.Combine(Folder, "analytics.jsonl");
+        WithoutBlocking(() =>
+        {
+            using var analytics = new JsonLinesAnalytics(path, new Log(_lines));
+            analytics.LogEvent("login");
+            analytics.LogEvent("level_end");
+        });
+        Assert.Single(Directory.GetFileSystemEntries(Folder, "analytics.jsonl.damaged-*"));
+        Assert.Single(_lines.At(LogLevel.Warning));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal(2, File.ReadAllLines(path).Length);
+        Assert.Equal(Outside, File.ReadAllText(OutsideFile));
+    }
+
+    [Theory]
+    [InlineData(Intruder.LinkOutside)]
+    [InlineData(Intruder.LinkToFolder)]
+    [InlineData(Intruder.DanglingLink)]
     public void A_link_at_the_lock_is_replaced_and_what_it_points_to_left_alone(Intruder intruder)
     {
         Plant(SaveFolderLock.FileName, intruder);

@@ -88,4 +88,19 @@ public sealed class GhostPathTests : IDisposable
         Assert.Null(GhostFile.Load(_folder, log));
         Assert.Equal(2, _lines.At(LogLevel.Warning).Count(w => w.Contains(file)));
     }
+
+    [Fact]
+    public void A_folder_at_the_ghosts_name_and_the_leftovers_of_a_cut_write_do_not_stop_the_next_best_being_kept()
+    {
+        var log = new Log(_lines);
+        string file = Path.Combine(_folder, GhostFile.FileName);
+        Directory.CreateDirectory(Path.Combine(file, "inside"));
+        File.WriteAllText(file + ".0123456789ab.tmp", "cut short");
+        Assert.Null(GhostFile.Load(_folder, log));
+        Assert.Single(Directory.GetFileSystemEntries(_folder, GhostFile.FileName + ".damaged-*"));
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
+        using (var writer = new BackgroundWriter()) GhostFile.Save(_folder, Flight(12), writer, log);
+        Assert.Equal(12, GhostFile.Load(_folder, log)!.Count);
+        Assert.Single(_lines.At(LogLevel.Warning));
+    }
 }
