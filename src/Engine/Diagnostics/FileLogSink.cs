@@ -200,15 +200,28 @@ public sealed class FileLogSink : ILogSink, IThreadPoolWorkItem, IDisposable
 
     private void StartFile()
     {
+        // A folder at either name would stop the log for good: it goes aside, like any file of the save folder's in the way.
+        if (IsFolder(Path)) SafeFile.MoveAside(Path, "damaged");
         if (SafeFile.Exists(Path))
         {
+            if (IsFolder(PreviousPath)) SafeFile.MoveAside(PreviousPath, "damaged");
             // A link or pipe is renamed like a file: renaming never goes through it.
-            if (Directory.Exists(Path) && new FileInfo(Path).LinkTarget is null) throw new NotARegularFileException(Path, "it is a folder");
-            SafeFile.Rename(Path, PreviousPath);
+            try
+            {
+                SafeFile.Rename(Path, PreviousPath);
+            }
+            catch (IOException)
+            {
+                // What stands at the previous name cannot be replaced (made unchangeable, say): the
+                // last log keeps a name of its own instead, and this one starts all the same.
+                SafeFile.MoveAside(Path, "previous");
+            }
         }
         _file = new FileStream(Path, FileMode.CreateNew, FileAccess.Write, FileShare.Read, bufferSize: 0);
         _written = 0;
     }
+
+    private static bool IsFolder(string path) => Directory.Exists(path) && new FileInfo(path).LinkTarget is null;
 
     private void Rotate()
     {

@@ -50,13 +50,21 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Contains("kept for the save", warning);
     }
 
-    [Fact]
-    public void A_folder_at_the_log_s_name_is_reported_and_nothing_throws()
+    [Theory]
+    [InlineData("skyhook.log")]
+    [InlineData("skyhook.log.1")]
+    public void A_folder_at_the_log_s_name_or_its_previous_one_is_moved_aside_and_the_log_goes_on(string blocked)
     {
-        Directory.CreateDirectory(LogPath);
-        using var sink = new FileLogSink(LogPath, _console);
-        Assert.NotNull(sink.OpenError);
-        sink.Write(LogLevel.Info, "goes nowhere");
-        Assert.True(Directory.Exists(LogPath));
+        File.WriteAllText(LogPath, "the last run's log\n");
+        if (blocked == "skyhook.log") File.Delete(LogPath);
+        Directory.CreateDirectory(Path.Combine(_folder, blocked, "inside"));
+        using (var sink = new FileLogSink(LogPath, _console))
+        {
+            Assert.Null(sink.OpenError);
+            sink.Write(LogLevel.Info, "written after all");
+        }
+        Assert.Contains("written after all", File.ReadAllText(LogPath));
+        Assert.Single(Directory.GetFileSystemEntries(_folder, blocked + ".damaged-*"));
+        if (blocked == "skyhook.log.1") Assert.Equal("the last run's log\n", File.ReadAllText(LogPath + ".1"));
     }
 }
