@@ -39,7 +39,7 @@ public static class Program
             settings.SetFloat("PlayerExperience", plan.Experience);
             if (plan.Best > 0f) settings.SetFloat("PlayerBestDistance", plan.Best);
             if (plan.Ghost > 0) GhostFile.Save(save, ArcFlight(plan.Ghost), desktop.Services.Writer, desktop.Services.Log);
-            if (plan.Daily) KeepEarlierDays(save, desktop.Services.Log);
+            if (plan.Daily) KeepEarlierDays(save, desktop.Services.Writer, desktop.Services.Log);
             using var window = new WindowHost(options, desktop.Services, scene =>
             {
                 GameScene.Build(scene, new GameOptions { Dev = true, DebugLevel = look, Daily = plan.Daily ? TourDay : null, Today = () => TourDay });
@@ -66,12 +66,12 @@ public static class Program
 
     // Two of the three days before the tour's day were flown, so the finish card lists both kinds,
     // and a week in a row before them, so the records card's calendar has a streak to show.
-    private static void KeepEarlierDays(string save, Log log)
+    private static void KeepEarlierDays(string save, BackgroundWriter writer, Log log)
     {
         var book = new Daily.DailyBook();
         book.Day(TourDay.AddDays(-1)).Record(98.2f);
         for (int back = 3; back < 10; back++) book.Day(TourDay.AddDays(-back)).Record(176.4f - back);
-        book.Save(save, log);
+        book.Save(save, writer, log);
     }
 
     // Frames run in real time in the window: the start screen is up by frame 30; a second is about 60 frames.

@@ -12,7 +12,7 @@ namespace Engine;
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
 {
-    private readonly string _path;
+    private readonly string _path, _folder;
     private readonly Log _log;
     private readonly TimeProvider _clock;
     private readonly MemoryStream _buffer = new();
@@ -20,13 +20,14 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
     private FileStream? _file;
     private bool _reported, _pauseReported;
 
-    /// <summary>The most a file of events grows to before it is set aside as the previous one: years of play.</summary>
+    /// <summary>The most a file of events grows to before it is set aside as the previous one: some 170 hours of play at a few kilobytes an hour.</summary>
     public const long DefaultCapBytes = 1L << 20;
 
     /// <summary>Appends to <paramref name="path"/>, at most <paramref name="capBytes"/> a file, while <paramref name="reserveBytes"/> stay free.</summary>
     public JsonLinesAnalytics(string path, Log log, TimeProvider? clock = null, long capBytes = DefaultCapBytes, long reserveBytes = FileLogSink.DefaultReserveBytes)
     {
         _path = path;
+        _folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         _log = log;
         _clock = clock ?? TimeProvider.System;
         _capBytes = capBytes;
@@ -95,8 +96,7 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
 
     private bool RoomOnDisk()
     {
-        string folder = Path.GetDirectoryName(Path.GetFullPath(_path))!;
-        bool room = !Directory.Exists(folder) || new DriveInfo(folder).AvailableFreeSpace >= _reserveBytes;
+        bool room = !Directory.Exists(_folder) || new DriveInfo(_folder).AvailableFreeSpace >= _reserveBytes;
         if (room)
         {
             _pauseReported = false;

@@ -74,12 +74,12 @@ public sealed class SettingsFile
 
         try
         {
-            var damaged = new List<string>();
+            var damaged = new Dictionary<string, string>(StringComparer.Ordinal);
             Parse(Utf8Text.Decode(bytes), values, damaged);
             if (damaged.Count > 0)
             {
                 DroppedValues = true;
-                KeepCopyBeforeReset(string.Join("; ", damaged));
+                KeepCopyBeforeReset(string.Join("; ", damaged.Values));
             }
             return values;
         }
@@ -180,7 +180,7 @@ public sealed class SettingsFile
         Trouble |= SettingsTrouble.NotWritten;
     }
 
-    private static void Parse(string text, Dictionary<string, SettingValue> values, List<string> damaged)
+    private static void Parse(string text, Dictionary<string, SettingValue> values, Dictionary<string, string> damaged)
     {
         try
         {
@@ -193,8 +193,8 @@ public sealed class SettingsFile
         }
     }
 
-    // Values of the wrong kind are left out and named in damaged; anything else wrong throws.
-    private static void ParseDocument(string text, Dictionary<string, SettingValue> values, List<string> damaged)
+    // Values of the wrong kind are left out and named in damaged, by key; anything else wrong throws.
+    private static void ParseDocument(string text, Dictionary<string, SettingValue> values, Dictionary<string, string> damaged)
     {
         using var document = JsonDocument.Parse(text);
         var root = document.RootElement;
@@ -226,15 +226,12 @@ public sealed class SettingsFile
         }
     }
 
-    private static void AddOrNote(Dictionary<string, SettingValue> values, List<string> damaged, JsonProperty entry, SettingValue? value, string why)
+    private static void AddOrNote(Dictionary<string, SettingValue> values, Dictionary<string, string> damaged, JsonProperty entry, SettingValue? value, string why)
     {
         // A key given twice is the whole file's damage: which copy was meant cannot be told.
-        if (values.ContainsKey(entry.Name) || damaged.Exists(d => d.StartsWith($"\"{entry.Name}\" ", StringComparison.Ordinal)))
-        {
-            throw new InvalidDataException($"\"{entry.Name}\" is given twice");
-        }
+        if (values.ContainsKey(entry.Name) || damaged.ContainsKey(entry.Name)) throw new InvalidDataException($"\"{entry.Name}\" is given twice");
         if (value is { } v) values.Add(entry.Name, v);
-        else damaged.Add($"\"{entry.Name}\" {why}");
+        else damaged.Add(entry.Name, $"\"{entry.Name}\" {why}");
     }
 
     // A whole number of the int section; 7.0 is 7, but 7.5, "7" or 2^64 are none.

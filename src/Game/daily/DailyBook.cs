@@ -6,8 +6,8 @@ namespace Daily;
 
 /// <summary>
 /// Every day's daily flights, kept in daily.json beside the save, one entry a date with at least
-/// one finish: the best flight in feet and how many finished. Written through
-/// <see cref="SafeFile"/> after every daily finish; a file that is damaged or holds an impossible
+/// one finish: the best flight in feet and how many finished. Written through the save folder's
+/// <see cref="BackgroundWriter"/> after every daily finish; a file that is damaged or holds an impossible
 /// entry is moved aside with a warning and the days start anew, as the records do.
 /// </summary>
 public sealed class DailyBook
@@ -85,8 +85,8 @@ public sealed class DailyBook
         }
     }
 
-    /// <summary>Writes the days with a finish to <paramref name="folder"/>; a failure warns and play goes on.</summary>
-    public void Save(string folder, Log log)
+    /// <summary>Writes the days with a finish to <paramref name="folder"/> through <paramref name="writer"/> and returns once they are on the disk; a failure warns and play goes on.</summary>
+    public void Save(string folder, BackgroundWriter writer, Log log)
     {
         if (folder.Length == 0) return;
         string path = Path.Combine(folder, FileName);
@@ -104,14 +104,12 @@ public sealed class DailyBook
             }
             json.WriteEndObject();
         }
-        try
+        var failure = writer.For(path).WriteAndWait(buffer.WrittenSpan);
+        if (failure is IOException or UnauthorizedAccessException)
         {
-            SafeFile.WriteAtomically(path, buffer.WrittenSpan);
+            log.Warning($"Daily flights cannot be written to {path} ({failure.Message}); they are kept until the game closes.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Daily flights cannot be written to {path} ({e.Message}); they are kept until the game closes.");
-        }
+        else if (failure is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
     }
 
     private void Read(string text)

@@ -94,7 +94,7 @@ public sealed class DailyFlight : Component
     // The game manager has recorded the flight in the day before it announces the finish.
     private void KeepFinish()
     {
-        if (IsPlaying) Book.Save(Scene.Application.SaveFolder, Scene.Log);
+        if (IsPlaying) Book.Save(Scene.Application.SaveFolder, Scene.Writer, Scene.Log);
     }
 
     private IRunwayRecord Use(Challenge challenge)

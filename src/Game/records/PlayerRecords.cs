@@ -76,15 +76,6 @@ public sealed class PlayerRecords
 
     /// <summary>
     /// Writes the records to <paramref name="folder"/> through <paramref name="writer"/> and returns
-    /// once they are on the disk; a failure warns and play goes on.
-    /// </summary>
-    public void Save(string folder, BackgroundWriter writer, Log log)
-    {
-        if (TrySave(folder, writer) is { } trouble) log.Warning(trouble);
-    }
-
-    /// <summary>
-    /// Writes the records to <paramref name="folder"/> through <paramref name="writer"/> and returns
     /// once they are on the disk: null, or what kept them from it.
     /// </summary>
     public string? TrySave(string folder, BackgroundWriter writer)

@@ -126,9 +126,8 @@ public sealed class HUD : Component, IPanel, IUpdatable
     {
         _isTrackingFinalJump = false;
         textDistance.SceneObject.SetActive(false);
+        ShowNewBest(false);
         textBestDistance.SceneObject.SetActive(false);
-        _isNewBest = false;
-        newBestBadge?.SetActive(false);
         sliderLevelProgress.SceneObject.SetActive(true);
     }
 

@@ -25,7 +25,7 @@ public sealed class DailyBookTests : IDisposable
         book.Day(Day).Record(90f);
         book.Day(Day.AddDays(-3)).Record(176.4f);
         book.Day(Day.AddDays(-1)); // opened, never finished
-        book.Save(_folder, log);
+        using (var writer = new BackgroundWriter()) book.Save(_folder, writer, log);
 
         var read = DailyBook.Load(_folder, log);
         Assert.Equal([(Day.AddDays(-3), 176.4f, 1), (Day, 131.25f, 2)], read.Days.Select(d => (d.Date, d.Best, d.Finishes)));

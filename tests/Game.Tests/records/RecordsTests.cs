@@ -20,7 +20,7 @@ public sealed class RecordsTests : IDisposable
         var log = new Log(_lines);
         var records = new PlayerRecords { Attempts = 12, Finishes = 7, Falls = 4, LongestStreak = 9, LongestFlight = 151.25, FeetFlown = 700.5, SecondsPlayed = 3725.5 };
         records.BestByLook[3] = 88.5;
-        records.Save(_folder, new BackgroundWriter(), log);
+        Assert.Null(records.TrySave(_folder, new BackgroundWriter()));
         var read = PlayerRecords.Load(_folder, log);
         Assert.Equal((12L, 7L, 4L, 9L, 151.25, 700.5, 3725.5), (read.Attempts, read.Finishes, read.Falls, read.LongestStreak, read.LongestFlight, read.FeetFlown, read.SecondsPlayed));
         Assert.Equal(records.BestByLook, read.BestByLook);
@@ -71,7 +71,7 @@ public sealed class RecordsTests : IDisposable
         } // closed mid-attempt, nothing saved since it began
         Assert.Equal(1L, PlayerRecords.Load(_folder, new Log(_lines)).Attempts);
 
-        using (var writer = new BackgroundWriter()) new PlayerRecords { Attempts = long.MaxValue, Falls = long.MaxValue }.Save(_folder, writer, new Log(_lines));
+        using (var writer = new BackgroundWriter()) Assert.Null(new PlayerRecords { Attempts = long.MaxValue, Falls = long.MaxValue }.TrySave(_folder, writer));
         using (var run = new GameRun(saveFolder: _folder))
         {
             BeginAnAttempt(run);
