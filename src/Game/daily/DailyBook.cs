@@ -6,7 +6,8 @@ namespace Daily;
 
 /// <summary>
 /// Every day's daily flights, kept in daily.json beside the save, one entry a date with at least
-/// one finish: the best flight in feet and how many finished. Written through the save folder's
+/// one finish: the best flight in feet, how many finished and how many of those on the date itself
+/// (a file from before that count was kept has all of them so). Written through the save folder's
 /// <see cref="BackgroundWriter"/> after every daily finish; a file that is damaged or holds an impossible
 /// entry is moved aside with a warning and the days start anew, as the records do.
 /// </summary>
@@ -34,25 +35,28 @@ public sealed class DailyBook
     public DailyDay? Finished(DateOnly date) => _days.TryGetValue(date, out var day) && day.Finishes > 0 ? day : null;
 
     /// <summary>
-    /// Days in a row with a finish, up to <paramref name="today"/>: a streak still stands on a day
-    /// not yet flown, as long as the day before was.
+    /// Days in a row with a finish flown on the day, up to <paramref name="today"/>: a streak still
+    /// stands on a day not yet flown, as long as the day before was.
     /// </summary>
     public int Streak(DateOnly today)
     {
-        var day = Finished(today) is null ? today.AddDays(-1) : today;
+        var day = FlownOnTheDay(today) ? today : today.AddDays(-1);
         int streak = 0;
-        for (; Finished(day) is not null; day = day.AddDays(-1)) streak++;
+        for (; FlownOnTheDay(day); day = day.AddDays(-1)) streak++;
         return streak;
     }
 
-    /// <summary>The most days in a row with a finish, ever.</summary>
+    /// <summary>True when a flight of <paramref name="date"/>'s runway finished on that date.</summary>
+    public bool FlownOnTheDay(DateOnly date) => _days.TryGetValue(date, out var day) && day.OnTheDay > 0;
+
+    /// <summary>The most days in a row with a finish flown on the day, ever.</summary>
     public int LongestStreak()
     {
         int longest = 0, run = 0;
         DateOnly? previous = null;
         foreach (var day in _days.Values)
         {
-            if (day.Finishes == 0) continue;
+            if (day.OnTheDay == 0) continue;
             run = previous is { } p && p.AddDays(1) == day.Date ? run + 1 : 1;
             longest = Math.Max(longest, run);
             previous = day.Date;
@@ -100,6 +104,7 @@ public sealed class DailyBook
                 json.WriteStartObject(DailyRunway.Format(day.Date));
                 json.WriteNumber("best", day.Best);
                 json.WriteNumber("finishes", day.Finishes);
+                json.WriteNumber("onTheDay", day.OnTheDay);
                 json.WriteEndObject();
             }
             json.WriteEndObject();
@@ -130,7 +135,7 @@ public sealed class DailyBook
         string name = DailyRunway.Format(date);
         if (value.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"{name} is not an entry");
         float? best = null;
-        int? finishes = null;
+        int? finishes = null, onTheDay = null;
         foreach (var field in value.EnumerateObject())
         {
             switch (field.Name)
@@ -143,11 +148,16 @@ public sealed class DailyBook
                     finishes = field.Value.ValueKind == JsonValueKind.Number && field.Value.TryGetInt32(out int n) && n >= 1
                         ? n : throw new InvalidDataException($"{name}'s finishes are not a count of 1 or more");
                     break;
+                case "onTheDay" when onTheDay is null:
+                    onTheDay = field.Value.ValueKind == JsonValueKind.Number && field.Value.TryGetInt32(out int m) && m >= 0
+                        ? m : throw new InvalidDataException($"{name}'s flights on the day are not a count");
+                    break;
                 default: throw new InvalidDataException($"{name} holds \"{Quoted(field.Name)}\" twice or unknown");
             }
         }
         if (best is null || finishes is null) throw new InvalidDataException($"{name} lacks its best or its finishes");
-        return new DailyDay(date, best.Value, finishes.Value);
+        if (onTheDay > finishes) throw new InvalidDataException($"{name} has more flights on the day than finishes");
+        return new DailyDay(date, best.Value, finishes.Value, onTheDay ?? finishes.Value);
     }
 
     // A name from the file, shown in a warning: cut short and with control characters escaped.

@@ -94,6 +94,7 @@ public sealed class DailyFlight : Component
     // The game manager has recorded the flight in the day before it announces the finish.
     private void KeepFinish()
     {
+        if (Day is { } day && day.Date == today()) day.CountLastFinishOnTheDay();
         if (IsPlaying) Book.Save(Scene.Application.SaveFolder, Scene.Writer, Scene.Log);
     }
 

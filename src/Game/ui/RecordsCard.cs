@@ -84,7 +84,7 @@ public sealed class RecordsCard : Component, IPanel
         for (int i = 0; i < calendarDays.Length; i++)
         {
             var day = today.AddDays(i - (calendarDays.Length - 1));
-            calendarDays[i].Color = book.Finished(day) is null ? EmptyDay : FlownDay;
+            calendarDays[i].Color = book.FlownOnTheDay(day) ? FlownDay : EmptyDay;
             calendarDays[i].Outline = i == calendarDays.Length - 1 ? new Outline(UiKit.BlueLip, 3f) : Outline.None;
         }
     }

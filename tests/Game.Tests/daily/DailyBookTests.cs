@@ -34,27 +34,53 @@ public sealed class DailyBookTests : IDisposable
         Assert.Equal("01-01: -   12-31: -   12-30: 176.4", FinishPanel.PreviousDays(read, Day));
     }
 
-    public static TheoryData<string, int[], int, int> Streaks => new()
+    public static TheoryData<string, int[], int[], int, int> Streaks => new()
     {
-        // days flown, as days before today; the streak now; the longest
-        { "never flown", [], 0, 0 },
-        { "today only", [0], 1, 1 },
-        { "the two days before, today not yet", [1, 2], 2, 2 },
-        { "three days up to today after five in a row", [0, 1, 2, 4, 5, 6, 7, 8], 3, 5 },
-        { "yesterday missed", [2, 3], 0, 2 },
-        { "today after a gap", [0, 2], 1, 1 },
-        { "across the end of a year", [0, 1, 2, 3], 4, 4 },
+        // days flown on the day and days flown only later, as days before today; the streak now; the longest
+        { "never flown", [], [], 0, 0 },
+        { "today only", [0], [], 1, 1 },
+        { "the two days before, today not yet", [1, 2], [], 2, 2 },
+        { "three days up to today after five in a row", [0, 1, 2, 4, 5, 6, 7, 8], [], 3, 5 },
+        { "yesterday missed", [2, 3], [], 0, 2 },
+        { "today after a gap", [0, 2], [], 1, 1 },
+        { "across the end of a year", [0, 1, 2, 3], [], 4, 4 },
+        { "a missed day played later through its code", [0, 2], [1], 1, 1 },
+        { "a week of past days played today", [0], [1, 2, 3, 4, 5, 6, 7], 1, 1 },
     };
 
     [Theory]
     [MemberData(nameof(Streaks))]
-    public void The_streak_counts_days_in_a_row_with_a_finish_and_stands_until_a_day_is_missed(string days, int[] flown, int streak, int longest)
+    public void The_streak_counts_days_in_a_row_flown_on_the_day_and_stands_until_a_day_is_missed(string days, int[] flown, int[] flownLater, int streak, int longest)
     {
         var today = new DateOnly(2027, 1, 2);
         var book = new DailyBook();
-        foreach (int back in flown) book.Day(today.AddDays(-back)).Record(50f);
+        foreach (int back in flown)
+        {
+            var day = book.Day(today.AddDays(-back));
+            day.Record(50f);
+            day.CountLastFinishOnTheDay();
+        }
+        foreach (int back in flownLater) book.Day(today.AddDays(-back)).Record(50f);
         book.Day(today.AddDays(-20)); // opened, never finished: no day of any streak
         Assert.True((streak, longest) == (book.Streak(today), book.LongestStreak()), days);
+        Assert.All(flownLater, back => Assert.NotNull(book.Finished(today.AddDays(-back)))); // their bests are kept all the same
+    }
+
+    [Fact]
+    public void Flights_on_the_day_round_trip_and_a_file_without_them_counts_every_finish_on_the_day()
+    {
+        var log = new Log(_lines);
+        var book = new DailyBook();
+        var day = book.Day(Day);
+        day.Record(10f);
+        day.CountLastFinishOnTheDay();
+        day.Record(20f);
+        using (var writer = new BackgroundWriter()) book.Save(_folder, writer, log);
+        Assert.Equal((2, 1), (DailyBook.Load(_folder, log).Day(Day).Finishes, DailyBook.Load(_folder, log).Day(Day).OnTheDay));
+
+        File.WriteAllText(FilePath, "{ \"2027-01-01\": { \"best\": 5, \"finishes\": 3 } }", Encoding.UTF8);
+        Assert.Equal(3, DailyBook.Load(_folder, log).Day(Day.AddDays(-1)).OnTheDay);
+        Assert.Empty(_lines.Lines);
     }
 
     public static TheoryData<string, string> Damage => new()
@@ -70,6 +96,8 @@ public sealed class DailyBookTests : IDisposable
         { "a fraction of a finish", "{ \"2027-01-02\": { \"best\": 10, \"finishes\": 1.5 } }" },
         { "no best", "{ \"2027-01-02\": { \"finishes\": 1 } }" },
         { "a field twice", "{ \"2027-01-02\": { \"best\": 1, \"best\": 900, \"finishes\": 1 } }" },
+        { "more flights on the day than finishes", "{ \"2027-01-02\": { \"best\": 1, \"finishes\": 1, \"onTheDay\": 2 } }" },
+        { "a negative count on the day", "{ \"2027-01-02\": { \"best\": 1, \"finishes\": 1, \"onTheDay\": -1 } }" },
         { "a field the game does not keep", "{ \"2027-01-02\": { \"best\": 1, \"finishes\": 1, \"gold\": 5 } }" },
     };
 

@@ -135,6 +135,21 @@ public class DailyFlightTests
         }
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(3, false)]
+    public void A_days_finish_counts_toward_the_streak_only_when_flown_on_that_day(int daysLater, bool counts)
+    {
+        using var run = new GameRun(new GameOptions { Daily = Day, Today = () => Day.AddDays(daysLater) });
+        run.Run(4);
+        run.Host.RunFor(1f);
+        FlyAndFinish(run, 50f);
+        var book = UIManager.Instance.tapToStart.daily.Book;
+        Assert.NotNull(book.Finished(Day));
+        Assert.Equal(counts, book.FlownOnTheDay(Day));
+        Assert.Equal(counts ? 1 : 0, book.Streak(Day.AddDays(daysLater)));
+    }
+
     [Fact]
     public void A_challenge_plays_its_runway_and_the_days_own_code_plays_that_day()
     {
