@@ -148,6 +148,8 @@ public static class AttemptPlayer
         public void Sample(Scene scene, PlayerController player)
         {
             if (FramingMeter.PhaseOf(player) is not { } phase || FramingMeter.Measure(scene, player, phase) is not { } s) return;
+            // A fall into the pit leaves the picture on purpose: the attempt ends soon after.
+            if (phase is PlayPhase.Fall) return;
             _sampled++;
             _worstMargin = MathF.Min(_worstMargin, s.Margin);
             if (phase is PlayPhase.Runway or PlayPhase.Hang)

@@ -24,6 +24,7 @@ public static class FramingMeter
         if (TimeManager.Instance.IsPause) return null;
         if (player.IsFinalJump)
         {
+            if (!player.isGrounded && player.HeightFromGround < 0f) return PlayPhase.Fall;
             bool landing = player.isGrounded || player.IsTouchingFinish || (player.Rigidbody.Velocity.Y < 0f && player.HeightFromGround < LandingHeight);
             return landing ? PlayPhase.Landing : PlayPhase.Flight;
         }

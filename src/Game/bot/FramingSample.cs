@@ -24,6 +24,9 @@ public readonly record struct FramingSample(PlayPhase Phase, float Left, float R
     /// <summary>The least distance from an edge of the box to the edge of the screen; negative when part of it is off screen.</summary>
     public float Margin => MathF.Min(MathF.Min(Left, 1f - Right), MathF.Min(Bottom, 1f - Top));
 
+    /// <summary>The screen edge the character is nearest to, or furthest past.</summary>
+    public string Edge => Margin == Left ? "left" : Margin == 1f - Right ? "right" : Margin == Bottom ? "bottom" : "top";
+
     /// <summary>Whether the whole character is on screen.</summary>
     public bool OnScreen => Margin >= 0f;
 
@@ -35,7 +38,7 @@ public readonly record struct FramingSample(PlayPhase Phase, float Left, float R
     /// <summary>What is out of bounds, for a report; empty when in bounds.</summary>
     public string Fault()
     {
-        if (!OnScreen) return $"{Phase}: off screen by {-Margin:P0}";
+        if (!OnScreen) return $"{Phase}: off screen by {-Margin:P0} at the {Edge}";
         if (Phase is PlayPhase.Runway or PlayPhase.Hang && CentreX is < MinCentreX or > MaxCentreX) return $"{Phase}: centre at {CentreX:P0} of the width";
         if (Phase is PlayPhase.Runway && Height < MinRunwayHeight) return $"{Phase}: {Height:P1} of the height";
         return "";

@@ -11,6 +11,8 @@ public enum PlayPhase
     Flight,
     /// <summary>Coming down the last few units onto a landing past the end of the map.</summary>
     Landing,
+    /// <summary>Dropping below the ground's top into the pit past the end of the map, which the camera lets leave the picture.</summary>
+    Fall,
     /// <summary>Landed: the finish panel counts the flight.</summary>
     Finish,
 }
