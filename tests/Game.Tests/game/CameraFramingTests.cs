@@ -32,7 +32,7 @@ public class CameraFramingTests
             if (!sample.InBounds && faults.Count < 5) faults.Add($"frame {run.Host.FramesRun}: {sample.Fault()}");
         }
         Assert.True(finished, "the seeded attempt no longer finishes; pick a seed that does");
-        Assert.Equal(Enum.GetValues<PlayPhase>(), seen.Order());
+        Assert.Equal(Enum.GetValues<PlayPhase>().Where(p => p != PlayPhase.Fall), seen.Order()); // a finishing attempt never drops into the pit
         Assert.Empty(faults);
     }
 
