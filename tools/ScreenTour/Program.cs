@@ -42,7 +42,7 @@ public static class Program
             if (plan.Daily) KeepEarlierDays(save, desktop.Services.Writer, desktop.Services.Log);
             using var window = new WindowHost(options, desktop.Services, scene =>
             {
-                GameScene.Build(scene, new GameOptions { Dev = true, DebugLevel = look, Daily = plan.Daily ? TourDay : null, Today = () => TourDay });
+                GameScene.Build(scene, new GameOptions { Dev = plan.Dev, DebugLevel = look, Daily = plan.Daily ? TourDay : null, Today = () => TourDay });
                 scene.CreateObject("Tour").AddComponent<Director>(d => d.steps = plan.Steps);
             });
             window.Run();
@@ -59,7 +59,7 @@ public static class Program
         }
     }
 
-    private sealed record Visit(int Frame, (int Frame, Action<Scene> Act)[] Steps, int Gold = 120, float Experience = 100f, float Best = 90f, int Ghost = 0, bool Daily = false);
+    private sealed record Visit(int Frame, (int Frame, Action<Scene> Act)[] Steps, int Gold = 120, float Experience = 100f, float Best = 90f, int Ghost = 0, bool Daily = false, bool Dev = false);
 
     // The day the daily screens fly, whatever the clock says, so their pictures compare.
     private static readonly DateOnly TourDay = new(2027, 1, 2);
@@ -69,9 +69,15 @@ public static class Program
     private static void KeepEarlierDays(string save, BackgroundWriter writer, Log log)
     {
         var book = new Daily.DailyBook();
-        book.Day(TourDay.AddDays(-1)).Record(98.2f);
-        for (int back = 3; back < 10; back++) book.Day(TourDay.AddDays(-back)).Record(176.4f - back);
+        KeepOnTheDay(book.Day(TourDay.AddDays(-1)), 98.2f);
+        for (int back = 3; back < 10; back++) KeepOnTheDay(book.Day(TourDay.AddDays(-back)), 176.4f - back);
         book.Save(save, writer, log);
+    }
+
+    private static void KeepOnTheDay(Daily.DailyDay day, float feet)
+    {
+        day.Record(feet);
+        day.CountLastFinishOnTheDay();
     }
 
     // Frames run in real time in the window: the start screen is up by frame 30; a second is about 60 frames.
@@ -102,7 +108,7 @@ public static class Program
         "shop" => new(100, [(40, _ => UIManager.Instance.ShowSkinShop())], Gold: 800),
         "shop-reveal" => new(200, [.. Drawing, (188, WelcomeAgainIfOver)], Gold: 800),
         "shop-after" => new(440, Drawing, Gold: 800),
-        "tuning" => new(60, [(40, s => s.FindComponent<TolvaDebug>()!.PushOpen())]),
+        "tuning" => new(60, [(40, s => s.FindComponent<TolvaDebug>()!.PushOpen())], Dev: true),
         "start-keys" => new(60, [(40, s => Keys(s, InputDevice.Keyboard))]),
         "start-pad" => new(60, [(40, s => Keys(s, InputDevice.Gamepad, UIKey.Down))]),
         "tutorial-keys" => new(50, [(25, s => Keys(s, InputDevice.Keyboard)), (30, Tap)]),
