@@ -14,8 +14,8 @@ public static class SafeFile
 {
     /// <summary>
     /// The bytes of the plain file at <paramref name="path"/>, or null when nothing is there.
-    /// Throws <see cref="NotARegularFileException"/> for a link, pipe or folder, or a file longer
-    /// than <paramref name="maxBytes"/>, and <see cref="IOException"/> or
+    /// Throws <see cref="NotARegularFileException"/> for a link, pipe, folder or device, or a file
+    /// longer than <paramref name="maxBytes"/>, and <see cref="IOException"/> or
     /// <see cref="UnauthorizedAccessException"/> when it cannot be read.
     /// </summary>
     public static byte[]? ReadAll(string path, int maxBytes)
@@ -31,6 +31,11 @@ public static class SafeFile
             int n = RandomAccess.Read(handle, bytes.AsSpan(read), read);
             if (n == 0) break;
             read += n;
+        }
+        // A device that seeks (/dev/zero, say) tells a length of 0 and reads on for ever; so does nothing plain.
+        if (read == bytes.Length && RandomAccess.Read(handle, stackalloc byte[1], read) > 0)
+        {
+            throw new NotARegularFileException(path, "it reads on past its length, as a device or a file still being written does");
         }
         return read == bytes.Length ? bytes : bytes[..read];
     }
@@ -185,7 +190,7 @@ public static class SafeFile
             if ((File.GetAttributes(handle) & FileAttributes.Directory) != 0) throw new NotARegularFileException(path, "it is a folder");
             try
             {
-                // Only plain files (and devices, which only the administrator can make) can seek.
+                // Only plain files and devices can seek; ReadAll tells the devices that do by reading on past their length.
                 _ = RandomAccess.GetLength(handle);
             }
             catch (NotSupportedException)
