@@ -66,6 +66,16 @@ public sealed class BuiltGameOptionsTests : IDisposable
         Assert.Empty(Directory.GetDirectories(_home)); // nothing was saved anywhere
     }
 
+    [Fact]
+    public void A_save_folder_that_cannot_be_made_is_named_in_the_warnings_with_its_control_characters_escaped()
+    {
+        string folder = Path.Combine(_home, $"plain{Escape}", $"save{Escape}]0;title\a");
+        var outcome = BuiltGame.Run(BuiltGame.Start(_home, ["--headless", "--frames", "2", "--save-dir", folder], []));
+        Assert.True(outcome.ExitCode == 0, outcome.Errors); // it plays, keeping nothing
+        Assert.Contains($"warning: The save folder {_home}/plain\\u001B/save\\u001B]0;title\\u0007 cannot be made", outcome.Errors);
+        Assert.DoesNotContain(outcome.Output + outcome.Errors, c => char.IsControl(c) && c != '\n');
+    }
+
     private static void AssertRefused(BuiltGame.Outcome outcome, string message)
     {
         Assert.True(outcome.ExitCode == 2, $"exit code {outcome.ExitCode}, errors:\n{outcome.Errors}");
