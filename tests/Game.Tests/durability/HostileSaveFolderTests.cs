@@ -114,6 +114,13 @@ public sealed class HostileSaveFolderTests : IDisposable
                 Assert.NotEmpty(File.ReadAllText(t.PathOf(DesktopServices.LogFileName)));
                 Assert.NotEmpty(File.ReadAllText(t.PathOf(DesktopServices.LogFileName + ".1")));
             }),
+        ["a folder at the lock"] = new(
+            t => Directory.CreateDirectory(t.PathOf(SaveFolderLock.FileName + "/inside")),
+            (t, _) =>
+            {
+                Assert.True(File.Exists(t.PathOf(SaveFolderLock.FileName)), "no lock file was taken");
+                Assert.Single(Directory.GetDirectories(t.Folder, SaveFolderLock.FileName + ".unusable-*"));
+            }),
         ["a folder at the analytics"] = new(
             t => Directory.CreateDirectory(t.PathOf(DesktopServices.AnalyticsFileName + "/inside")),
             (t, _) => t.AssertEventsOfBothSessions()),
