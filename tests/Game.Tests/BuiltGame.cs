@@ -19,20 +19,25 @@ internal static class BuiltGame
     /// <summary>What a run printed and how it ended.</summary>
     public readonly record struct Outcome(int ExitCode, string Output, string Errors);
 
-    /// <summary>Starts the game as dotnet PROGRAM ARGS, after <paramref name="prefix"/> (a command that runs the rest) when given.</summary>
-    public static ProcessStartInfo Start(string home, IEnumerable<string> args, params string[] prefix)
+    /// <summary>
+    /// Starts the game (<paramref name="program"/>, the built one unless given) as dotnet PROGRAM ARGS,
+    /// after <paramref name="runner"/> (a command that runs the rest) when given.
+    /// </summary>
+    public static ProcessStartInfo Start(string home, IEnumerable<string> args, IReadOnlyList<string>? runner = null, string? program = null)
     {
-        if (!File.Exists(Assembly)) throw new FileNotFoundException($"The built game is not at {Assembly}; build src/App first.");
-        var start = new ProcessStartInfo(prefix.Length > 0 ? prefix[0] : "dotnet")
+        program ??= Assembly;
+        if (!File.Exists(program)) throw new FileNotFoundException($"The built game is not at {program}; build src/App first.");
+        runner ??= [];
+        var start = new ProcessStartInfo(runner.Count > 0 ? runner[0] : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
-        foreach (var word in prefix.Skip(1)) start.ArgumentList.Add(word);
-        if (prefix.Length > 0) start.ArgumentList.Add("dotnet");
-        start.ArgumentList.Add(Assembly);
+        foreach (var word in runner.Skip(1)) start.ArgumentList.Add(word);
+        if (runner.Count > 0) start.ArgumentList.Add("dotnet");
+        start.ArgumentList.Add(program);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment["HOME"] = home;
         start.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");

@@ -50,7 +50,7 @@ public sealed class BuiltGameOptionsTests : IDisposable
     [MemberData(nameof(Mistakes))]
     public void A_mistake_on_the_command_line_ends_the_game_with_exit_2_and_a_message_naming_the_option(string[] args, string message)
     {
-        var outcome = BuiltGame.Run(BuiltGame.Start(_home, args.Select(a => a.Replace("HOME", _home, StringComparison.Ordinal)), []));
+        var outcome = BuiltGame.Run(BuiltGame.Start(_home, args.Select(a => a.Replace("HOME", _home, StringComparison.Ordinal))));
         AssertRefused(outcome, message.Replace("HOME", _home, StringComparison.Ordinal));
     }
 
@@ -59,7 +59,7 @@ public sealed class BuiltGameOptionsTests : IDisposable
     {
         // No .NET string holds the byte 0xFF on its own, so a shell puts it into the argument.
         string folder = Path.Combine(_home, "save");
-        var start = BuiltGame.Start(_home, ["--headless", "--frames", "2"], "sh", "-c", """exec "$@" --save-dir "$SAVE_DIR$(printf '\377')" """, "sh");
+        var start = BuiltGame.Start(_home, ["--headless", "--frames", "2"], ["sh", "-c", """exec "$@" --save-dir "$SAVE_DIR$(printf '\377')" """, "sh"]);
         start.Environment["SAVE_DIR"] = folder;
         var outcome = BuiltGame.Run(start);
         AssertRefused(outcome, $"--save-dir: the name '{folder}\uFFFD' is not valid text (UTF-8); give one that is.");
@@ -70,7 +70,7 @@ public sealed class BuiltGameOptionsTests : IDisposable
     public void A_save_folder_that_cannot_be_made_is_named_in_the_warnings_with_its_control_characters_escaped()
     {
         string folder = Path.Combine(_home, $"plain{Escape}", $"save{Escape}]0;title\a");
-        var outcome = BuiltGame.Run(BuiltGame.Start(_home, ["--headless", "--frames", "2", "--save-dir", folder], []));
+        var outcome = BuiltGame.Run(BuiltGame.Start(_home, ["--headless", "--frames", "2", "--save-dir", folder]));
         Assert.True(outcome.ExitCode == 0, outcome.Errors); // it plays, keeping nothing
         Assert.Contains($"warning: The save folder {_home}/plain\\u001B/save\\u001B]0;title\\u0007 cannot be made", outcome.Errors);
         Assert.DoesNotContain(outcome.Output + outcome.Errors, c => char.IsControl(c) && c != '\n');

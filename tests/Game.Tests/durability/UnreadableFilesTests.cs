@@ -9,18 +9,25 @@ namespace Game.Tests.durability;
 /// another account, or made unreadable): the built game, run as an ordinary user, plays a session
 /// on them and leaves each byte for byte as it was, while the same session rewrites the file when
 /// it can read it. The administrator reads every file whatever its mode, so the game runs as the
-/// system's unprivileged user for these.
+/// system's unprivileged user for these, from a copy of the built game that any account may read
+/// (the checkout may sit in the administrator's home, which others cannot enter).
 /// </summary>
 [SupportedOSPlatform("linux")]
-public sealed class UnreadableFilesTests : IDisposable
+public sealed class UnreadableFilesTests : IDisposable, IClassFixture<UnreadableFilesTests.GameForEveryone>
 {
     private const string Nobody = "65534";
+    private static readonly string[] AsNobody = ["setpriv", $"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups"];
+
+    private const UnixFileMode EveryoneReads = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute
+        | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
 
     private readonly string _root = Directory.CreateTempSubdirectory("skyhook-unreadable-").FullName;
+    private readonly GameForEveryone _game;
 
-    public UnreadableFilesTests()
+    public UnreadableFilesTests(GameForEveryone game)
     {
-        File.SetUnixFileMode(_root, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        _game = game;
+        File.SetUnixFileMode(_root, EveryoneReads);
         Directory.CreateDirectory(Folder);
         GiveToNobody(Folder);
     }
@@ -68,8 +75,7 @@ public sealed class UnreadableFilesTests : IDisposable
 
     /// <summary>A daily runway played by the bot to its finish, so that every file of the save is written.</summary>
     private BuiltGame.Outcome PlayASession() => BuiltGame.Run(BuiltGame.Start(_root,
-        ["--headless", "--autoplay", "--frames", "3000", "--daily", "2027-01-02", "--save-dir", Folder],
-        "setpriv", $"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups"));
+        ["--headless", "--autoplay", "--frames", "3000", "--daily", "2027-01-02", "--save-dir", Folder], AsNobody, _game.Program));
 
     private static void GiveToNobody(string path)
     {
@@ -92,20 +98,44 @@ public sealed class UnreadableFilesTests : IDisposable
         {
             if (!OperatingSystem.IsLinux()) return "The unreadable-file cases run the game as another user with Linux's setpriv.";
             if (!Environment.IsPrivilegedProcess) return "Only the administrator can start the game as another user, so the unreadable-file cases are not run.";
-            string home = Directory.CreateTempSubdirectory("skyhook-probe-").FullName;
             try
             {
-                var version = BuiltGame.Run(BuiltGame.Start(home, ["--version"], "setpriv", $"--reuid={Nobody}", $"--regid={Nobody}", "--clear-groups"));
-                return version.ExitCode == 0 ? null : $"The unprivileged user cannot run the built game here ({version.Errors.Trim()}), so the unreadable-file cases are not run.";
+                var start = new ProcessStartInfo(AsNobody[0], [.. AsNobody[1..], "dotnet", "--list-runtimes"]) { RedirectStandardOutput = true, RedirectStandardError = true };
+                using var dotnet = Process.Start(start)!;
+                dotnet.StandardOutput.ReadToEnd();
+                string errors = dotnet.StandardError.ReadToEnd();
+                dotnet.WaitForExit();
+                return dotnet.ExitCode == 0 ? null : $"The unprivileged user cannot run dotnet here ({errors.Trim()}), so the unreadable-file cases are not run.";
             }
             catch (System.ComponentModel.Win32Exception e)
             {
                 return $"setpriv cannot be started ({e.Message}), so the unreadable-file cases are not run.";
             }
-            finally
-            {
-                Directory.Delete(home, recursive: true);
-            }
         }
+    }
+
+    /// <summary>The built game's folder copied where every account may read and run it, for the tests of one class.</summary>
+    public sealed class GameForEveryone : IDisposable
+    {
+        private readonly string _folder = Directory.CreateTempSubdirectory("skyhook-built-game-").FullName;
+
+        public GameForEveryone()
+        {
+            string built = Path.GetDirectoryName(BuiltGame.Assembly)!;
+            File.SetUnixFileMode(_folder, EveryoneReads);
+            foreach (var file in Directory.EnumerateFiles(built, "*", SearchOption.AllDirectories))
+            {
+                string copy = Path.Combine(_folder, Path.GetRelativePath(built, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(file, copy);
+            }
+            foreach (var entry in Directory.EnumerateFileSystemEntries(_folder, "*", SearchOption.AllDirectories)) File.SetUnixFileMode(entry, EveryoneReads);
+            Program = Path.Combine(_folder, Path.GetFileName(BuiltGame.Assembly));
+        }
+
+        /// <summary>The copy's program.</summary>
+        public string Program { get; }
+
+        public void Dispose() => Directory.Delete(_folder, recursive: true);
     }
 }
