@@ -5,6 +5,8 @@ namespace Engine;
 /// <summary>
 /// Writes information and warnings to the console, turning rich-text colour tags into terminal
 /// colours when the console is a terminal (and NO_COLOR is not set), and removing them otherwise.
+/// Control characters in a message (a file name's, a system error's) are written as escapes, so
+/// the terminal only ever acts on the colours the sink itself writes; line breaks and tabs stay.
 /// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
@@ -33,7 +35,7 @@ public sealed class ConsoleLogSink : ILogSink
         if (level == LogLevel.Debug) return;
         // An information line without tags is written as it is (what Format would make of it), so
         // the lines of play ("Jumping", "Release") make nothing.
-        if (level == LogLevel.Info && !message.Contains('<')) _out.WriteLine(message);
+        if (level == LogLevel.Info && !message.Contains('<') && !HasControls(message)) _out.WriteLine(message);
         else _out.WriteLine(Format(level, message.ToString(), _colors));
     }
 
@@ -68,10 +70,28 @@ public sealed class ConsoleLogSink : ILogSink
                 line.Length--; // the last ';'
                 line.Append('m');
             }
-            line.Append(part);
+            AppendEscaped(line, part);
             if (styled) line.Append("\e[0m");
         }
         return line.ToString();
+    }
+
+    private static bool HasControls(ReadOnlySpan<char> text)
+    {
+        foreach (char c in text)
+        {
+            if (char.IsControl(c)) return true;
+        }
+        return false;
+    }
+
+    private static void AppendEscaped(StringBuilder line, ReadOnlySpan<char> text)
+    {
+        foreach (char c in text)
+        {
+            if (char.IsControl(c) && c is not '\n' and not '\t') line.Append(System.Globalization.CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
+            else line.Append(c);
+        }
     }
 
     private static int Channel(float v) => (int)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);

@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// The desktop's analytics: each event appended as one JSON line
 /// ({"time":…,"event":…,"parameters":{…}}) to a file in the save folder, opened like every file
-/// there (never through a link, never a pipe). Like the log, the file is kept under a cap (past it,
+/// there (never through a link, never a pipe, never into a file that has other names as well: see
+/// <see cref="SafeFile.OpenAppend"/>). Like the log, the file is kept under a cap (past it,
 /// it becomes "NAME.1", replacing the one before) and pauses while the disk has less than the
 /// log's reserve free, which is kept for the save. A file that cannot be written, or a pause, is
 /// reported once to the log and its events are dropped; the game goes on.
@@ -75,23 +76,32 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
     // A folder, a link or a pipe at the name would drop every event: it goes aside, once.
     private FileStream OpenMovingAsideWhatIsInTheWay()
     {
+        SafeFile.DeleteLeftoverTemporaries(_path); // a copy cut short by a crash
         try
         {
-            return SafeFile.OpenAppend(_path);
+            return OpenAppend();
+        }
+        catch (NotARegularFileException) when (SafeFile.IsPlainFileOrMissing(_path))
+        {
+            // Already past the cap (kept under a larger one): it is the previous file now, as it would become at the next event.
+            SafeFile.Rename(_path, PreviousPath);
+            return OpenAppend();
         }
         catch (IOException e) when (!SafeFile.IsPlainFileOrMissing(_path))
         {
             string aside = SafeFile.MoveAside(_path, "damaged");
             _log.Warning($"Analytics at {_path} could not be used ({e.Message}); it was moved to {aside} and a new file started.");
-            return SafeFile.OpenAppend(_path);
+            return OpenAppend();
         }
     }
+
+    private FileStream OpenAppend() => SafeFile.OpenAppend(_path, (int)Math.Min(_capBytes, Array.MaxLength));
 
     private void StartAnotherFile()
     {
         Close();
         SafeFile.Rename(_path, PreviousPath);
-        _file = SafeFile.OpenAppend(_path);
+        _file = OpenAppend();
     }
 
     private bool RoomOnDisk()

@@ -12,7 +12,7 @@ namespace Engine;
 /// </summary>
 internal static class NativeFiles
 {
-    private const int ReadOnly = 0, WriteOnly = 1, ReadWrite = 2;
+    private const int ReadOnly = 0, ReadWrite = 2;
     private const int LockExclusive = 2, LockNonBlocking = 4;
     private const int ErrorLoop = 40, ErrorLoopMac = 62, ErrorWouldBlock = 11, ErrorWouldBlockMac = 35, ErrorNoEntry = 2;
 
@@ -22,14 +22,14 @@ internal static class NativeFiles
     public static bool Supported => Known is not null;
 
     /// <summary>
-    /// Opens an existing file for reading, or for appending when <paramref name="append"/>, without
-    /// following a final link and without blocking on a pipe. Null when nothing is there; an
-    /// <see cref="IOException"/> naming the path when a link is there or the open fails.
+    /// Opens an existing file for reading without following a final link and without blocking on a
+    /// pipe. Null when nothing is there; an <see cref="IOException"/> naming the path when a link is
+    /// there or the open fails.
     /// </summary>
-    public static SafeFileHandle? OpenExisting(string path, bool append)
+    public static SafeFileHandle? OpenExisting(string path)
     {
         var f = Known ?? throw new PlatformNotSupportedException();
-        return OpenOrFail(path, (append ? WriteOnly | f.Append : ReadOnly) | f.NoFollow | f.NonBlocking | f.CloseOnExec);
+        return OpenOrFail(path, ReadOnly | f.NoFollow | f.NonBlocking | f.CloseOnExec);
     }
 
     /// <summary>Opens an existing file for reading and writing, as <see cref="OpenExisting"/> does.</summary>
@@ -79,19 +79,19 @@ internal static class NativeFiles
 
     private static Flags? FlagsOfThisSystem()
     {
-        if (OperatingSystem.IsMacOS()) return new Flags(NonBlocking: 0x4, Append: 0x8, NoFollow: 0x100, Directory: 0x100000, CloseOnExec: 0x1000000);
+        if (OperatingSystem.IsMacOS()) return new Flags(NonBlocking: 0x4, NoFollow: 0x100, Directory: 0x100000, CloseOnExec: 0x1000000);
         if (!OperatingSystem.IsLinux()) return null;
         return RuntimeInformation.ProcessArchitecture switch
         {
             Architecture.X64 or Architecture.X86 or Architecture.RiscV64 or Architecture.LoongArch64 or Architecture.S390x =>
-                new Flags(NonBlocking: 0x800, Append: 0x400, NoFollow: 0x20000, Directory: 0x10000, CloseOnExec: 0x80000),
+                new Flags(NonBlocking: 0x800, NoFollow: 0x20000, Directory: 0x10000, CloseOnExec: 0x80000),
             Architecture.Arm or Architecture.Arm64 or Architecture.Armv6 or Architecture.Ppc64le =>
-                new Flags(NonBlocking: 0x800, Append: 0x400, NoFollow: 0x8000, Directory: 0x4000, CloseOnExec: 0x80000),
+                new Flags(NonBlocking: 0x800, NoFollow: 0x8000, Directory: 0x4000, CloseOnExec: 0x80000),
             _ => null,
         };
     }
 
-    private readonly record struct Flags(int NonBlocking, int Append, int NoFollow, int Directory, int CloseOnExec);
+    private readonly record struct Flags(int NonBlocking, int NoFollow, int Directory, int CloseOnExec);
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);

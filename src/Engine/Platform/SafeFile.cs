@@ -14,13 +14,13 @@ public static class SafeFile
 {
     /// <summary>
     /// The bytes of the plain file at <paramref name="path"/>, or null when nothing is there.
-    /// Throws <see cref="NotARegularFileException"/> for a link, pipe or folder, or a file longer
-    /// than <paramref name="maxBytes"/>, and <see cref="IOException"/> or
+    /// Throws <see cref="NotARegularFileException"/> for a link, pipe, folder or device, or a file
+    /// longer than <paramref name="maxBytes"/>, and <see cref="IOException"/> or
     /// <see cref="UnauthorizedAccessException"/> when it cannot be read.
     /// </summary>
     public static byte[]? ReadAll(string path, int maxBytes)
     {
-        using var handle = OpenExisting(path, append: false);
+        using var handle = OpenExisting(path);
         if (handle is null) return null;
         long length = RandomAccess.GetLength(handle);
         if (length > maxBytes) throw new NotARegularFileException(path, $"it holds {length} bytes, more than the {maxBytes} such a file can have");
@@ -32,6 +32,11 @@ public static class SafeFile
             if (n == 0) break;
             read += n;
         }
+        // A device that seeks (/dev/zero, say) tells a length of 0 and reads on for ever; so does nothing plain.
+        if (read == bytes.Length && RandomAccess.Read(handle, stackalloc byte[1], read) > 0)
+        {
+            throw new NotARegularFileException(path, "it reads on past its length, as a device or a file still being written does");
+        }
         return read == bytes.Length ? bytes : bytes[..read];
     }
 
@@ -42,8 +47,7 @@ public static class SafeFile
     /// </summary>
     public static void WriteAtomically(string path, ReadOnlySpan<byte> content)
     {
-        // The name need only be unlikely to meet another's, and a cryptographic source would load the system's TLS library.
-        string temporary = string.Create(CultureInfo.InvariantCulture, $"{path}.{Random.Shared.NextInt64(1L << 48):x12}.tmp");
+        string temporary = TemporaryName(path);
         try
         {
             // A new name, created exclusively: no link or pipe can stand there.
@@ -64,15 +68,34 @@ public static class SafeFile
 
     /// <summary>
     /// Opens the plain file at <paramref name="path"/> to add to its end, creating it when missing.
-    /// Throws <see cref="NotARegularFileException"/> when a link, pipe or folder stands there.
+    /// The game only ever adds to a file it made itself: what is there is copied into a new file,
+    /// which is renamed over the name before the first byte is added. The name may be one of
+    /// several hard links to a file outside the folder, and no system's standard file API tells
+    /// how many names a file has; the rename replaces that name's entry and leaves the other
+    /// names' file as it was. Throws <see cref="NotARegularFileException"/> when a link, pipe or
+    /// folder stands there, or when the file holds more than <paramref name="maxBytes"/>.
     /// </summary>
-    public static FileStream OpenAppend(string path)
+    public static FileStream OpenAppend(string path, int maxBytes)
     {
-        var handle = OpenExisting(path, append: true);
-        if (handle is null) return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read, bufferSize: 0);
-        var stream = new FileStream(handle, FileAccess.Write, bufferSize: 0);
-        stream.Seek(0, SeekOrigin.End);
-        return stream;
+        var existing = ReadAll(path, maxBytes);
+        if (existing is null) return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        string temporary = TemporaryName(path);
+        // Sharing deletion lets Windows rename the file while it is open; elsewhere it changes nothing.
+        var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.Read | FileShare.Delete, bufferSize: 0);
+        try
+        {
+            file.Write(existing);
+            file.Flush(flushToDisk: true);
+            Rename(temporary, path);
+        }
+        catch
+        {
+            file.Dispose();
+            TryDelete(temporary);
+            throw;
+        }
+        FlushFolder(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+        return file;
     }
 
     /// <summary>
@@ -127,7 +150,7 @@ public static class SafeFile
     {
         try
         {
-            using var handle = OpenExisting(path, append: false);
+            using var handle = OpenExisting(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -146,12 +169,12 @@ public static class SafeFile
         if (NativeFiles.Supported) NativeFiles.FlushFolder(folder);
     }
 
-    private static SafeFileHandle? OpenExisting(string path, bool append)
+    private static SafeFileHandle? OpenExisting(string path)
     {
         SafeFileHandle? handle;
         if (NativeFiles.Supported)
         {
-            handle = NativeFiles.OpenExisting(path, append);
+            handle = NativeFiles.OpenExisting(path);
         }
         else
         {
@@ -159,7 +182,7 @@ public static class SafeFile
             if (new FileInfo(path).LinkTarget is not null) throw new NotARegularFileException(path, "it is a link");
             if (Directory.Exists(path)) throw new NotARegularFileException(path, "it is a folder");
             if (!File.Exists(path)) return null;
-            handle = File.OpenHandle(path, FileMode.Open, append ? FileAccess.Write : FileAccess.Read, FileShare.ReadWrite);
+            handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         }
         if (handle is null) return null;
         try
@@ -167,7 +190,7 @@ public static class SafeFile
             if ((File.GetAttributes(handle) & FileAttributes.Directory) != 0) throw new NotARegularFileException(path, "it is a folder");
             try
             {
-                // Only plain files (and devices, which only the administrator can make) can seek.
+                // Only plain files and devices can seek; ReadAll tells the devices that do by reading on past their length.
                 _ = RandomAccess.GetLength(handle);
             }
             catch (NotSupportedException)
@@ -182,6 +205,10 @@ public static class SafeFile
             throw;
         }
     }
+
+    // The name need only be unlikely to meet another's, and a cryptographic source would load the system's TLS library.
+    private static string TemporaryName(string path) =>
+        string.Create(CultureInfo.InvariantCulture, $"{path}.{Random.Shared.NextInt64(1L << 48):x12}.tmp");
 
     private static string FreeAsideName(string path, string label)
     {

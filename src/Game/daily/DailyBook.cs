@@ -9,7 +9,8 @@ namespace Daily;
 /// one finish: the best flight in feet, how many finished and how many of those on the date itself
 /// (a file from before that count was kept has all of them so). Written through the save folder's
 /// <see cref="BackgroundWriter"/> after every daily finish; a file that is damaged or holds an impossible
-/// entry is moved aside with a warning and the days start anew, as the records do.
+/// entry is moved aside with a warning and the days start anew, as the records do; one that is
+/// there but cannot be read is left as it is, the days kept for the session only.
 /// </summary>
 public sealed class DailyBook
 {
@@ -20,6 +21,9 @@ public sealed class DailyBook
     private const int MaxBytes = 1024 * 1024;
 
     private readonly SortedDictionary<DateOnly, DailyDay> _days = [];
+
+    // A file there that could not be read may still hold the player's days and streak.
+    private bool _leftAsItIs;
 
     /// <summary>The days kept, earliest first.</summary>
     public IEnumerable<DailyDay> Days => _days.Values;
@@ -84,15 +88,20 @@ public sealed class DailyBook
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Daily flights at {path} cannot be read ({e.Message}). They start anew for this session.");
+            book._leftAsItIs = File.Exists(path);
+            log.Warning($"Daily flights at {path} cannot be read ({e.Message}). They start anew for this session{(book._leftAsItIs ? ", and that file is left as it is" : "")}.");
             return book;
         }
     }
 
-    /// <summary>Writes the days with a finish to <paramref name="folder"/> through <paramref name="writer"/> and returns once they are on the disk; a failure warns and play goes on.</summary>
+    /// <summary>
+    /// Writes the days with a finish to <paramref name="folder"/> through <paramref name="writer"/>
+    /// and returns once they are on the disk; a failure warns and play goes on. A file that could
+    /// not be read is never written over.
+    /// </summary>
     public void Save(string folder, BackgroundWriter writer, Log log)
     {
-        if (folder.Length == 0) return;
+        if (folder.Length == 0 || _leftAsItIs) return;
         string path = Path.Combine(folder, FileName);
         var buffer = new ArrayBufferWriter<byte>(1024);
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))

@@ -39,6 +39,21 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void A_file_already_past_the_cap_becomes_the_previous_one_and_a_copy_cut_short_is_cleared()
+    {
+        const long cap = 2000;
+        string tooLong = new('x', (int)cap * 2);
+        File.WriteAllText(FilePath, tooLong);
+        File.WriteAllText(FilePath + ".5e1f00.tmp", "half a copy");
+        using (var analytics = new JsonLinesAnalytics(FilePath, new Log(_lines), capBytes: cap)) Finish(analytics, 3);
+
+        Assert.Equal(tooLong, File.ReadAllText(FilePath + ".1"));
+        Assert.Equal(3, File.ReadAllLines(FilePath).Length);
+        Assert.Equal(2, Directory.GetFiles(_folder).Length);
+        Assert.Empty(_lines.Lines);
+    }
+
+    [Fact]
     public void Below_the_saves_reserve_events_pause_with_one_warning()
     {
         using var analytics = new JsonLinesAnalytics(FilePath, new Log(_lines), reserveBytes: long.MaxValue);

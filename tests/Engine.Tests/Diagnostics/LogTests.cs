@@ -35,6 +35,19 @@ public sealed class LogTests : IDisposable
         Assert.Equal($"Jumping{nl}HingeJointForce = {torque}{nl}warning: {overlong}{nl} tagged {nl}", console.ToString());
     }
 
+    [Theory]
+    [InlineData(LogLevel.Info, false, "The save folder /tmp/a\u001B]0;owned\u0007b cannot be made", "The save folder /tmp/a\\u001B]0;owned\\u0007b cannot be made")]
+    [InlineData(LogLevel.Warning, false, "at /tmp/a\rforged line", "warning: at /tmp/a\\u000Dforged line")]
+    [InlineData(LogLevel.Warning, true, "at /tmp/\u009B31m", "\u001B[1;33mwarning: \u001B[0mat /tmp/\\u009B31m")]
+    [InlineData(LogLevel.Info, true, "<color=yellow>/tmp/\u001B[2J</color>", "\u001B[38;2;255;255;0m/tmp/\\u001B[2J\u001B[0m")]
+    [InlineData(LogLevel.Info, false, "two lines\n\tand a tab", "two lines\n\tand a tab")]
+    public void Control_characters_in_a_message_reach_the_console_as_escapes(LogLevel level, bool colors, string message, string shown)
+    {
+        var console = new StringWriter();
+        new ConsoleLogSink(console, colors).Write(level, message);
+        Assert.Equal(shown + Environment.NewLine, console.ToString());
+    }
+
     [Fact]
     public void Writing_the_lines_of_play_to_the_file_and_the_console_allocates_nothing()
     {

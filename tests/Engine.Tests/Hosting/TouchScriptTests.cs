@@ -75,6 +75,7 @@ public class TouchScriptTests
                 (pipe, "a touch script must be a plain file"),   // would block for ever
                 (huge, "a touch script must be a plain file"),
                 (folder, "a touch script must be a plain file"),
+                ("/dev/zero", "a touch script must be a plain file"), // seeks, tells a length of 0 and never ends
                 (Path.Combine(folder, "missing"), "there is no such file"),
                 (Path.Combine(folder, "bad\u0001name"), "there is no such file"),
             })
@@ -85,7 +86,6 @@ public class TouchScriptTests
                 Assert.DoesNotContain('\u0001', e.Message);
             }
             Assert.Equal(2, TouchScript.Load(bom).Steps.Count);
-            Assert.Empty(TouchScript.Load("/dev/zero").Steps); // a device that never ends is read as far as its length: nothing
         }
         finally
         {

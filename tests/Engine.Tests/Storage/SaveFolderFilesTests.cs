@@ -107,6 +107,44 @@ public sealed class SaveFolderFilesTests : IDisposable
         Assert.Single(_lines.At(LogLevel.Warning), w => w.Contains(DesktopServices.AnalyticsFileName));
     }
 
+    /// <summary>
+    /// The files the game adds to: a hard link at the name is a name of the outside file itself,
+    /// so nothing that looks at the name alone can tell it from the game's own file.
+    /// </summary>
+    [Theory]
+    [InlineData(DesktopServices.LogFileName)]
+    [InlineData(DesktopServices.LogFileName + ".1")]
+    [InlineData(DesktopServices.AnalyticsFileName)]
+    public void A_hard_link_at_an_appended_file_is_never_written_through(string name)
+    {
+        string path = Path.Combine(Folder, name);
+        File.WriteAllText(OutsideFile, Outside + "\n");
+        using (var ln = Process.Start("ln", [OutsideFile, path]))
+        {
+            ln.WaitForExit();
+            Assert.Equal(0, ln.ExitCode);
+        }
+        for (int session = 0; session < 2; session++)
+        {
+            using var desktop = DesktopServices.Open(new HostOptions { Headless = true, SaveDir = Folder }, _lines);
+            desktop.Services.Log.Info($"a line for the log in session {session}");
+            desktop.Services.Analytics.LogEvent("login", new AnalyticsParameter("session", $"{session}"));
+        }
+
+        Assert.Equal(Outside + "\n", File.ReadAllText(OutsideFile));
+        Assert.Empty(_lines.At(LogLevel.Warning));
+        string log = Path.Combine(Folder, DesktopServices.LogFileName);
+        Assert.Contains("a line for the log in session 1", File.ReadAllText(log));
+        Assert.Contains("a line for the log in session 0", File.ReadAllText(log + ".1"));
+        var events = File.ReadAllLines(Path.Combine(Folder, DesktopServices.AnalyticsFileName));
+        // What the linked file held stays at the game's name, followed by both sessions' events.
+        int kept = name == DesktopServices.AnalyticsFileName ? 1 : 0;
+        Assert.Equal(kept + 2, events.Length);
+        if (kept == 1) Assert.Equal(Outside, events[0]);
+        Assert.Contains("\"session\":\"0\"", events[kept]);
+        Assert.Contains("\"session\":\"1\"", events[kept + 1]);
+    }
+
     [Fact]
     public void Writes_leave_no_temporary_file_and_one_left_by_a_crash_is_cleared_at_the_next_start()
     {
