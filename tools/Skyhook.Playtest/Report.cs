@@ -91,7 +91,9 @@ public static class Report
     private static string Buffs(GroupFigures g) => g.EarnedBuffs ? $"g{g.GoldBuffLevel} s{g.SpeedBuffLevel}" : "-";
 
     /// <summary>The figures as indented JSON.</summary>
-    public static string Json(IReadOnlyList<GroupFigures> groups) => JsonSerializer.Serialize(groups, new JsonSerializerOptions { WriteIndented = true });
+    public static string Json(IReadOnlyList<GroupFigures> groups) => JsonSerializer.Serialize(groups, Indented);
+
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     private static string Percent(double share) => share.ToString("0%", CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Engine;
 using Player;
 
@@ -13,7 +14,7 @@ public sealed class PlayerBuff : Component
     // The float 2.6 widened to double, the exponent the price table was first worked out with; up to
     // level 199 the double 2.6 rounds to the same prices, so either reads the same in the shop.
     private const double PriceExponent = (double)2.6f;
-    private const string DescriptionFormat = "+{0:G7}%";
+    private static readonly CompositeFormat DescriptionFormat = CompositeFormat.Parse("+{0:G7}%");
 
     /// <summary>Stored-settings key of the gold buff's level.</summary>
     public readonly string kGoldMultiplierLevel = "GoldMultiplierLevel";

@@ -7,6 +7,8 @@ namespace Game.Tests.ui;
 
 public class StartScreenTests
 {
+    private static readonly string[] ThreeBuffCards = ["GoldBuff", "SpeedBuff", "MagnetBuff"];
+
     [Theory]
     [InlineData("TapToStart/Safe area/GoldBuff", false)]
     [InlineData("TapToStart/Safe area/SpeedBuff", false)]
@@ -114,7 +116,7 @@ public class StartScreenTests
         Assert.Same(buffs.goldMultiplier, rig.UI.tapToStart.goldBuff.Buff);
         Assert.Same(buffs.speedMultiplier, rig.UI.tapToStart.speedBuff.Buff);
 
-        var edges = new[] { "GoldBuff", "SpeedBuff", "MagnetBuff" }.Select(name => Edges(rig.Find("TapToStart/Safe area/" + name))).ToArray();
+        var edges = ThreeBuffCards.Select(name => Edges(rig.Find("TapToStart/Safe area/" + name))).ToArray();
         Assert.All(edges, e => Assert.InRange(e.Left, 0f, e.Right));
         Assert.All(edges, e => Assert.InRange(e.Right, e.Left, rig.Scene.Screen.Width));
         Assert.True(edges[0].Right <= edges[1].Left && edges[1].Right <= edges[2].Left, "the cards overlap or are out of order");

@@ -16,11 +16,12 @@ internal sealed class UiRig : IDisposable
         Run = new GameRun(options, settings: settings, width: width, height: height);
         Run.Run(4); // the level start sequence has shown the start screen
         Run.Host.RunFor(1f); // and its appear animations have played
+        UI = UIManager.Instance;
     }
 
     public GameRun Run { get; }
     public Scene Scene => Run.Scene;
-    public UIManager UI => UIManager.Instance;
+    public UIManager UI { get; }
 
     public void Frames(int n) => Run.Run(n);
 
