@@ -9,8 +9,8 @@ namespace Game.Tests.ui;
 
 public class SkinShopTests
 {
-    /// <summary>The parts of the shop's card that its preview must keep clear of.</summary>
-    private static readonly string[] CardParts = ["Banner", "Close", "Gold", "Tiles", "Random"];
+    /// <summary>What else sits on the shop's card, which its preview must keep clear of.</summary>
+    private static readonly string[] CardNeighbours = ["Banner", "Close", "Gold", "Tiles", "Random"];
 
     private static Action<StoredSettings> Owning(int count) => s =>
     {
@@ -241,7 +241,7 @@ public class SkinShopTests
         UIRoot.Of(rig.Scene).BuildDrawList();
         const string card = "SkinShop/Safe area/Card";
         var cardBox = Box(rig.Find(card));
-        var others = CardParts.Select(n => (n, Box(rig.Find($"{card}/{n}")))).ToList();
+        var others = CardNeighbours.Select(n => (n, Box(rig.Find($"{card}/{n}")))).ToList();
         foreach (var part in new[] { "Preview/Name", "Preview/NewSkin" })
         {
             var box = Box(rig.Find($"{card}/{part}"));
