@@ -14,6 +14,8 @@ public static class Report
         "s/try", "s/next", "fin/lvl", "min/lvl", "cam out", "cam worst", "centre x", "min h",
     ];
 
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     /// <summary>The figures of every model, level and size in <paramref name="results"/>.</summary>
     public static List<GroupFigures> Groups(IEnumerable<AttemptResult> results) =>
         [.. results.GroupBy(r => (r.Size, r.Model, r.Level, r.EarnedBuffs)).Select(g => GroupFigures.Of([.. g]))];
@@ -92,8 +94,6 @@ public static class Report
 
     /// <summary>The figures as indented JSON.</summary>
     public static string Json(IReadOnlyList<GroupFigures> groups) => JsonSerializer.Serialize(groups, Indented);
-
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     private static string Percent(double share) => share.ToString("0%", CultureInfo.InvariantCulture);
 }
