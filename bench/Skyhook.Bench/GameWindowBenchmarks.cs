@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
@@ -16,6 +17,7 @@ namespace Skyhook.Bench;
 /// material's colour, seen from the game's camera), batched as the engine batches
 /// (<see cref="BareBatchedLoop"/>). Needs a display: run under xvfb-run.
 /// </summary>
+[SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "The benchmark runner never disposes an instance; it calls the [GlobalCleanup] method, which releases them.")]
 public class GameWindowBenchmarks
 {
     /// <summary>Frames played before measuring, so the bot is out on the runway.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Skyhook.Data;
@@ -6,6 +7,7 @@ namespace Skyhook.Bench;
 
 /// <summary>What the mixer costs the sound device's thread: a frame's worth of samples at the busiest moment of play.</summary>
 [MemoryDiagnoser]
+[SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "The benchmark runner never disposes an instance; it calls the [GlobalCleanup] method, which releases them.")]
 public class MixerBenchmarks
 {
     private readonly float[] _frame = new float[AudioMixer.DefaultSampleRate / 60];
@@ -32,6 +34,10 @@ public class MixerBenchmarks
             voice.Play(pitch);
         }
     }
+
+    /// <summary>Lets the mixer go.</summary>
+    [GlobalCleanup]
+    public void Cleanup() => _mixer.Dispose();
 
     /// <summary>One 60th of a second of sound (735 samples): must allocate nothing.</summary>
     [Benchmark]

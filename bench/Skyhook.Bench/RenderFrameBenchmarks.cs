@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
@@ -13,6 +14,7 @@ namespace Skyhook.Bench;
 /// same shapes at the same places, batched as the engine batches (<see cref="BareBatchedLoop"/>).
 /// Needs a display: run under xvfb-run.
 /// </summary>
+[SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "The benchmark runner never disposes an instance; it calls the [GlobalCleanup] method, which releases them.")]
 public class RenderFrameBenchmarks
 {
     private const int RunwayBlocks = 130, Decorations = 400;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Skyhook.Data;
@@ -30,6 +31,7 @@ public class SoundBankBenchmarks
 
     /// <summary>All nine effects, as made once when the game starts.</summary>
     [Benchmark]
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The benchmark runner measures instance methods only.")]
     public int AllEffects()
     {
         int samples = 0;
@@ -39,6 +41,7 @@ public class SoundBankBenchmarks
 
     /// <summary>The 64-second background tune, its four sections made side by side.</summary>
     [Benchmark]
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The benchmark runner measures instance methods only.")]
     public int Music() => SoundBank.Music().Samples.Length;
 
     /// <summary>A frame with a delayed sound counting down: must allocate nothing.</summary>

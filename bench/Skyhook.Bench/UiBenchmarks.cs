@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
@@ -23,6 +24,7 @@ public class UiBenchmarks
 
     /// <summary>Builds the 200-widget screen, lays it out and makes its draw list.</summary>
     [Benchmark]
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The benchmark runner measures instance methods only.")]
     public int BuildLayOutAndList() => UIRoot.Of(BuildScreen()).BuildDrawList().Count;
 
     /// <summary>One frame of the idle screen plus its draw list: must allocate nothing.</summary>

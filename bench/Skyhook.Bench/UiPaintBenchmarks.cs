@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
@@ -13,6 +14,7 @@ namespace Skyhook.Bench;
 /// the same frame with the canvas switched off. Needs a display: run under xvfb-run.
 /// </summary>
 [MemoryDiagnoser]
+[SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "The benchmark runner never disposes an instance; it calls the [GlobalCleanup] method, which releases them.")]
 public class UiPaintBenchmarks
 {
     private const int Tiles = 40;

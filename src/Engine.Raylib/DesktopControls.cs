@@ -85,7 +85,7 @@ internal sealed class DesktopControls
             bool pressed = Raylib_cs.Raylib.IsKeyPressed(key) || _pressedKeys.Contains(key);
             poll = poll.Or(new ButtonPoll(pressed, down, Raylib_cs.Raylib.IsKeyReleased(key) || (pressed && !down)));
         }
-        return poll.Or(_pads.FingerPoll());
+        return poll.Or(GamepadControls.FingerPoll());
     }
 
     private void TrackDevice(TouchInput input, System.Numerics.Vector2 mouse, bool padUsed)

@@ -16,7 +16,7 @@ internal sealed class GamepadControls
     private readonly PadMenuFeed _menus = new();
 
     /// <summary>The pads' touch buttons taken as one, over every pad.</summary>
-    public ButtonPoll FingerPoll()
+    public static ButtonPoll FingerPoll()
     {
         var poll = ButtonPoll.Idle;
         for (int pad = 0; pad < PadMenuFeed.MaxPads; pad++)

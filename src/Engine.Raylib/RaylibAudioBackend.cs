@@ -10,7 +10,7 @@ namespace Engine.Raylib;
 /// hears is mixed there — the same code that writes a headless run's sound to a file — so a loop's
 /// wrap, a fade or the limiter do not depend on how often frames are drawn.
 /// </summary>
-public sealed unsafe class RaylibAudioBackend : IAudioBackend
+public sealed unsafe partial class RaylibAudioBackend : IAudioBackend
 {
     // Samples the device asks for at a time: 1024 at 44.1 kHz is 23 ms, short enough that an
     // effect is heard with its frame, long enough not to run dry when a frame is slow.
@@ -79,7 +79,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// Hides what the sound libraries print to standard error while probing for a device (a page
     /// of driver complaints on a machine without one); our own warning says it in one line.
     /// </summary>
-    private static class QuietStandardError
+    private static partial class QuietStandardError
     {
         private const int StandardError = 2, WriteOnly = 1;
 
@@ -93,29 +93,30 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             int saved = dup(StandardError);
             if (saved < 0) return null;
             int devNull = open("/dev/null", WriteOnly);
+            // A descriptor is released by close even when close reports an error, so its result asks nothing more of us.
             if (devNull < 0)
             {
-                close(saved);
+                _ = close(saved);
                 return null;
             }
             bool hidden = dup2(devNull, StandardError) >= 0;
-            close(devNull);
+            _ = close(devNull);
             if (hidden) return new Restore(saved);
-            close(saved);
+            _ = close(saved);
             return null;
         }
 
-        [DllImport("libc", SetLastError = true)]
-        private static extern int dup(int fd);
+        [LibraryImport("libc", SetLastError = true)]
+        private static partial int dup(int fd);
 
-        [DllImport("libc", SetLastError = true)]
-        private static extern int dup2(int fd, int fd2);
+        [LibraryImport("libc", SetLastError = true)]
+        private static partial int dup2(int fd, int fd2);
 
-        [DllImport("libc", SetLastError = true)]
-        private static extern int close(int fd);
+        [LibraryImport("libc", SetLastError = true)]
+        private static partial int close(int fd);
 
-        [DllImport("libc", SetLastError = true, CharSet = CharSet.Ansi)]
-        private static extern int open(string path, int flags);
+        [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+        private static partial int open(string path, int flags);
 
         private sealed class Restore(int saved) : IDisposable
         {
@@ -123,7 +124,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             {
                 // Should putting it back fail, there is no standard error left to say so on.
                 _ = dup2(saved, StandardError);
-                close(saved);
+                _ = close(saved);
             }
         }
     }

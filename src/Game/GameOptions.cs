@@ -33,6 +33,9 @@ public sealed record GameOptions
     /// <summary>Another player's flight, imported, raced on <see cref="Challenge"/>'s runway (its own) instead of the player's best.</summary>
     public Ghost.GhostPath? Rival { get; init; }
 
+    /// <summary>The buffs on sale, made for the player's buffs component, whose save keys and tuning they read.</summary>
+    public Func<PlayerBuff, IReadOnlyList<BuffDefinition>> Buffs { get; init; } = BuffCatalog.Create;
+
     /// <summary>Reads --debug-level N, --dev, --daily YYYY-MM-DD, --challenge CODE and --import-ghost FILE from <paramref name="cli"/>.</summary>
     public static GameOptions Read(CommandLine cli)
     {

@@ -43,7 +43,7 @@ public static class GameScene
         rig.stateDrivenCamera.AnimatedTarget = player.GetComponent<Animator>();
         game.SetActive(true);
 
-        BuildProgress(scene, player, skinRenderers);
+        BuildProgress(scene, player, skinRenderers, options.Buffs);
         BuildSound(scene, options.MakeTuneLater);
         scene.CreateObject("FireBaseManager").AddComponent<FireBaseManager>();
         scene.CreateObject("CoinGenerator").AddComponent<CoinGenerator>(c =>
@@ -121,7 +121,7 @@ public static class GameScene
     /// The player's wallet, level, buffs and skins, on one object for the player controller to
     /// reference. The level registers on the game manager while being created, so this follows it.
     /// </summary>
-    private static void BuildProgress(Scene scene, PlayerController player, List<Renderer> skinRenderers)
+    private static void BuildProgress(Scene scene, PlayerController player, List<Renderer> skinRenderers, Func<PlayerBuff, IReadOnlyList<BuffDefinition>> buffs)
     {
         var progress = scene.CreateObject("PlayerProgress");
         var gold = progress.AddComponent<PlayerGold>();
@@ -130,6 +130,7 @@ public static class GameScene
         {
             b.gold = gold;
             b.goldTune = new BuffTune { buffExtraPerLevel = GoldBuffPercentPerLevel };
+            b.definitions = buffs(b);
         });
         var skins = SkinCatalog.Create();
         var skin = progress.AddComponent<PlayerSkin>(s =>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 
@@ -64,13 +65,13 @@ public sealed class FolderLayers
         message.AppendLine("These types use a folder that their own folder may not use:");
         foreach (var group in forbidden.GroupBy(u => (u.From, u.To)))
         {
-            message.AppendLine($"  {group.Key.From}/ -> {group.Key.To}/ ({Rule(group.Key.From)}):");
-            foreach (var use in group) message.AppendLine($"    {use.User} uses {use.Used}");
+            message.AppendLine(CultureInfo.InvariantCulture, $"  {group.Key.From}/ -> {group.Key.To}/ ({Rule(group.Key.From)}):");
+            foreach (var use in group) message.AppendLine(CultureInfo.InvariantCulture, $"    {use.User} uses {use.Used}");
         }
         message.AppendLine("Either move the type to the folder where it belongs, or turn the use around: the upper");
         message.AppendLine("folder hands the lower one what it needs (a field set by whoever builds it, an event the");
         message.AppendLine("upper type listens to, or an interface the upper type implements). If the new direction");
-        message.AppendLine($"is the right one, change the table in {_tableHome} and in docs/architecture.md.");
+        message.AppendLine(CultureInfo.InvariantCulture, $"is the right one, change the table in {_tableHome} and in docs/architecture.md.");
         return message.ToString();
     }
 
@@ -87,7 +88,7 @@ public sealed class FolderLayers
         foreach (string line in lines.Skip(at + 1).SkipWhile(l => !l.StartsWith('|')).TakeWhile(l => l.StartsWith('|')))
         {
             string first = line.Split('|')[1];
-            if (first.Trim() is "folder" or "folders" || first.Trim().StartsWith("---")) continue;
+            if (first.Trim() is "folder" or "folders" || first.Trim().StartsWith("---", StringComparison.Ordinal)) continue;
             var names = Regex.Matches(first, "`([^`]+)`").Select(m => m.Groups[1].Value.TrimEnd('/')).ToList();
             if (first.Contains(FolderGraph.Root)) names.Insert(0, FolderGraph.Root);
             rows.Add(string.Join(", ", names));

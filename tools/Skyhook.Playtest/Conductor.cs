@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 
 namespace Skyhook.Playtest;
@@ -59,10 +60,10 @@ public static class Conductor
     public static void Work(string[] args)
     {
         string model = args[1];
-        int level = int.Parse(args[2]);
+        int level = int.Parse(args[2], CultureInfo.InvariantCulture);
         bool earned = args[3] == EarnedBuffsArg;
         var (w, h) = PlaytestOptions.Size(args[4]);
-        int from = int.Parse(args[5]), count = int.Parse(args[6]);
+        int from = int.Parse(args[5], CultureInfo.InvariantCulture), count = int.Parse(args[6], CultureInfo.InvariantCulture);
         for (int seed = from; seed < from + count; seed++)
         {
             Console.Out.WriteLine(JsonSerializer.Serialize(AttemptPlayer.Play(model, level, earned, seed, w, h), Json));

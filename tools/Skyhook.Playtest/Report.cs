@@ -14,6 +14,8 @@ public static class Report
         "s/try", "s/next", "fin/lvl", "min/lvl", "cam out", "cam worst", "centre x", "min h",
     ];
 
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     /// <summary>The figures of every model, level and size in <paramref name="results"/>.</summary>
     public static List<GroupFigures> Groups(IEnumerable<AttemptResult> results) =>
         [.. results.GroupBy(r => (r.Size, r.Model, r.Level, r.EarnedBuffs)).Select(g => GroupFigures.Of([.. g]))];
@@ -91,7 +93,7 @@ public static class Report
     private static string Buffs(GroupFigures g) => g.EarnedBuffs ? $"g{g.GoldBuffLevel} s{g.SpeedBuffLevel}" : "-";
 
     /// <summary>The figures as indented JSON.</summary>
-    public static string Json(IReadOnlyList<GroupFigures> groups) => JsonSerializer.Serialize(groups, new JsonSerializerOptions { WriteIndented = true });
+    public static string Json(IReadOnlyList<GroupFigures> groups) => JsonSerializer.Serialize(groups, Indented);
 
     private static string Percent(double share) => share.ToString("0%", CultureInfo.InvariantCulture);
 }

@@ -105,7 +105,7 @@ public abstract class Component : EngineObject
     /// <summary>Stops a routine started by this component; a finished or foreign routine is ignored.</summary>
     public void StopRoutine(Routine? routine)
     {
-        if (routine is not null && routine.Owner == this) Scene.Routines.Stop(routine);
+        if (routine is not null && routine.Owner == this) RoutineScheduler.Stop(routine);
     }
 
     /// <summary>Stops every routine this component started.</summary>

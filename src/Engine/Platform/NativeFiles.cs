@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
@@ -93,10 +94,13 @@ internal static class NativeFiles
 
     private readonly record struct Flags(int NonBlocking, int NoFollow, int Directory, int CloseOnExec);
 
+    // The analysis asks for UTF-16 or a best-fit setting on string arguments; these already go to libc as UTF-8, which is what it reads.
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    [SuppressMessage("Globalization", "CA2101", Justification = "Marshalled as UTF-8, libc's own encoding.")]
     private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
     [DllImport("libc", EntryPoint = "rename", SetLastError = true)]
+    [SuppressMessage("Globalization", "CA2101", Justification = "Marshalled as UTF-8, libc's own encoding.")]
     private static extern int RenameEntry([MarshalAs(UnmanagedType.LPUTF8Str)] string from, [MarshalAs(UnmanagedType.LPUTF8Str)] string to);
 
     [DllImport("libc", EntryPoint = "flock", SetLastError = true)]

@@ -6,26 +6,26 @@ namespace Engine;
 public struct Particle
 {
     /// <summary>World position.</summary>
-    public Vector3 Position;
+    public Vector3 Position { get; set; }
 
     /// <summary>World velocity in units per second.</summary>
-    public Vector3 Velocity;
+    public Vector3 Velocity { get; set; }
 
     /// <summary>Colour now, after fading.</summary>
-    public Color Color;
+    public Color Color { get; set; }
 
     /// <summary>Size now, in world units.</summary>
-    public float Size;
+    public float Size { get; set; }
 
     /// <summary>Colour at birth.</summary>
-    public Color StartColor;
+    public Color StartColor { get; set; }
 
     /// <summary>Size at birth.</summary>
-    public float StartSize;
+    public float StartSize { get; set; }
 
     /// <summary>Seconds lived.</summary>
-    public float Age;
+    public float Age { get; set; }
 
     /// <summary>Seconds it lives in all.</summary>
-    public float Lifetime;
+    public float Lifetime { get; set; }
 }

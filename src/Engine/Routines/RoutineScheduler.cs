@@ -27,7 +27,7 @@ internal sealed class RoutineScheduler
         return routine;
     }
 
-    public void Stop(Routine routine)
+    public static void Stop(Routine routine)
     {
         if (!routine.IsRunning) return;
         routine.Finish();

@@ -10,7 +10,8 @@ namespace Skyhook.Data;
 /// <summary>
 /// The start screen: the gold counter and the skin button (with its badge) on top, the game's
 /// title with the player's level and experience under it, a breathing "tap to play" hint, and
-/// the daily flight's button under them, and the two buff cards at the bottom. The screen itself
+/// the daily flight's button under them, and a row of buff cards at the bottom, one per buff on
+/// sale, shrunk together when more than two would not fit the width. The screen itself
 /// is a clear tap target covering everything. Its animations run on real time, since the world is
 /// frozen while it shows.
 /// </summary>
@@ -20,7 +21,10 @@ internal static class StartScreenLayout
     private static readonly Color DisabledCard = new(0.62f, 0.66f, 0.74f);
     private static readonly Color NotEnoughMoney = new(1f, 0.55f, 0.55f);
 
-    public static TapToStart Build(Scene scene, RectTransform canvas, Daily.DailyFlight daily)
+    // Two cards side by side fill the phone's width; more share the same row at a smaller scale.
+    private const float CardPitch = 500f, CardRowWidth = 1000f;
+
+    public static TapToStart Build(Scene scene, RectTransform canvas, Daily.DailyFlight daily, IReadOnlyList<BuffDefinition> buffs)
     {
         var (panel, safe) = UILayout.Panel(scene, "TapToStart", canvas);
         UiKit.Fill(panel, Color.Clear, 0f); // the whole screen takes the taps no button takes
@@ -79,13 +83,12 @@ internal static class StartScreenLayout
         keyTarget.Ring = hint;
         var hintPulse = Pulse(hint.SceneObject, 1.1f, 0.7f);
 
-        var gold = BuffCard(scene, safe, -250f, BuiltInSprite.Coin, Orange, new Color(1f, 0.9f, 0.35f));
-        var speed = BuffCard(scene, safe, 250f, BuiltInSprite.Bolt, Blue, Color.White);
+        float scale = MathF.Min(1f, CardRowWidth / (CardPitch * buffs.Count));
+        var cards = buffs.Select((buff, i) => BuffCard(scene, safe, buff, (i - (buffs.Count - 1) / 2f) * CardPitch * scale, scale, 0.05f + 0.1f * i)).ToArray();
 
         return panel.SceneObject.AddComponent<TapToStart>(t =>
         {
-            t.goldBuff = gold.Info;
-            t.speedBuff = speed.Info;
+            t.buffCards = [.. cards.Select(c => c.Info)];
             t.imageBadge = badge;
             t.levelBadge = level;
             t.daily = daily;
@@ -95,7 +98,7 @@ internal static class StartScreenLayout
             [
                 Pop(title.SceneObject, 0.5f, 0.5f), titleBob, hintPulse, badgePulse,
                 Pop(skinButton.SceneObject, 0f, 0.4f, 0.1f), Pop(recordsButton.SceneObject, 0f, 0.4f, 0.12f), Pop(soundButton.SceneObject, 0f, 0.4f, 0.15f), Pop(counter.SceneObject, 0f, 0.4f, 0.05f),
-                gold.Appear, speed.Appear, Pop(level.SceneObject, 0f, 0.4f, 0.2f), Pop(dailyButton.SceneObject, 0f, 0.4f, 0.25f),
+                .. cards.Select(c => c.Appear), Pop(level.SceneObject, 0f, 0.4f, 0.2f), Pop(dailyButton.SceneObject, 0f, 0.4f, 0.25f),
             ];
         });
     }
@@ -119,10 +122,12 @@ internal static class StartScreenLayout
         });
     }
 
-    private static (BuffInfo Info, TweenAnimation Appear) BuffCard(Scene scene, RectTransform safe, float x, BuiltInSprite icon, Color face, Color iconColor)
+    /// <summary>The card of <paramref name="buff"/>, its middle <paramref name="x"/> from the screen's, sliding in after <paramref name="delay"/>.</summary>
+    private static (BuffInfo Info, TweenAnimation Appear) BuffCard(Scene scene, RectTransform safe, BuffDefinition buff, float x, float scale, float delay)
     {
-        var card = Place(scene, icon == BuiltInSprite.Coin ? "GoldBuff" : "SpeedBuff", safe, Bottom, new Vector2(x, 178f), new Vector2(460f, 280f));
-        var background = Fill(card, face, 52f, new Shadow(new Color(0.05f, 0.08f, 0.25f, 0.35f), new Vector2(0f, -12f), 0f), new Outline(Color.White, 7f));
+        var card = Place(scene, buff.Name + "Buff", safe, Bottom, new Vector2(x, 178f), new Vector2(460f, 280f));
+        card.LocalScale = new Vector3(scale);
+        var background = Fill(card, buff.Face, 52f, new Shadow(new Color(0.05f, 0.08f, 0.25f, 0.35f), new Vector2(0f, -12f), 0f), new Outline(Color.White, 7f));
         var button = card.SceneObject.AddComponent<Button>();
         button.Colors = ButtonTints;
 
@@ -133,7 +138,7 @@ internal static class StartScreenLayout
             i.Color = new Color(1f, 1f, 1f, 0.28f);
             i.RaycastTarget = false;
         });
-        Icon(scene, disc, icon, Middle, Vector2.Zero, 84f, iconColor, shadow: true);
+        Icon(scene, disc, buff.Icon, Middle, Vector2.Zero, 84f, buff.IconTint, shadow: true);
         var name = Title(Place(scene, "Name", card, new Vector2(0f, 1f), new Vector2(280f, -52f), new Vector2(260f, 60f)), "", 52f, Rim);
         name.Alignment = Alignment.MiddleLeft;
         var level = Text(Place(scene, "Level", card, new Vector2(0f, 1f), new Vector2(280f, -102f), new Vector2(260f, 46f)), "", 38f, Color.White.WithAlpha(0.92f), alignment: Alignment.MiddleLeft);
@@ -170,10 +175,10 @@ internal static class StartScreenLayout
             b.imageBackground = background;
             b.priceGroup = pill;
             b.colorNotEnoughMoney = NotEnoughMoney;
-            b.colorBackgroundNormal = face;
+            b.colorBackgroundNormal = buff.Face;
             b.colorBackgroundDisable = DisabledCard;
         });
         button.Clicked += info.OnUpgradeClick;
-        return (info, SlideIn(card, new Vector2(0f, -520f), 0.5f, x < 0f ? 0.05f : 0.15f));
+        return (info, SlideIn(card, new Vector2(0f, -520f), 0.5f, delay));
     }
 }

@@ -27,7 +27,7 @@ internal static class UILayout
 
         var hud = HudLayout.Build(scene, canvas, ghost);
         var tutorial = TutorialLayout.Build(scene, canvas);
-        var tapToStart = StartScreenLayout.Build(scene, canvas, daily);
+        var tapToStart = StartScreenLayout.Build(scene, canvas, daily, GameManager.Instance.Player.buff.definitions);
         SaveNoticeLayout.Build(scene, tapToStart.SceneObject.GetComponent<RectTransform>()!);
         var finish = FinishPanelLayout.Build(scene, canvas, daily);
         var gameOver = GameOverLayout.Build(scene, canvas);

@@ -98,7 +98,7 @@ public sealed class DailyFlight : Component
         if (IsPlaying) Book.Save(Scene.Application.SaveFolder, Scene.Writer, Scene.Log);
     }
 
-    private IRunwayRecord Use(Challenge challenge)
+    private DailyDay Use(Challenge challenge)
     {
         if (challenge.Date is { } date && challenge.Runway == DailyRunway.For(date)) return Use(date);
         Day = null;

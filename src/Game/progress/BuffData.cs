@@ -2,7 +2,8 @@ using Player;
 
 /// <summary>
 /// One buff's live record: what the upgrade button shows (name, level, description, price) and
-/// what the game reads (the value). <see cref="PlayerBuff"/> recomputes it after every level-up.
+/// what the game reads (the value), worked out from its <see cref="Definition"/>.
+/// <see cref="PlayerBuff"/> recomputes it after every level-up.
 /// </summary>
 public sealed class BuffData
 {
@@ -11,10 +12,17 @@ public sealed class BuffData
 
     private readonly PlayerGold _wallet;
 
-    /// <summary>A record whose price is paid from <paramref name="wallet"/>.</summary>
-    public BuffData(PlayerGold wallet) => _wallet = wallet;
+    /// <summary>A record of <paramref name="definition"/>'s buff whose price is paid from <paramref name="wallet"/>.</summary>
+    public BuffData(PlayerGold wallet, BuffDefinition definition)
+    {
+        _wallet = wallet;
+        Definition = definition;
+    }
 
-    /// <summary>The display name, "Gold" or "Speed".</summary>
+    /// <summary>The buff this record is of.</summary>
+    public BuffDefinition Definition { get; }
+
+    /// <summary>The display name, such as "Gold" or "Speed".</summary>
     public string name = "";
 
     /// <summary>The level bought; 1 means none yet.</summary>

@@ -109,7 +109,7 @@ public sealed class DataManager : Component, GameManager.IManager
     }
 
     /// <summary>A no-op: every change above already reaches the stored settings as it happens.</summary>
-    public void UpdateSync() { }
+    public static void UpdateSync() { }
 
     /// <summary>
     /// Appends every piece of <paramref name="stored"/> that reads as an int to <paramref name="into"/>.

@@ -1,22 +1,20 @@
 using System.Globalization;
+using System.Text;
 using Engine;
 using Player;
 
 /// <summary>
-/// The two permanent buffs bought with gold: a gold multiplier for the finish payout and a speed
-/// buff that lightens gravity in the final flight. It computes each record's figures from its
-/// level and saves both levels after every recompute.
+/// The permanent buffs bought with gold, one record per entry of <see cref="definitions"/>: among
+/// them a gold multiplier for the finish payout and a speed buff that lightens gravity in the
+/// final flight, which the game reads by name. It computes each record's figures from its level
+/// and saves every level after every recompute.
 /// </summary>
 public sealed class PlayerBuff : Component
 {
     // The float 2.6 widened to double, the exponent the price table was first worked out with; up to
     // level 199 the double 2.6 rounds to the same prices, so either reads the same in the shop.
     private const double PriceExponent = (double)2.6f;
-    private const double GoldPriceScale = 20.0, GoldPriceBase = 250.0;
-    private const double SpeedPriceScale = 23.0, SpeedPriceBase = 300.0;
-    private const float SpeedPerLevel = 0.03f, SpeedCap = 0.8f;
-    private const float SpeedPercentPerLevel = 3f;
-    private const string DescriptionFormat = "+{0:G7}%";
+    private static readonly CompositeFormat DescriptionFormat = CompositeFormat.Parse("+{0:G7}%");
 
     /// <summary>Stored-settings key of the gold buff's level.</summary>
     public readonly string kGoldMultiplierLevel = "GoldMultiplierLevel";
@@ -33,12 +31,23 @@ public sealed class PlayerBuff : Component
     /// <summary>The wallet the upgrades are paid from; set with the scene, before creation.</summary>
     public PlayerGold gold = null!;
 
+    /// <summary>
+    /// The buffs on sale, in the order their cards show; set with the scene, before creation. It
+    /// holds an entry under <see cref="kGoldMultiplierLevel"/> and one under <see cref="kSpeedMultiplierLevel"/>.
+    /// </summary>
+    public IReadOnlyList<BuffDefinition> definitions = [];
+
     /// <summary>The gold buff in hundredths for levels 1 to 28 (index = level − 1).</summary>
     public int[] goldBuffPerLevel =
     [
         10, 24, 39, 53, 68, 82, 97, 111, 126, 140, 154, 169, 183, 198,
         212, 227, 241, 255, 270, 284, 299, 313, 328, 342, 357, 371, 385, 400,
     ];
+
+    private BuffData[] _records = [];
+
+    /// <summary>Every buff's record, in the order of <see cref="definitions"/>.</summary>
+    public IReadOnlyList<BuffData> Records => _records;
 
     /// <summary>The gold buff's record.</summary>
     public BuffData goldMultiplier { get; private set; } = null!;
@@ -55,48 +64,37 @@ public sealed class PlayerBuff : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        goldMultiplier = new BuffData(gold);
-        speedMultiplier = new BuffData(gold);
-        goldMultiplier.OnLevelUp += UpdateSkillDataGold;
-        speedMultiplier.OnLevelUp += UpdateSkillDataSpeed;
+        _records = [.. definitions.Select(d => new BuffData(gold, d))];
+        goldMultiplier = RecordOf(kGoldMultiplierLevel);
+        speedMultiplier = RecordOf(kSpeedMultiplierLevel);
+        foreach (var record in _records) record.OnLevelUp += () => UpdateSkillData(record);
         LoadData();
     }
+
+    private BuffData RecordOf(string key) =>
+        Array.Find(_records, r => r.Definition.Key == key)
+        ?? throw new InvalidOperationException($"The buff table has no entry saved under \"{key}\".");
 
     private void LoadData()
     {
         // The game never stores a level below 1, and such a level has no entry in the gold table.
-        goldMultiplier.level = Math.Max(1, Scene.Settings.GetInt(kGoldMultiplierLevel, 1));
-        speedMultiplier.level = Math.Max(1, Scene.Settings.GetInt(kSpeedMultiplierLevel, 1));
-        UpdateSkillDataGold();
-        UpdateSkillDataSpeed();
+        foreach (var record in _records) record.level = Math.Max(1, Scene.Settings.GetInt(record.Definition.Key, 1));
+        foreach (var record in _records) UpdateSkillData(record);
     }
 
     private void SaveData()
     {
-        Scene.Settings.SetInt(kGoldMultiplierLevel, goldMultiplier.level);
-        Scene.Settings.SetInt(kSpeedMultiplierLevel, speedMultiplier.level);
+        foreach (var record in _records) Scene.Settings.SetInt(record.Definition.Key, record.level);
     }
 
-    private void UpdateSkillDataGold()
+    private void UpdateSkillData(BuffData data)
     {
-        var data = goldMultiplier;
+        var buff = data.Definition;
         int level = data.level;
-        data.name = "Gold";
-        data.description = string.Format(CultureInfo.CurrentCulture, DescriptionFormat, goldTune.buffExtraPerLevel * level);
-        data.price = (int)Rounding(Math.Pow(level, PriceExponent) * GoldPriceScale + GoldPriceBase);
-        data.buffValue = goldBuffPerLevel[Math.Min(level - 1, goldBuffPerLevel.Length - 1)] / 100f;
-        data.InvokeDataChangeEvent();
-        SaveData();
-    }
-
-    private void UpdateSkillDataSpeed()
-    {
-        var data = speedMultiplier;
-        int level = data.level;
-        data.name = "Speed";
-        data.description = string.Format(CultureInfo.CurrentCulture, DescriptionFormat, (level - 1) * SpeedPercentPerLevel);
-        data.price = (int)Rounding(Math.Pow(level, PriceExponent) * SpeedPriceScale + SpeedPriceBase);
-        data.buffValue = Math.Min(SpeedCap, (level - 1) * SpeedPerLevel);
+        data.name = buff.Name;
+        data.description = string.Format(CultureInfo.CurrentCulture, DescriptionFormat, buff.Percent(level));
+        data.price = (int)Rounding(Math.Pow(level, PriceExponent) * buff.PriceScale + buff.PriceBase);
+        data.buffValue = buff.Value(level);
         data.InvokeDataChangeEvent();
         SaveData();
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Data.Skin;
 using Engine;
 
@@ -24,6 +25,7 @@ public sealed class PlayerSkin : Component
     private DataManager _dataManager = null!;
 
     /// <summary>The worn skin.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Asked of the player's skins, which own the choice; the worn skin it reads is kept with the skins.")]
     public SkinData? Current => SkinData.CurrentSelected;
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using Player;
 using Utils;
@@ -87,6 +88,7 @@ public sealed class SkinData
     }
 
     /// <summary>Ends the random draw's highlight.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Asked of one skin like its other operations; the random draw's candidate it touches is shared by every skin.")]
     public void ClearCandidate()
     {
         _currentRandomCandidate = null;
@@ -100,6 +102,7 @@ public sealed class SkinData
     public void RegisterOnSelectChange(Action? func) => onSelectChanged = func;
 
     /// <summary>Adds <paramref name="func"/> to the listeners of the shared candidate, for every skin.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Asked of one skin like its other operations; the random draw's candidate it touches is shared by every skin.")]
     public void RegisterOnRandomCandidateChange(SafeEventDispatcher.Action func) => onRandomCandidateChanged.RegisterCallback(func);
 
     /// <summary>Forgets the selection, the candidate and the candidate's listeners: a new game starts with none.</summary>

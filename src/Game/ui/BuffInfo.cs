@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Engine;
 using Engine.UI;
 
@@ -10,7 +11,7 @@ namespace UI;
 /// </summary>
 public sealed class BuffInfo : Component
 {
-    private const string LevelFormat = "Lv.{0}";
+    private static readonly CompositeFormat LevelFormat = CompositeFormat.Parse("Lv.{0}");
     private const string MaxText = "MAX";
 
     /// <summary>The upgrade button; its click calls <see cref="OnUpgradeClick"/>.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Engine;
 using Engine.Tweens;
 using Engine.UI;
@@ -19,7 +20,7 @@ namespace UI;
 /// </summary>
 public sealed class FinishPanel : Component, IPanel
 {
-    private const string ExperienceFormat = "{0:0}/{1:0}";
+    private static readonly CompositeFormat ExperienceFormat = CompositeFormat.Parse("{0:0}/{1:0}");
     private const string FlightTitle = "NICE FLIGHT!";
     private const string RecordTitle = "NEW BEST!";
     private const float MinimumFillShare = 0.5f;

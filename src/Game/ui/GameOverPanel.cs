@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Engine;
 using Engine.Tweens;
 using Engine.UI;
@@ -21,8 +22,8 @@ public sealed class GameOverPanel : Component, IPanel
     private const string PitTip = "Hook the red ceiling over the pit\nand let go on the upswing.";
     private const string ShortMessage = "You fell short of the landing!";
     private const string ShortTip = "Let go higher and faster\nto fly all the way.";
-    private const string RunwayShareFormat = "{0:0}% OF THE RUNWAY";
-    private const string FlownFormat = "{0:0.0} ft PAST THE END";
+    private static readonly CompositeFormat RunwayShareFormat = CompositeFormat.Parse("{0:0}% OF THE RUNWAY");
+    private static readonly CompositeFormat FlownFormat = CompositeFormat.Parse("{0:0.0} ft PAST THE END");
 
     /// <summary>The panel's appear animation, if any.</summary>
     public TweenAnimation? animAppear;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Engine;
 using Engine.UI;
 using Player;
@@ -11,8 +12,8 @@ namespace UI;
 /// </summary>
 public sealed class LevelBadge : Component
 {
-    private const string LevelFormat = "Lv {0}";
-    private const string ExperienceFormat = "{0:0}/{1:0}";
+    private static readonly CompositeFormat LevelFormat = CompositeFormat.Parse("Lv {0}");
+    private static readonly CompositeFormat ExperienceFormat = CompositeFormat.Parse("{0:0}/{1:0}");
 
     /// <summary>The level, such as "Lv 12".</summary>
     public Label textLevel = null!;

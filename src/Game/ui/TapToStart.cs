@@ -8,7 +8,7 @@ namespace UI;
 
 /// <summary>
 /// The start screen, shown over a frozen world before every attempt. The whole panel is a tap
-/// target: a tap that no button on it took starts play. It carries the two buff buttons, the
+/// target: a tap that no button on it took starts play. It carries the buff buttons, the
 /// player's level and the badge that tells when a random skin can be bought.
 /// </summary>
 public sealed class TapToStart : Component, IPanel, IPointerClickHandler
@@ -16,11 +16,14 @@ public sealed class TapToStart : Component, IPanel, IPointerClickHandler
     /// <summary>The hint for a mouse or a finger; a keyboard's or a pad's names their key (<see cref="DeviceHint"/>).</summary>
     public const string TouchHint = "TAP TO PLAY";
 
-    /// <summary>The gold-multiplier button.</summary>
-    public BuffInfo goldBuff = null!;
+    /// <summary>One upgrade button per buff, in the order of the buffs' table; each shows the record at its place.</summary>
+    public BuffInfo[] buffCards = [];
 
-    /// <summary>The speed-multiplier button.</summary>
-    public BuffInfo speedBuff = null!;
+    /// <summary>The gold-multiplier button, once the buttons are bound.</summary>
+    public BuffInfo goldBuff => CardOf(_buff.goldMultiplier);
+
+    /// <summary>The speed-multiplier button, once the buttons are bound.</summary>
+    public BuffInfo speedBuff => CardOf(_buff.speedMultiplier);
 
     /// <summary>The screen's animations: restarted on show, paused on hide.</summary>
     public TweenAnimation[] animations = [];
@@ -99,13 +102,14 @@ public sealed class TapToStart : Component, IPanel, IPointerClickHandler
     /// <inheritdoc />
     protected override void Start() => StartRoutine(Setup());
 
+    private BuffInfo CardOf(BuffData buff) => Array.Find(buffCards, c => c.Buff == buff)!;
+
     private IEnumerator Setup()
     {
         while (GameManager.Instance is null) yield return null;
         _gameManager = GameManager.Instance;
         _buff = _gameManager.Player.buff;
-        goldBuff.Init(_buff.goldMultiplier);
-        speedBuff.Init(_buff.speedMultiplier);
+        for (int i = 0; i < buffCards.Length; i++) buffCards[i].Init(_buff.Records[i]);
         UIManager.Instance.skinPanel.OnClose.RegisterCallback(UpdateSkinButtonBadge);
     }
 }

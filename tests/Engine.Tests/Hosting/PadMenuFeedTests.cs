@@ -6,7 +6,7 @@ namespace Engine.Tests.Hosting;
 
 public class PadMenuFeedTests
 {
-    private static readonly PadPoll StickUp = new(StickY: -0.9f), StickLeft = new(StickX: -0.9f), StickRight = new(StickX: 0.9f), Centred = new();
+    private static readonly PadPoll StickUp = new(StickY: -0.9f), StickLeft = new(StickX: -0.9f), StickRight = new(StickX: 0.9f), Centred = new(StickX: 0f, StickY: 0f);
 
     public static TheoryData<(int Pad, PadPoll Poll)[], string> Moves => new()
     {

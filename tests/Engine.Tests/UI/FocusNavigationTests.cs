@@ -5,6 +5,8 @@ namespace Engine.Tests.UI;
 
 public class FocusNavigationTests
 {
+    private static readonly string[] DialogButtons = ["Ok", "No"];
+
     // A 400 × 800 screen at scale 1, buttons 80 × 60 (centres in screen pixels, y down):
     //   A (80,200)   B (200,200)   C (320,200)
     //               Main (200,400), the key target, 160 wide
@@ -114,7 +116,7 @@ public class FocusNavigationTests
         foreach (var key in new[] { UIKey.Up, UIKey.Down, UIKey.Next, UIKey.Right })
         {
             Keys(ui, key);
-            Assert.Contains(FocusName(ui), new[] { "Ok", "No" });
+            Assert.Contains(FocusName(ui), DialogButtons);
         }
         Assert.Equal("No", FocusName(ui));
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.UI;
 
@@ -90,7 +91,7 @@ public class LabelTextTests
                 "Nice <color=#FF8000>x".CopyTo(chars);
                 length = "Nice <color=#FF8000>x".Length;
             }
-            n.TryFormat(chars.AsSpan(length), out int digits);
+            n.TryFormat(chars.AsSpan(length), out int digits, provider: CultureInfo.InvariantCulture);
             length += digits;
             if (cheer)
             {

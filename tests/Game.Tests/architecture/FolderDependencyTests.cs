@@ -16,7 +16,7 @@ public class FolderDependencyTests : FolderTableFacts
         new([FolderGraph.Root], "GameScene and the start-up files wire the whole scene, so they name every part."),
         new(["bot", "debug"], "Tools that play or inspect a running game; nothing in the game knows them."),
         new(["builders"], "Templates, layouts and scenery: they make the scene objects and fill them with the values."),
-        new(["data"], "Plain values (palettes, tuning, camera rig, skins, sound bank, theme), written in the systems' own record types."),
+        new(["data"], "Plain values (palettes, tuning, camera rig, skins, buffs, sound bank, theme), written in the systems' own record types."),
         new(["ui"], "Panels and widgets show the game, the character and the progress, and call the flow back."),
         new(["daily"], "The daily flight: the day's runway from the date, its own best flights and ghosts; the panels show them."),
         new(["ghost", "records"], "Extras that watch a flight and keep what it did; the panels show them."),

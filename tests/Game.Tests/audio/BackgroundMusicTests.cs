@@ -107,7 +107,7 @@ public class BackgroundMusicTests
         using (var run = new GameRun(new Skyhook.GameOptions { MakeTuneLater = () => failed.Task }))
         {
             run.Run(2);
-            failed.SetException(new OutOfMemoryException("no room"));
+            failed.SetException(new InsufficientMemoryException("no room"));
             run.Run(2);
             Assert.False(SoundManager.Instance.bgSource.IsPlaying);
             Assert.Contains("The music could not be made: no room", run.LogLines.At(LogLevel.Warning));

@@ -118,7 +118,7 @@ public class SoundManagerTests
     [Fact]
     public void The_first_row_of_a_name_is_the_one_played()
     {
-        var rig = new SoundRig("Ground", "Shoot", "Ground");
+        using var rig = new SoundRig("Ground", "Shoot", "Ground");
         rig.Sounds.Play(SoundName.Ground, false, -1f);
         Assert.Equal((1, 0), (rig.Recording.PlayCount("Ground#0"), rig.Recording.PlayCount("Ground#2")));
     }
@@ -126,7 +126,7 @@ public class SoundManagerTests
     [Fact]
     public void A_sound_with_no_row_or_a_destroyed_source_is_missing()
     {
-        var rig = new SoundRig("Ground", "Shoot");
+        using var rig = new SoundRig("Ground", "Shoot");
         rig.Sounds.Play(SoundName.TouchCoin, false, -1f);
         rig.Sounds.Play((SoundName)42, true, -1f);
         rig.Sounds.Stop(SoundName.Hanging);
@@ -143,7 +143,7 @@ public class SoundManagerTests
     [Fact]
     public void Stopping_a_missing_sound_keeps_its_pending_plays()
     {
-        var rig = new SoundRig("Ground");
+        using var rig = new SoundRig("Ground");
         rig.Sounds.Play(SoundName.Shoot, false, 0.1f);
         rig.Sounds.Stop(SoundName.Shoot);
         var shoot = rig.Scene.CreateObject("Shoot").AddComponent<AudioSource>(a => a.Clip = SoundRig.Clip("Late shot"));

@@ -6,7 +6,7 @@ namespace Game.Tests.audio;
 /// A scene with only the time manager and a sound manager whose sources play one-second test
 /// clips named after their rows, played through a recording backend that also counts voices.
 /// </summary>
-internal sealed class SoundRig
+internal sealed class SoundRig : IDisposable
 {
     public readonly RecordingLogSink LogLines = new();
     public readonly Scene Scene;
@@ -68,4 +68,6 @@ internal sealed class SoundRig
 
         public void Dispose() => inner.Dispose();
     }
+
+    public void Dispose() => Backend.Dispose();
 }

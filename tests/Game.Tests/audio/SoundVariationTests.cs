@@ -49,7 +49,7 @@ public class SoundVariationTests
     {
         (string Starts, uint NextPlayDraw) Run(int seed)
         {
-            var rig = new SoundRig(seed, Enum.GetNames<SoundName>());
+            using var rig = new SoundRig(seed, Enum.GetNames<SoundName>());
             foreach (var sound in Enum.GetValues<SoundName>())
             {
                 rig.Sounds.Play(sound, true, -1f);

@@ -85,7 +85,7 @@ internal sealed class PlayRigOver(GameRun run) : IDisposable
     public void Place(Vector3 position, Vector2 velocity)
     {
         TimeManager.Instance.Resume();
-        var player = GameManager.Instance.Player;
+        var player = run.Scene.FindComponent<Player.PlayerController>()!;
         player.Transform.Position = position;
         player.Rigidbody.Velocity = velocity;
         player.Rigidbody.GravityScale = 0f;

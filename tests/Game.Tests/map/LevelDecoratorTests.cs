@@ -6,6 +6,9 @@ namespace Game.Tests.map;
 
 public class LevelDecoratorTests
 {
+    /// <summary>The gaps a layer spaced 3.9 to 6.2 units may leave, in whole units.</summary>
+    private static readonly float[] WholeUnitGaps = [3f, 4f, 5f, 6f];
+
     private static readonly Template Probe = new("Probe", o => o.Transform.LocalScale = new Vector3(2f, 3f, 4f));
 
     private static LayerSetting Layer(Vector2 start, Vector2 gap, int maxCount = 100, Template[]? prefabs = null) => new()
@@ -39,7 +42,7 @@ public class LevelDecoratorTests
 
         var xs = placed.Select(o => o.Transform.Position.X).ToList();
         Assert.InRange(xs[0], 2f, 5f);
-        for (int i = 1; i < xs.Count; i++) Assert.Contains(MathF.Round(xs[i] - xs[i - 1], 3), new[] { 3f, 4f, 5f, 6f });
+        for (int i = 1; i < xs.Count; i++) Assert.Contains(MathF.Round(xs[i] - xs[i - 1], 3), WholeUnitGaps);
         Assert.All(xs, x => Assert.True(x < 27f));
         Assert.True(xs[^1] + 6f >= 27f, "the layer stops only at the end of the ground");
         Assert.All(placed, o =>

@@ -19,6 +19,8 @@ internal sealed class MapRig : IDisposable
     {
         Run = new GameRun();
         Run.Run(4); // through the level start, to the start screen
+        Map = GameManager.Instance.mapGenerator;
+        Player = GameManager.Instance.Player;
         TimeManager.Instance.Resume(); // as the tap on the start screen does
         Map.cubeLength = 1f;
         Map.extraLengthPerLevel = 30;
@@ -27,10 +29,10 @@ internal sealed class MapRig : IDisposable
 
     public GameRun Run { get; }
     public Scene Scene => Run.Scene;
-    public MapGenerator Map => GameManager.Instance.mapGenerator;
+    public MapGenerator Map { get; }
     public LevelDecorator Decorator => Map.decorator;
     public SpeedPortalGenerator Portals => Map.speedPortal;
-    public PlayerController Player => GameManager.Instance.Player;
+    public PlayerController Player { get; }
 
     /// <summary>Objects named <paramref name="name"/>(Clone) under <paramref name="parent"/>, active or not.</summary>
     public static List<SceneObject> Clones(Transform parent, string name)

@@ -6,6 +6,8 @@ namespace Game.Tests.map;
 
 public class SpeedPortalTests
 {
+    private static readonly float[] PortalHeights = [2.7f, 3.7f];
+
     /// <summary>A level-1 row (ground length 27) with gaps of 4 to 6 and heights 2 to 3 above the start, placed to the end.</summary>
     private static MapRig Row(out int placingFrames)
     {
@@ -54,7 +56,7 @@ public class SpeedPortalTests
             Assert.True(positions[i - 1].X <= 27f);
         }
         Assert.True(positions[^1].X > 27f);
-        Assert.All(positions, p => Assert.Contains(p.Y, new[] { 2.7f, 3.7f }));
+        Assert.All(positions, p => Assert.Contains(p.Y, PortalHeights));
         var placed = ActivePortals(rig).Select(p => new Vector2(p.Transform.Position.X, p.Transform.Position.Y)).OrderBy(p => p.X);
         Assert.Equal(positions, placed);
     }

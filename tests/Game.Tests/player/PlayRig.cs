@@ -19,6 +19,7 @@ internal sealed class PlayRig : IDisposable
         Run.Run(4); // the level start sequence has ended
         TimeManager.Instance.Resume();
         Player = GameManager.Instance.Player;
+        Map = GameManager.Instance.mapGenerator;
     }
 
     public GameRun Run { get; }
@@ -29,7 +30,7 @@ internal sealed class PlayRig : IDisposable
     /// <summary>Where the ground ends and the end zone begins, in world x.</summary>
     public float GroundEnd => Map.cubeLength * (Map.totalLength - Map.endMapHighlightLength);
 
-    public Map.MapGenerator Map => GameManager.Instance.mapGenerator;
+    public Map.MapGenerator Map { get; }
     public PlayerController Player { get; }
     public Scene Scene => Run.Scene;
 

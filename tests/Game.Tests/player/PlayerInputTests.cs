@@ -7,7 +7,7 @@ namespace Game.Tests.player;
 
 public class PlayerInputTests
 {
-    private sealed class Rig
+    private sealed class Rig : IDisposable
     {
         public readonly HeadlessHost Host;
         public readonly List<string> Calls = [];
@@ -24,12 +24,14 @@ public class PlayerInputTests
                 input.OnPlayerRelease += () => Calls.Add("release");
             });
         }
+
+        public void Dispose() => Host.Dispose();
     }
 
     [Fact]
     public void A_held_touch_is_a_press_then_holds_then_a_release()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Time.Resume();
         rig.Host.Press();
         rig.Host.Run(3);
@@ -48,7 +50,7 @@ public class PlayerInputTests
     [Fact]
     public void Touches_during_the_pause_are_ignored()
     {
-        var rig = new Rig(); // paused from creation
+        using var rig = new Rig(); // paused from creation
         rig.Host.Press();
         rig.Host.Run(2);
         rig.Time.Resume();
@@ -62,7 +64,7 @@ public class PlayerInputTests
     [Fact]
     public void Only_the_first_touch_is_read()
     {
-        var rig = new Rig();
+        using var rig = new Rig();
         rig.Time.Resume();
         rig.Host.Press();
         rig.Host.Run(1);

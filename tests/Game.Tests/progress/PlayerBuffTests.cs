@@ -6,9 +6,9 @@ namespace Game.Tests.progress;
 
 public class PlayerBuffTests
 {
-    private static (GameRun Run, PlayerBuff Buff, PlayerGold Gold) Start(StoredSettings settings)
+    private static (GameRun Run, PlayerBuff Buff, PlayerGold Gold) Start(StoredSettings settings, Skyhook.GameOptions? options = null)
     {
-        var run = new GameRun(settings: settings);
+        var run = new GameRun(options, settings: settings);
         return (run, run.Scene.FindComponent<PlayerBuff>()!, run.Scene.FindComponent<PlayerGold>()!);
     }
 
@@ -170,6 +170,46 @@ public class PlayerBuffTests
             Assert.Equal(int.MaxValue / 2 - spent, gold.Current);
             Assert.Equal(0.8f, buff.GetSpeedBuff());
             Assert.False(speed.RequestUpgrade());
+        }
+    }
+
+    // A buff added to the table is priced, valued, loaded and saved like the two named ones, and leaves them as they were.
+    [Fact]
+    public void A_third_buff_in_the_table_is_one_more_record_priced_valued_and_saved_like_the_others()
+    {
+        var previous = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+            var settings = Levels(1, 1, balance: 160);
+            settings.SetInt(MagnetBuff.Key, 2);
+            var (run, buff, gold) = Start(settings, MagnetBuff.Options());
+            using (run)
+            {
+                Assert.Equal(["Gold", "Speed", "Magnet"], buff.Records.Select(r => r.name));
+                Assert.Same(buff.Records[0], buff.goldMultiplier);
+                Assert.Same(buff.Records[1], buff.speedMultiplier);
+                var magnet = buff.Records[2];
+                Assert.Same(MagnetBuff.Definition, magnet.Definition);
+                Assert.Equal((2, 160, 1f, "+10%"), (magnet.level, magnet.price, magnet.buffValue, magnet.description));
+                Assert.Equal((270, 0.10f, 320, 0f), (buff.goldMultiplier.price, buff.GetGoldBuff(), buff.speedMultiplier.price, buff.GetSpeedBuff()));
+
+                settings.DeleteKey(MagnetBuff.Key);
+                Assert.True(magnet.RequestUpgrade());
+                Assert.Equal((3, 270, 1.5f, "+15%"), (magnet.level, magnet.price, magnet.buffValue, magnet.description));
+                Assert.Equal(0, gold.Current);
+                Assert.Equal((1, 1, 3), (settings.GetInt("GoldMultiplierLevel"), settings.GetInt("SpeedMultiplierLevel"), settings.GetInt(MagnetBuff.Key)));
+
+                // An upgrade of a named buff saves the new buff's level too, as every recompute saves them all.
+                settings.DeleteKey(MagnetBuff.Key);
+                gold.Add(270);
+                Assert.True(buff.goldMultiplier.RequestUpgrade());
+                Assert.Equal(3, settings.GetInt(MagnetBuff.Key));
+            }
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
         }
     }
 

@@ -7,6 +7,8 @@ namespace Game.Tests.progress;
 
 public class PlayerSkinTests
 {
+    private static readonly string[] UnsortedNames = ["beta", "Alpha", "delta", "Gamma", "alpha", "Zed"];
+
     private sealed class Rig : IDisposable
     {
         public readonly GameRun Run;
@@ -158,7 +160,7 @@ public class PlayerSkinTests
     [Fact]
     public void Sorting_puts_the_selected_skin_first_then_owned_then_locked_each_by_ordinal_name()
     {
-        var skins = new[] { "beta", "Alpha", "delta", "Gamma", "alpha", "Zed" }
+        var skins = UnsortedNames
             .Select((name, i) => new SkinData(i + 1, name, new Material(name, Color.White)))
             .ToList();
         using var rig = new Rig(Saved(6, "4,5,3,"), skins, skins[3]);

@@ -9,6 +9,9 @@ namespace Game.Tests.ui;
 
 public class SkinShopTests
 {
+    /// <summary>What else sits on the shop's card, which its preview must keep clear of.</summary>
+    private static readonly string[] CardNeighbours = ["Banner", "Close", "Gold", "Tiles", "Random"];
+
     private static Action<StoredSettings> Owning(int count) => s =>
     {
         var ids = SkinCatalog.Create().Take(count).Select(k => k.Id + ",");
@@ -238,7 +241,7 @@ public class SkinShopTests
         UIRoot.Of(rig.Scene).BuildDrawList();
         const string card = "SkinShop/Safe area/Card";
         var cardBox = Box(rig.Find(card));
-        var others = new[] { "Banner", "Close", "Gold", "Tiles", "Random" }.Select(n => (n, Box(rig.Find($"{card}/{n}")))).ToList();
+        var others = CardNeighbours.Select(n => (n, Box(rig.Find($"{card}/{n}")))).ToList();
         foreach (var part in new[] { "Preview/Name", "Preview/NewSkin" })
         {
             var box = Box(rig.Find($"{card}/{part}"));

@@ -7,6 +7,8 @@ namespace Game.Tests.ui;
 
 public class StartScreenTests
 {
+    private static readonly string[] ThreeBuffCards = ["GoldBuff", "SpeedBuff", "MagnetBuff"];
+
     [Theory]
     [InlineData("TapToStart/Safe area/GoldBuff", false)]
     [InlineData("TapToStart/Safe area/SpeedBuff", false)]
@@ -100,6 +102,39 @@ public class StartScreenTests
         Assert.Equal(5000 - price, GameManager.Instance.Player.gold.Current);
         Assert.Equal("Lv.2", info.textLevel.Text);
         Assert.Equal(info.Buff.price.ToString(CultureInfo.InvariantCulture), info.textPrice.Text);
+    }
+
+    // Every buff in the table gets a card in one row across the screen, in the table's order, bound to its own record.
+    [Fact]
+    public void A_third_buff_gets_a_card_of_its_own_in_the_row_and_its_tap_buys_it()
+    {
+        using var rig = new UiRig(gold: 5000, options: progress.MagnetBuff.Options());
+        var cards = rig.UI.tapToStart.buffCards;
+        var buffs = GameManager.Instance.Player.buff;
+        Assert.Equal(buffs.Records, cards.Select(c => c.Buff));
+        Assert.Equal(["Gold", "Speed", "Magnet"], cards.Select(c => c.textName.Text));
+        Assert.Same(buffs.goldMultiplier, rig.UI.tapToStart.goldBuff.Buff);
+        Assert.Same(buffs.speedMultiplier, rig.UI.tapToStart.speedBuff.Buff);
+
+        var edges = ThreeBuffCards.Select(name => Edges(rig.Find("TapToStart/Safe area/" + name))).ToArray();
+        Assert.All(edges, e => Assert.InRange(e.Left, 0f, e.Right));
+        Assert.All(edges, e => Assert.InRange(e.Right, e.Left, rig.Scene.Screen.Width));
+        Assert.True(edges[0].Right <= edges[1].Left && edges[1].Right <= edges[2].Left, "the cards overlap or are out of order");
+
+        var magnet = cards[2];
+        int price = magnet.Buff.price;
+        rig.Tap(rig.Find("TapToStart/Safe area/MagnetBuff"));
+        Assert.Equal(5000 - price, GameManager.Instance.Player.gold.Current);
+        Assert.Equal(("Lv.2", "Lv.1", "Lv.1"), (magnet.textLevel.Text, cards[0].textLevel.Text, cards[1].textLevel.Text));
+        Assert.Equal(progress.MagnetBuff.Definition.Face, magnet.colorBackgroundNormal);
+        Assert.True(UiRig.Shown(rig.UI.tapToStart));
+    }
+
+    private static (float Left, float Right) Edges(RectTransform rect)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (corners[0].X, corners[2].X);
     }
 
     [Theory]

@@ -8,19 +8,20 @@ namespace Game.Tests.ui;
 /// <summary>The whole game waiting on its start screen, with helpers to tap the UI where a player would.</summary>
 internal sealed class UiRig : IDisposable
 {
-    public UiRig(int gold = 0, Action<StoredSettings>? save = null, int width = 540, int height = 960)
+    public UiRig(int gold = 0, Action<StoredSettings>? save = null, int width = 540, int height = 960, Skyhook.GameOptions? options = null)
     {
         var settings = StoredSettings.InMemory();
         settings.SetInt("playerGold", gold);
         save?.Invoke(settings);
-        Run = new GameRun(settings: settings, width: width, height: height);
+        Run = new GameRun(options, settings: settings, width: width, height: height);
         Run.Run(4); // the level start sequence has shown the start screen
         Run.Host.RunFor(1f); // and its appear animations have played
+        UI = UIManager.Instance;
     }
 
     public GameRun Run { get; }
     public Scene Scene => Run.Scene;
-    public UIManager UI => UIManager.Instance;
+    public UIManager UI { get; }
 
     public void Frames(int n) => Run.Run(n);
 
