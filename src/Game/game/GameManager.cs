@@ -92,10 +92,16 @@ public sealed class GameManager : Component
 
     // The record the attempt's flight goes to: null for the stored best and last attempt. A fixed
     // runway's assisted flights are kept for the session, as a challenge's are.
-    private IRunwayRecord? Record => !IsAssisted ? _runwayRecord
-        : FixedRunway is not { } runway ? assistedFlights
-        : _assistedOnFixedRunways.TryGetValue(runway, out var kept) ? kept
-        : _assistedOnFixedRunways[runway] = new RunwayRecord();
+    private IRunwayRecord? Record
+    {
+        get
+        {
+            if (!IsAssisted) return _runwayRecord;
+            if (FixedRunway is not { } runway) return assistedFlights;
+            if (!_assistedOnFixedRunways.TryGetValue(runway, out var kept)) _assistedOnFixedRunways[runway] = kept = new RunwayRecord();
+            return kept;
+        }
+    }
 
     /// <summary>The runway played instead of the player level's, or null for the normal level.</summary>
     public FixedRunway? FixedRunway => mapGenerator.fixedRunway;

@@ -5,7 +5,6 @@ using Ghost;
 using Records;
 using Skyhook;
 using UI;
-using Utils;
 
 namespace Game.Tests.records;
 
@@ -84,7 +83,7 @@ public sealed class AssistedFlightTests : IDisposable
             run.Run(4);
             run.Host.RunFor(1f);
             if (onStartScreen is { } chosen) TimeManager.Instance.SetSpeed(chosen);
-            feet = FlyAndFinish(run, 100f, midFlight is { } m ? () => PauseCardSpeed(run, m) : null);
+            feet = HeldFlight.FlyAndFinish(run, 100f, midFlight is { } m ? () => PauseCardSpeed(run, m) : null);
 
             var game = GameManager.Instance;
             var finish = UIManager.Instance.finishPanel;
@@ -129,11 +128,11 @@ public sealed class AssistedFlightTests : IDisposable
         using var run = new GameRun(settings: settings, preferences: AtSpeed(70), saveFolder: _folder);
         run.Run(4);
         run.Host.RunFor(1f);
-        float far = FlyAndFinish(run, 100f);
+        float far = HeldFlight.FlyAndFinish(run, 100f);
         UIManager.Instance.finishPanel.OnRetryClick();
         run.Run(4);
         run.Host.RunFor(1f);
-        float near = FlyAndFinish(run, 3f);
+        float near = HeldFlight.FlyAndFinish(run, 3f);
 
         var game = GameManager.Instance;
         Assert.False(game.isBreakRecord);
@@ -151,7 +150,7 @@ public sealed class AssistedFlightTests : IDisposable
         {
             run.Run(4);
             run.Host.RunFor(1f);
-            dayBest = FlyAndFinish(run, 10f);
+            dayBest = HeldFlight.FlyAndFinish(run, 10f);
         }
         byte[] dayGhost = File.ReadAllBytes(Path.Combine(_folder, DailyFlight.GhostFileName(Day)));
         using (var run = new GameRun(new GameOptions { Daily = Day, Today = () => Day }, settings: settings, preferences: AtSpeed(80), saveFolder: _folder))
@@ -159,7 +158,7 @@ public sealed class AssistedFlightTests : IDisposable
             run.Run(4);
             run.Host.RunFor(1f);
             Assert.Equal(-1f, GameManager.Instance.GetBestDistance()); // no assisted flight on this runway yet
-            float feet = FlyAndFinish(run, 100f);
+            float feet = HeldFlight.FlyAndFinish(run, 100f);
             var game = GameManager.Instance;
             Assert.True(game.isBreakRecord);
             Assert.Equal(feet, game.GetBestDistance());
@@ -171,31 +170,5 @@ public sealed class AssistedFlightTests : IDisposable
         Assert.Equal(dayGhost, File.ReadAllBytes(Path.Combine(_folder, DailyFlight.GhostFileName(Day))));
         Assert.Equal((NormalBest, NormalLast), (settings.GetFloat("PlayerBestDistance", -1f), settings.GetFloat("PlayerLastAttempt", -1f)));
         Assert.False(File.Exists(AssistedGhostPath));
-    }
-
-    // Starts play, flies the character past the map's end by metres, held in the air, and finishes
-    // there; the flight in feet. Something may happen a little into the flight.
-    private static float FlyAndFinish(GameRun run, float metres, Action? midFlight = null)
-    {
-        UIManager.Instance.tapToStart.Hide();
-        TimeManager.Instance.Resume();
-        run.Host.RunFor(0.3f);
-        var game = GameManager.Instance;
-        var map = game.mapGenerator;
-        var player = game.Player;
-        var held = new Vector3(map.EndOfMapX + metres, map.GroundHeight + 8f, 0f);
-        player.Transform.Position = held;
-        player.OnFinalJump.Invoke();
-        for (int i = 0; i < 30; i++)
-        {
-            if (i == 10) midFlight?.Invoke();
-            player.Transform.Position = held;
-            player.Rigidbody.Velocity = Vector2.Zero;
-            run.Run(1);
-        }
-        float feet = Converter.MeterToFoot(map.GetDistanceFromEndMap(held));
-        game.FinishLevel();
-        run.Run(1);
-        return feet;
     }
 }
