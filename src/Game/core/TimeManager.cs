@@ -1,4 +1,5 @@
 using Engine;
+using Utils;
 
 /// <summary>
 /// The game's two kinds of pause: the flag <see cref="IsPause"/>, which stops the character, the
@@ -11,6 +12,7 @@ public sealed class TimeManager : Component
 {
     private float _timeScale = 1f;
     private bool _playedThisAttempt;
+    private int _attemptSpeed = GameSpeed.Normal;
 
     /// <summary>The running game's time manager.</summary>
     public static TimeManager Instance { get; private set; } = null!;
@@ -28,7 +30,19 @@ public sealed class TimeManager : Component
     /// The slowest speed the attempt has been played at since <see cref="BeginAttempt"/>; until play
     /// begins, the speed chosen. Below 100 the attempt is an assisted one.
     /// </summary>
-    public int AttemptSpeed { get; private set; } = GameSpeed.Normal;
+    public int AttemptSpeed
+    {
+        get => _attemptSpeed;
+        private set
+        {
+            if (value == _attemptSpeed) return;
+            _attemptSpeed = value;
+            OnAttemptSpeedChanged.Invoke();
+        }
+    }
+
+    /// <summary>When <see cref="AttemptSpeed"/> changes: the attempt may now count against the other kind of best.</summary>
+    public SafeEventDispatcher OnAttemptSpeedChanged;
 
     /// <inheritdoc />
     protected override void Awake()

@@ -5,6 +5,7 @@ using Ghost;
 using Records;
 using Skyhook;
 using UI;
+using Utils;
 
 namespace Game.Tests.records;
 
@@ -118,6 +119,26 @@ public sealed class AssistedFlightTests : IDisposable
             again.Run(4);
             Assert.Equal(best, GameManager.Instance.GetBestDistance());
             Assert.Equal(best, again.Scene.FindComponent<GhostRecorder>()!.Best?.Distance);
+        }
+    }
+
+    [Fact]
+    public void The_ruler_and_the_HUD_show_the_best_of_the_kind_the_attempt_counts_as()
+    {
+        var kept = new PlayerRecords();
+        kept.Assisted.Record(120f);
+        Assert.Null(kept.TrySave(_folder, new BackgroundWriter()));
+        using var run = new GameRun(settings: NormalSave(), saveFolder: _folder);
+        run.Run(4);
+        run.Host.RunFor(1f);
+        var ruler = GameManager.Instance.mapGenerator.FinishLine!;
+        var hud = UIManager.Instance.hud;
+        foreach (var (percent, best) in new[] { (100, NormalBest), (80, 120f), (100, NormalBest) })
+        {
+            TimeManager.Instance.SetSpeed(percent); // on the start screen
+            Assert.Equal(Converter.MeterToFoot(ruler.bestDistance.LocalPosition.X), best, 2);
+            Assert.Equal(GameManager.Instance.GetBestDistanceString(), hud.textBestDistance.Text);
+            Assert.Equal(best, GameManager.Instance.GetBestDistance());
         }
     }
 
