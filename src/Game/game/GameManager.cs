@@ -84,7 +84,7 @@ public sealed class GameManager : Component
     public IRunwayRecord assistedFlights = new RunwayRecord();
 
     /// <summary>
-    /// True when the attempt is played, in whole or in part, at a game speed below 100 %: its flight
+    /// True when the attempt is played, all or some of the way, at a game speed below 100 %: its flight
     /// is recorded, compared and raced apart from the normal ones, so that it never replaces them.
     /// Before play begins, whether the speed chosen is below 100 %.
     /// </summary>

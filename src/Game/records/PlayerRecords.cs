@@ -8,9 +8,10 @@ namespace Records;
 /// <summary>
 /// The player's lifetime records, kept in records.json beside the save: attempts, finishes, falls,
 /// the longest hook streak and flight, the feet flown in all, the time played, the best flight
-/// of each level look, and apart from those the best and last assisted flight (one played in
-/// whole or in part at a game speed below 100 %). The file is read once and written through <see cref="SafeFile"/>; one that
-/// is damaged or holds impossible values is moved aside with a warning and the records start anew.
+/// of each level look, and apart from those the best and last assisted flight (one played all or
+/// some of the way at a game speed below 100 %). The file is read once and written through
+/// <see cref="SafeFile"/>; one that is damaged or holds impossible values is moved aside with a
+/// warning and the records start anew.
 /// </summary>
 public sealed class PlayerRecords
 {

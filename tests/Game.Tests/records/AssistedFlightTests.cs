@@ -10,7 +10,7 @@ using Utils;
 namespace Game.Tests.records;
 
 /// <summary>
-/// A flight played in whole or in part below 100 % is an assisted one: it is marked on the finish
+/// A flight played all or some of the way below 100 % is an assisted one: it is marked on the finish
 /// card and kept with the assisted best and ghost, and never replaces the normal best, last attempt,
 /// ghost, lifetime bests or the day's best.
 /// </summary>
