@@ -18,7 +18,7 @@ namespace Skyhook.ScreenTour;
 public static class Program
 {
     private const string Usage = "usage: ScreenTour SCREEN WIDTHxHEIGHT[:NOTCH] OUT.png [LOOK]\n(LOOK: every level in that one of the nine looks, 0 to 8)\nscreens: " +
-        "start, tutorial, hud, final, final-nobest, final-far, final-high, ghost, ghost-landed, ghost-behind, pause, sound, records, finish-fill, finish-pay, finish-end, daily-start, daily-finish, daily-records, levelup, levelup-banner, gameover, shop, shop-reveal, shop-after, tuning, start-keys, start-pad, tutorial-keys, pause-keys, shop-keys";
+        "start, tutorial, hud, final, final-nobest, final-far, final-high, ghost, ghost-landed, ghost-behind, pause, sound, records, finish-fill, finish-pay, finish-end, finish-assisted, daily-start, daily-finish, daily-records, levelup, levelup-banner, gameover, shop, shop-reveal, shop-after, tuning, start-keys, start-pad, tutorial-keys, pause-keys, shop-keys";
 
     public static int Main(string[] args)
     {
@@ -40,6 +40,7 @@ public static class Program
             if (plan.Best > 0f) settings.SetFloat("PlayerBestDistance", plan.Best);
             if (plan.Ghost > 0) GhostFile.Save(save, ArcFlight(plan.Ghost), desktop.Services.Writer, desktop.Services.Log);
             if (plan.Daily) KeepEarlierDays(save, desktop.Services.Writer, desktop.Services.Log);
+            if (plan.Speed != GameSpeed.Normal) GameSpeed.Write(desktop.Services.Preferences, plan.Speed);
             using var window = new WindowHost(options, desktop.Services, scene =>
             {
                 GameScene.Build(scene, new GameOptions { Dev = plan.Dev, DebugLevel = look, Daily = plan.Daily ? TourDay : null, Today = () => TourDay });
@@ -59,7 +60,7 @@ public static class Program
         }
     }
 
-    private sealed record Visit(int Frame, (int Frame, Action<Scene> Act)[] Steps, int Gold = 120, float Experience = 100f, float Best = 90f, int Ghost = 0, bool Daily = false, bool Dev = false);
+    private sealed record Visit(int Frame, (int Frame, Action<Scene> Act)[] Steps, int Gold = 120, float Experience = 100f, float Best = 90f, int Ghost = 0, bool Daily = false, int Speed = GameSpeed.Normal, bool Dev = false);
 
     // The day the daily screens fly, whatever the clock says, so their pictures compare.
     private static readonly DateOnly TourDay = new(2027, 1, 2);
@@ -99,6 +100,7 @@ public static class Program
         "finish-fill" => new(110, Finishing),
         "finish-pay" => new(300, Finishing),
         "finish-end" => new(600, Finishing),
+        "finish-assisted" => new(600, Finishing, Speed: 80),
         "daily-start" => new(60, [], Daily: true),
         "daily-finish" => new(600, Finishing, Daily: true),
         "daily-records" => new(80, [(40, _ => UIManager.Instance.recordsCard.Show())], Daily: true),

@@ -32,6 +32,13 @@ internal static class FinishPanelLayout
         var title = Title(Place(scene, "Title", banner, Middle, new Vector2(0f, 4f), new Vector2(640f, 130f)), "NICE FLIGHT!", 70f, OrangeLip);
         title.BestFit = true;
 
+        // An assisted flight's pill, between the experience and the gold: the speed it was flown at.
+        var speedTag = Place(scene, "SpeedTag", card, Top, new Vector2(0f, -400f), new Vector2(300f, 64f));
+        Fill(speedTag, Blue, 32f, new Shadow(BlueLip, new Vector2(0f, -6f), 0f)).RaycastTarget = false;
+        var speedText = Text(Place(scene, "Text", speedTag, Middle, new Vector2(0f, 2f), new Vector2(280f, 56f)), "", 38f, Color.White);
+        speedText.Outline = new Outline(BlueLip, 3f);
+        speedText.BestFit = true;
+
         // Under the card, clear of the bar, which leaves upwards, and of the coins.
         var dailyRows = Place(scene, "Daily", safe, Middle, new Vector2(0f, -730f), new Vector2(960f, 140f));
         Fill(dailyRows, Glass, 40f, outline: GlassRim).RaycastTarget = false;
@@ -119,6 +126,8 @@ internal static class FinishPanelLayout
             f.textNextLevel = next;
             f.textExp = exp;
             f.textTitle = title;
+            f.speedTag = speedTag.SceneObject;
+            f.textSpeed = speedText;
             f.daily = daily;
             f.dailyRows = dailyRows.SceneObject;
             f.textDayBest = dayBest;

@@ -75,6 +75,33 @@ public sealed class GameManager : Component
     private int _levelIndexInGroup = -1;
     private bool _finishedThisLevel;
     private IRunwayRecord? _runwayRecord;
+    private readonly Dictionary<FixedRunway, RunwayRecord> _assistedOnFixedRunways = [];
+
+    /// <summary>
+    /// Where the normal level's assisted flights (<see cref="IsAssisted"/>) are kept instead of the
+    /// stored best and last attempt; the records hand theirs over, so that they outlast the session.
+    /// </summary>
+    public IRunwayRecord assistedFlights = new RunwayRecord();
+
+    /// <summary>
+    /// True when the attempt is played, all or some of the way, at a game speed below 100 %: its flight
+    /// is recorded, compared and raced apart from the normal ones, so that it never replaces them.
+    /// Before play begins, whether the speed chosen is below 100 %.
+    /// </summary>
+    public bool IsAssisted => GameSpeed.IsAssisted(TimeManager.Instance.AttemptSpeed);
+
+    // The record the attempt's flight goes to: null for the stored best and last attempt. A fixed
+    // runway's assisted flights are kept for the session, as a challenge's are.
+    private IRunwayRecord? Record
+    {
+        get
+        {
+            if (!IsAssisted) return _runwayRecord;
+            if (FixedRunway is not { } runway) return assistedFlights;
+            if (!_assistedOnFixedRunways.TryGetValue(runway, out var kept)) _assistedOnFixedRunways[runway] = kept = new RunwayRecord();
+            return kept;
+        }
+    }
 
     /// <summary>The runway played instead of the player level's, or null for the normal level.</summary>
     public FixedRunway? FixedRunway => mapGenerator.fixedRunway;
@@ -114,6 +141,7 @@ public sealed class GameManager : Component
             : NextLevelSettingIndex(playerLevel.level, playerLevel.IsLevelUp, levelSettings.Count);
         mapGenerator.decorator.levelSetting = levelSettings[index];
         TimeManager.Instance.PauseGame();
+        TimeManager.Instance.BeginAttempt();
         Player.ResetPlayer(new Vector3(0f, mapGenerator.GroundHeight + StartHeightAboveGround, 0f));
         mapGenerator.Generate(Player.Transform.Position);
         cameraController.ResetToInitCamera();
@@ -213,12 +241,12 @@ public sealed class GameManager : Component
         ? MathF.Min(1f, (float)mapGenerator.LengthAtLevel(Player.level.level) / runway.Blocks)
         : 1f;
 
-    /// <summary>Stores a finished distance in feet as the last attempt, and as the best when it beats it.</summary>
+    /// <summary>Stores a finished distance in feet as the last attempt, and as the best when it beats it (an assisted flight apart).</summary>
     public void RecordDistance(float distance)
     {
         float best = GetBestDistance();
         isBreakRecord = distance > best;
-        if (_runwayRecord is { } record)
+        if (Record is { } record)
         {
             record.Record(distance);
             if (isBreakRecord) OnBestDistanceChanged.Invoke(distance);
@@ -232,11 +260,11 @@ public sealed class GameManager : Component
         Scene.Settings.SetFloat(kLastAttempt, distance);
     }
 
-    /// <summary>The best distance in feet of the runway played (the stored one on the normal level), −1 when there is none.</summary>
-    public float GetBestDistance() => _runwayRecord?.Best ?? Scene.Settings.GetFloat(kBestDistance, -1f);
+    /// <summary>The best distance in feet of the runway played (the stored one on the normal level; the assisted one on an assisted attempt), −1 when there is none.</summary>
+    public float GetBestDistance() => Record?.Best ?? Scene.Settings.GetFloat(kBestDistance, -1f);
 
-    /// <summary>The last attempt in feet on the runway played (the stored one on the normal level), −1 when there is none.</summary>
-    public float GetLastAttempt() => _runwayRecord?.LastAttempt ?? Scene.Settings.GetFloat(kLastAttempt, -1f);
+    /// <summary>The last attempt in feet on the runway played (the stored one on the normal level; the assisted one on an assisted attempt), −1 when there is none.</summary>
+    public float GetLastAttempt() => Record?.LastAttempt ?? Scene.Settings.GetFloat(kLastAttempt, -1f);
 
     /// <summary>The best distance as shown to the player, such as "98.8 ft", in the current culture.</summary>
     public string GetBestDistanceString() => string.Format(CultureInfo.CurrentCulture, "{0:0.0} ft", GetBestDistance());

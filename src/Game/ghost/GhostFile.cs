@@ -14,6 +14,9 @@ public static class GhostFile
     /// <summary>The file's name in the save folder.</summary>
     public const string FileName = "ghost.bin";
 
+    /// <summary>The file's name in the save folder of the best assisted flight on the normal level, raced and kept apart from the best.</summary>
+    public const string AssistedFileName = "ghost-assisted.bin";
+
     /// <summary>The path kept in <paramref name="folder"/> as <paramref name="fileName"/>, or null when there is none or it cannot be used.</summary>
     public static GhostPath? Load(string folder, Log log, string fileName = FileName)
     {

@@ -7,8 +7,10 @@ namespace Ghost;
 /// <summary>
 /// Records every final flight, a sample each fixed step from the moment the final jump begins to
 /// the finish, and keeps the best one: when a finish sets a new best distance, its path becomes
-/// <see cref="Best"/> and is written to the save folder. It only reads the character, so it
-/// changes nothing of the game.
+/// <see cref="Best"/> and is written to the save folder. An assisted attempt (a game speed below
+/// 100 %) races and keeps the best assisted flight instead, never the best: on the normal level
+/// in a file of its own, on a fixed runway for the session, as that runway's assisted bests are.
+/// It only reads the character, so it changes nothing of the game.
 /// </summary>
 public sealed class GhostRecorder : Component, IFixedUpdatable
 {
@@ -18,8 +20,15 @@ public sealed class GhostRecorder : Component, IFixedUpdatable
     private Transform _model = null!;
     private bool _recording;
 
-    /// <summary>The best flight's path, or null before the first one.</summary>
-    public GhostPath? Best { get; private set; }
+    private GhostPath? _best, _assistedBest;
+
+    /// <summary>The best flight's path, or null before the first one; on an assisted attempt, the best assisted flight's.</summary>
+    public GhostPath? Best => IsAssisted ? _assistedBest : _best;
+
+    private bool IsAssisted => _gameManager is not null && _gameManager.IsAssisted;
+
+    // A fixed runway's assisted flights are kept for the session only, as its assisted bests are.
+    private string? AssistedFileName => FileName == GhostFile.FileName ? GhostFile.AssistedFileName : null;
 
     /// <summary>Another player's flight on the runway played, raced instead of <see cref="Best"/> and never kept in its place.</summary>
     public GhostPath? Rival { get; private set; }
@@ -37,7 +46,8 @@ public sealed class GhostRecorder : Component, IFixedUpdatable
     public void KeepIn(string fileName)
     {
         FileName = fileName;
-        Best = GhostFile.Load(Scene.Application.SaveFolder, Scene.Log, fileName);
+        _best = GhostFile.Load(Scene.Application.SaveFolder, Scene.Log, fileName);
+        _assistedBest = AssistedFileName is { } assisted ? GhostFile.Load(Scene.Application.SaveFolder, Scene.Log, assisted) : null;
     }
 
     /// <inheritdoc />
@@ -77,8 +87,15 @@ public sealed class GhostRecorder : Component, IFixedUpdatable
         _recording = false;
         if (_flight.Count == 0) return;
         _flight.Distance = distance;
-        Best ??= new GhostPath();
-        Best.CopyFrom(_flight);
-        GhostFile.Save(Scene.Application.SaveFolder, Best, Scene.Writer, Scene.Log, FileName);
+        if (IsAssisted)
+        {
+            _assistedBest ??= new GhostPath();
+            _assistedBest.CopyFrom(_flight);
+            if (AssistedFileName is { } assisted) GhostFile.Save(Scene.Application.SaveFolder, _assistedBest, Scene.Writer, Scene.Log, assisted);
+            return;
+        }
+        _best ??= new GhostPath();
+        _best.CopyFrom(_flight);
+        GhostFile.Save(Scene.Application.SaveFolder, _best, Scene.Writer, Scene.Log, FileName);
     }
 }

@@ -8,6 +8,7 @@ namespace Map;
 /// <summary>
 /// The ruler at the end of the map: distance markers every 20 feet and the two record markers
 /// (best distance and last attempt), whose local x is the distance flown past the end of the map.
+/// The markers follow the attempt's kind: an assisted attempt's are the assisted flights'.
 /// </summary>
 public sealed class FinishLine : Component
 {
@@ -45,6 +46,9 @@ public sealed class FinishLine : Component
 
     /// <summary>The index of the last marker placed.</summary>
     public int LastBlockIndex { get; private set; }
+
+    /// <inheritdoc />
+    protected override void Start() => TimeManager.Instance.OnAttemptSpeedChanged.RegisterCallback(SetupLastAttemptAndBestDistance);
 
     /// <summary>Lays out markers <paramref name="from"/> to <paramref name="to"/> (−1: up to <see cref="count"/>), parking the old ones first when asked.</summary>
     public void Generate(bool isClear, int from, int to)

@@ -7,9 +7,11 @@ namespace Records;
 
 /// <summary>
 /// The player's lifetime records, kept in records.json beside the save: attempts, finishes, falls,
-/// the longest hook streak and flight, the feet flown in all, the time played, and the best flight
-/// of each level look. The file is read once and written through <see cref="SafeFile"/>; one that
-/// is damaged or holds impossible values is moved aside with a warning and the records start anew.
+/// the longest hook streak and flight, the feet flown in all, the time played, the best flight
+/// of each level look, and apart from those the best and last assisted flight (one played all or
+/// some of the way at a game speed below 100 %). The file is read once and written through
+/// <see cref="SafeFile"/>; one that is damaged or holds impossible values is moved aside with a
+/// warning and the records start anew.
 /// </summary>
 public sealed class PlayerRecords
 {
@@ -43,6 +45,9 @@ public sealed class PlayerRecords
     public double SecondsPlayed { get; set; }
 
     private bool _leftAsItIs;
+
+    /// <summary>The normal level's assisted flights: their best and the last, kept apart from the stored best and last attempt.</summary>
+    public RunwayRecord Assisted { get; private set; } = new();
 
     /// <summary>The best finished flight in each look, in feet; 0 where none finished yet.</summary>
     public double[] BestByLook { get; } = new double[Looks];
@@ -97,6 +102,9 @@ public sealed class PlayerRecords
             json.WriteStartArray("bestByLook");
             foreach (double best in BestByLook) json.WriteNumberValue(best);
             json.WriteEndArray();
+            // Written only once there is one, so a player who never slowed the game keeps the file as it was.
+            if (Assisted.Best >= 0f) json.WriteNumber("assistedBest", Assisted.Best);
+            if (Assisted.LastAttempt >= 0f) json.WriteNumber("assistedLastAttempt", Assisted.LastAttempt);
             json.WriteEndObject();
         }
         var failure = writer.For(path).WriteAndWait(buffer.WrittenSpan);
@@ -114,6 +122,7 @@ public sealed class PlayerRecords
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        float assistedBest = -1f, assistedLast = -1f;
         foreach (var entry in root.EnumerateObject())
         {
             if (!seen.Add(entry.Name)) throw new InvalidDataException($"\"{entry.Name}\" is given twice");
@@ -134,9 +143,13 @@ public sealed class PlayerRecords
                     int i = 0;
                     foreach (var best in entry.Value.EnumerateArray()) BestByLook[i++] = Amount("bestByLook", best);
                     break;
+                case "assistedBest": assistedBest = (float)Amount(entry.Name, entry.Value); break;
+                case "assistedLastAttempt": assistedLast = (float)Amount(entry.Name, entry.Value); break;
                 default: throw new InvalidDataException($"\"{entry.Name}\" is not a record the game keeps");
             }
         }
+        if (assistedLast > assistedBest) throw new InvalidDataException("the last assisted flight is longer than the best");
+        Assisted = new RunwayRecord(assistedBest, assistedLast);
     }
 
     private static long Count(JsonProperty entry) =>

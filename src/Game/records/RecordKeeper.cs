@@ -4,8 +4,8 @@ namespace Records;
 
 /// <summary>
 /// Counts the records as the game is played: an attempt when play leaves the start screen, a
-/// finish with its flight (for the longest, the total and the look's best), a fall, the longest
-/// hook streak, and the seconds while play runs. They reach the disk at the end of every attempt,
+/// finish with its flight (for the total, and unless it was assisted, for the longest and the
+/// look's best), a fall, the longest hook streak, and the seconds while play runs. They reach the disk at the end of every attempt,
 /// when the window loses focus and when the game closes (a signal's end included), so an attempt
 /// ended by quitting is counted too. The counts stop at the largest number they hold rather than
 /// wrap round to a negative one.
@@ -23,9 +23,16 @@ public sealed class RecordKeeper : Component, IUpdatable
     public PlayerRecords Records { get; private set; } = new();
 
     /// <inheritdoc />
+    protected override void Awake()
+    {
+        // Read before the first level start, whose ruler and HUD show an assisted attempt's best.
+        Records = PlayerRecords.Load(Scene.Application.SaveFolder, Scene.Log);
+        GameManager.Instance.assistedFlights = Records.Assisted;
+    }
+
+    /// <inheritdoc />
     protected override void Start()
     {
-        Records = PlayerRecords.Load(Scene.Application.SaveFolder, Scene.Log);
         _gameManager = GameManager.Instance;
         _gameManager.OnLevelStart.RegisterCallback(() => _awaitingPlay = true);
         _gameManager.OnLevelFinish.RegisterCallback(CountFinish);
@@ -60,7 +67,8 @@ public sealed class RecordKeeper : Component, IUpdatable
         double feet = Math.Max(0f, _gameManager.GetLastAttempt());
         records.Finishes = Counted(records.Finishes);
         records.FeetFlown += feet;
-        if (feet >= ShortestFlight)
+        // An assisted flight is counted, but is no normal best: those are kept apart.
+        if (feet >= ShortestFlight && !_gameManager.IsAssisted)
         {
             records.LongestFlight = Math.Max(records.LongestFlight, feet);
             int look = _gameManager.levelSettings.IndexOf(_gameManager.mapGenerator.decorator.levelSetting);

@@ -14,9 +14,9 @@ namespace UI;
 /// scatters as coins that fly into the gold counter and are paid on arrival, and only then does
 /// the retry button appear. A flight that beat the stored best is titled as a new best, with its
 /// jingle; on a level-up, a ribbon with the new level bursts in front of the card once the bar
-/// has left, and the bar moves on to the new level, empty, before the coins come. After a daily
-/// flight the card also shows the day's best and the bests of the days before it. It runs on
-/// real time.
+/// has left, and the bar moves on to the new level, empty, before the coins come. A flight played
+/// at a game speed below 100 % carries a pill with that speed; after a daily flight the card also
+/// shows the day's best and the bests of the days before it. It runs on real time.
 /// </summary>
 public sealed class FinishPanel : Component, IPanel
 {
@@ -43,6 +43,12 @@ public sealed class FinishPanel : Component, IPanel
 
     /// <summary>The card's title: a new best or an ordinary flight.</summary>
     public Label textTitle = null!;
+
+    /// <summary>The pill that marks an assisted flight, shown only after one.</summary>
+    public SceneObject speedTag = null!;
+
+    /// <summary>The pill's text: the slowest game speed the flight was played at, such as "80% SPEED".</summary>
+    public Label textSpeed = null!;
 
     /// <summary>The daily flight, whose day the card shows after a daily finish.</summary>
     public Daily.DailyFlight daily = null!;
@@ -135,6 +141,7 @@ public sealed class FinishPanel : Component, IPanel
         levelUpBanner.Clear();
         bool record = GameManager.Instance.isBreakRecord;
         textTitle.Text = record ? RecordTitle : FlightTitle;
+        ShowSpeed(GameManager.Instance.IsAssisted, TimeManager.Instance.AttemptSpeed);
         ShowDay(daily.Day, daily.Book);
         animCoinAppear?.Restart();
         animRetryButtonAppear.Transform.LocalScale = Vector3.Zero;
@@ -162,6 +169,13 @@ public sealed class FinishPanel : Component, IPanel
     {
         Hide();
         GameManager.Instance.RetryLevel();
+    }
+
+    // An assisted best is titled a new best too: the pill says which of the two bests it beat.
+    private void ShowSpeed(bool assisted, int percent)
+    {
+        speedTag.SetActive(assisted);
+        if (assisted) textSpeed.Text = GameSpeed.Tag(percent);
     }
 
     private void ShowDay(Daily.DailyDay? day, Daily.DailyBook book)

@@ -71,6 +71,7 @@ public sealed class HUD : Component, IPanel, IUpdatable
     {
         _gameManager = GameManager.Instance;
         _gameManager.OnBestDistanceChanged.RegisterCallback(UpdateBestDistance);
+        TimeManager.Instance.OnAttemptSpeedChanged.RegisterCallback(ShowAttemptsBest);
         _playerController = _gameManager.Player;
         _playerController.OnFinalJump.RegisterCallback(ShowTextDistance);
         _playerController.OnPlayerReset.RegisterCallback(HideTextDistance);
@@ -107,6 +108,14 @@ public sealed class HUD : Component, IPanel, IUpdatable
     {
         textBestDistance.Text = distance > 0f ? _gameManager.GetBestDistanceString() : "";
         bestCaption?.SetActive(distance > 0f);
+    }
+
+    // An attempt slowed below 100 % (or set back before play) counts against the other kind of best.
+    private void ShowAttemptsBest()
+    {
+        float best = _gameManager.GetBestDistance();
+        UpdateBestDistance(best);
+        if (_isTrackingFinalJump) _bestToBeat = best;
     }
 
     /// <summary>Swaps the progress bar for the distance texts as the final jump begins.</summary>

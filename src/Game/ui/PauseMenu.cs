@@ -10,8 +10,9 @@ namespace UI;
 /// (the UI hands it on as the pause command), or the window losing focus, pauses play: a touch
 /// still held is let go as if the finger lifted, the world freezes as it does behind the start
 /// screen, and the card shows. Only a deliberate press resumes — the card's button (which Space,
-/// Enter and Escape press), or P again — and time then runs as it did before. Screens that already freeze the world (the start screen,
-/// game over) have nothing to pause. The menu's own object stays active so that it hears the
+/// Enter and Escape press), or P again — and time then runs as it did before, at the game speed
+/// chosen meanwhile. Screens that already freeze the world (the start screen, game over) have
+/// nothing to pause. The menu's own object stays active so that it hears the
 /// commands; the card under it is what shows and hides. The same card, opened from the start
 /// screen's corner, sets the volumes over the frozen start screen. M mutes everything, anywhere.
 /// In play the card also goes back to the start screen, ending the attempt as a retry would (the
@@ -66,7 +67,7 @@ public sealed class PauseMenu : Component, IPanel, IUpdatable
     {
         if (IsPaused) return;
         var time = TimeManager.Instance;
-        _timeScaleBefore = Scene.Time.TimeScale;
+        _timeScaleBefore = time.TimeScale;
         _gamePausedBefore = time.IsPause;
         if (!time.IsPause) GameManager.Instance.Player.GetComponent<PlayerInput>()!.LiftHeldTouch();
         Scene.Input.Cancel();

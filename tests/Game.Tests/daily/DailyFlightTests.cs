@@ -88,7 +88,7 @@ public class DailyFlightTests
             int gold = player.gold.Current;
             float experience = player.level.experience;
 
-            float feet = FlyAndFinish(run, 100f);
+            float feet = HeldFlight.FlyAndFinish(run, 100f);
 
             Assert.Equal(50f, settings.GetFloat("PlayerBestDistance", -1f));
             Assert.Equal(40f, settings.GetFloat("PlayerLastAttempt", -1f));
@@ -178,30 +178,6 @@ public class DailyFlightTests
         var settings = StoredSettings.InMemory();
         settings.SetInt("PlayerLevel", level);
         return settings;
-    }
-
-    // Flies the character past the map's end by metres, held in the air, and finishes there; the flight in feet.
-    private static float FlyAndFinish(GameRun run, float metres)
-    {
-        UIManager.Instance.tapToStart.Hide();
-        TimeManager.Instance.Resume();
-        run.Host.RunFor(0.3f);
-        var game = GameManager.Instance;
-        var map = game.mapGenerator;
-        var player = game.Player;
-        var held = new Vector3(map.EndOfMapX + metres, map.GroundHeight + 8f, 0f);
-        player.Transform.Position = held;
-        player.OnFinalJump.Invoke();
-        for (int i = 0; i < 30; i++)
-        {
-            player.Transform.Position = held;
-            player.Rigidbody.Velocity = Vector2.Zero;
-            run.Run(1);
-        }
-        float feet = Converter.MeterToFoot(map.GetDistanceFromEndMap(held));
-        game.FinishLevel();
-        run.Run(1);
-        return feet;
     }
 
     // Everything placed on the runway once play has begun and the coins have come, in the order

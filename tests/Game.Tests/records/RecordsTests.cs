@@ -20,8 +20,11 @@ public sealed class RecordsTests : IDisposable
         var log = new Log(_lines);
         var records = new PlayerRecords { Attempts = 12, Finishes = 7, Falls = 4, LongestStreak = 9, LongestFlight = 151.25, FeetFlown = 700.5, SecondsPlayed = 3725.5 };
         records.BestByLook[3] = 88.5;
+        records.Assisted.Record(120.5f);
+        records.Assisted.Record(99.25f);
         Assert.Null(records.TrySave(_folder, new BackgroundWriter()));
         var read = PlayerRecords.Load(_folder, log);
+        Assert.Equal((120.5f, 99.25f), (read.Assisted.Best, read.Assisted.LastAttempt));
         Assert.Equal((12L, 7L, 4L, 9L, 151.25, 700.5, 3725.5), (read.Attempts, read.Finishes, read.Falls, read.LongestStreak, read.LongestFlight, read.FeetFlown, read.SecondsPlayed));
         Assert.Equal(records.BestByLook, read.BestByLook);
         Assert.Empty(_lines.Lines);
@@ -39,7 +42,18 @@ public sealed class RecordsTests : IDisposable
         { "too few looks", "{ \"bestByLook\": [1, 2, 3] }" },
         { "a look below zero", "{ \"bestByLook\": [0, 0, 0, 0, -1, 0, 0, 0, 0] }" },
         { "a key the game does not keep", "{ \"gold\": 1000000 }" },
+        { "an assisted best below zero", "{ \"assistedBest\": -2 }" },
+        { "an assisted flight longer than the assisted best", "{ \"assistedBest\": 10, \"assistedLastAttempt\": 12 }" },
+        { "an assisted flight without an assisted best", "{ \"assistedLastAttempt\": 12 }" },
     };
+
+    [Fact]
+    public void Records_without_an_assisted_flight_are_written_as_they_were()
+    {
+        Assert.Null(new PlayerRecords { Attempts = 3 }.TrySave(_folder, new BackgroundWriter()));
+        Assert.DoesNotContain("assisted", File.ReadAllText(FilePath), StringComparison.Ordinal);
+        Assert.Equal(-1f, PlayerRecords.Load(_folder, new Log(_lines)).Assisted.Best);
+    }
 
     [Theory]
     [MemberData(nameof(Damage))]

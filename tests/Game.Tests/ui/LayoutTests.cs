@@ -61,6 +61,19 @@ public class LayoutTests
         ("final flight at the best flag", run => FlyPastTheEnd(run, 15f, best: 60f, restart: true)),
         ("finish, paying out", run => Finish(run, 3.5f)),
         ("finish, paid", run => Finish(run, 10f)),
+        ("assisted finish, paying out", run =>
+        {
+            TimeManager.Instance.SetSpeed(70);
+            Finish(run, 3.5f);
+        }),
+        ("assisted daily finish, paid", run =>
+        {
+            TimeManager.Instance.SetSpeed(70);
+            UIManager.Instance.tapToStart.daily.Play(new DateOnly(2027, 1, 2));
+            run.Run(4);
+            run.Host.RunFor(1f);
+            Finish(run, 10f);
+        }),
         ("daily start screen", run =>
         {
             UIManager.Instance.tapToStart.daily.Play(new DateOnly(2027, 1, 2));
