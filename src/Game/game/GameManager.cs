@@ -88,6 +88,7 @@ public sealed class GameManager : Component
     /// is recorded, compared and raced apart from the normal ones, so that it never replaces them.
     /// Before play begins, whether the speed chosen is below 100 %.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Asked of the game manager, which chooses where the attempt's flight is kept; the speed it reads is the running game's.")]
     public bool IsAssisted => GameSpeed.IsAssisted(TimeManager.Instance.AttemptSpeed);
 
     // The record the attempt's flight goes to: null for the stored best and last attempt. A fixed

@@ -143,7 +143,7 @@ public class DailyFlightTests
         using var run = new GameRun(new GameOptions { Daily = Day, Today = () => Day.AddDays(daysLater) });
         run.Run(4);
         run.Host.RunFor(1f);
-        FlyAndFinish(run, 50f);
+        HeldFlight.FlyAndFinish(run, 50f);
         var book = UIManager.Instance.tapToStart.daily.Book;
         Assert.NotNull(book.Finished(Day));
         Assert.Equal(counts, book.FlownOnTheDay(Day));

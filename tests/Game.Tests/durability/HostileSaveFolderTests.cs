@@ -125,13 +125,13 @@ public sealed class HostileSaveFolderTests : IDisposable
             t => Directory.CreateDirectory(t.PathOf(DesktopServices.AnalyticsFileName + "/inside")),
             (t, _) => t.AssertEventsOfBothSessions()),
         ["a pipe at the analytics"] = new(
-            t => t.Run("mkfifo", t.PathOf(DesktopServices.AnalyticsFileName)),
+            t => Run("mkfifo", t.PathOf(DesktopServices.AnalyticsFileName)),
             (t, _) => t.AssertEventsOfBothSessions()),
         ["a link at the analytics to a file outside"] = new(
             t => File.CreateSymbolicLink(t.PathOf(DesktopServices.AnalyticsFileName), t.OutsideFile),
             (t, _) => t.AssertEventsOfBothSessions()),
         ["a hard link at the analytics to a file outside"] = new(
-            t => t.Run("ln", t.OutsideFile, t.PathOf(DesktopServices.AnalyticsFileName)),
+            t => Run("ln", t.OutsideFile, t.PathOf(DesktopServices.AnalyticsFileName)),
             (t, _) => t.AssertEventsOfBothSessions()),
         ["analytics past their cap"] = new(
             t => t.Write(DesktopServices.AnalyticsFileName, string.Concat(Enumerable.Repeat("{\"event\":\"old\"}\n", (int)(JsonLinesAnalytics.DefaultCapBytes / 16) + 1))),
@@ -163,7 +163,7 @@ public sealed class HostileSaveFolderTests : IDisposable
 
     private void Write(string name, string text) => File.WriteAllText(PathOf(name), text);
 
-    private void Run(string program, params string[] args)
+    private static void Run(string program, params string[] args)
     {
         using var process = Process.Start(program, args);
         process.WaitForExit();
