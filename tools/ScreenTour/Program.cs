@@ -18,7 +18,7 @@ namespace Skyhook.ScreenTour;
 public static class Program
 {
     private const string Usage = "usage: ScreenTour SCREEN WIDTHxHEIGHT[:NOTCH] OUT.png [LOOK]\n(LOOK: every level in that one of the nine looks, 0 to 8)\nscreens: " +
-        "start, tutorial, hud, final, final-nobest, final-far, final-high, ghost, ghost-landed, ghost-behind, pause, sound, records, finish-fill, finish-pay, finish-end, daily-start, daily-finish, daily-records, levelup, levelup-banner, gameover, shop, shop-reveal, shop-after, tuning, start-keys, start-pad, tutorial-keys, pause-keys, shop-keys";
+        "start, tutorial, hud, final, final-nobest, final-far, final-high, ghost, ghost-landed, ghost-behind, pause, settings, pause-settings, records, finish-fill, finish-pay, finish-end, daily-start, daily-finish, daily-records, levelup, levelup-banner, gameover, shop, shop-reveal, shop-after, tuning, start-keys, start-pad, tutorial-keys, pause-keys, shop-keys";
 
     public static int Main(string[] args)
     {
@@ -88,7 +88,8 @@ public static class Program
         "ghost-landed" => new(88, [(30, Tap), (60, Fly)], Ghost: 20),
         "ghost-behind" => new(80, [(30, Tap), (60, Fly), (75, Overtake)], Ghost: 20),
         "pause" => new(90, [(30, Tap), (60, s => s.Commands.Feed(AppCommand.Pause))]),
-        "sound" => new(80, [(40, _ => UIManager.Instance.pauseMenu.Show())]),
+        "settings" => new(80, [(40, _ => UIManager.Instance.settingsCard.Show())]),
+        "pause-settings" => new(110, [(30, Tap), (60, s => s.Commands.Feed(AppCommand.Pause)), (75, _ => UIManager.Instance.pauseMenu.OpenSettings())]),
         "records" => new(80, [(40, _ => UIManager.Instance.recordsCard.Show())]),
         "finish-fill" => new(110, Finishing),
         "finish-pay" => new(300, Finishing),

@@ -119,9 +119,17 @@ public class LayoutTests
             run.Scene.Commands.Feed(AppCommand.Pause);
             run.Host.RunFor(0.6f);
         }),
-        ("sound card over the start screen", run =>
+        ("settings card over the start screen", run =>
         {
-            UIManager.Instance.pauseMenu.Show();
+            UIManager.Instance.settingsCard.Show();
+            run.Host.RunFor(0.6f);
+        }),
+        ("settings card over the pause card", run =>
+        {
+            Play(run, 0.3f);
+            run.Scene.Commands.Feed(AppCommand.Pause);
+            run.Host.RunFor(0.3f);
+            UIManager.Instance.pauseMenu.OpenSettings();
             run.Host.RunFor(0.6f);
         }),
         ("records card", run =>
