@@ -33,6 +33,7 @@ internal static class SettingsLayout
         new("DISPLAY", ["WINDOW", "FULL SCREEN"], s => s.Application.IsFullScreen ? 1 : 0, ChooseDisplay, s => ChooseDisplay(s, 0)) { Note = "F11 switches too" },
         new("ANTI-ALIASING", ["OFF", "4X"], ReadSmoothing, ChooseSmoothing, s => AntiAliasingPreference.Forget(s.Preferences)) { Note = "Applies at the next start" },
         SettingChoice.Switch("REDUCED MOTION", ReducedMotion.Read, ReducedMotion.Set, byDefault: false),
+        new("TEXT SIZE", Array.ConvertAll(TextSize.Percentages, p => $"{p}%"), TextSize.Read, TextSize.Set, s => TextSize.Set(s, 0)),
     ];
 
     public static SettingsCard Build(Scene scene, RectTransform canvas, GhostRunner ghost)

@@ -46,5 +46,9 @@ public sealed class SettingsCard : Component, IPanel
     }
 
     /// <inheritdoc />
-    protected override void Awake() => ReducedMotion.Apply(Scene);
+    protected override void Awake()
+    {
+        ReducedMotion.Apply(Scene);
+        TextSize.Apply(Scene);
+    }
 }

@@ -27,13 +27,27 @@ public class LayoutTests
     // A row of text shorter than this, in screen pixels, is hard to read on any screen.
     private const float SmallestText = 12f;
 
-    public static TheoryData<int, int, int> Shapes => new()
+    private static readonly (int Width, int Height, int Notch)[] WindowShapes =
+    [
+        (540, 960, 0),    // a 9:16 phone
+        (540, 1170, 60),  // a 9:19.5 phone with its notch
+        (360, 640, 0),    // a small 9:16 window
+        (1600, 900, 0),   // a landscape desktop window, which shows the game at 9:16 between bars
+    ];
+
+    // Every shape at every text size the settings offer.
+    public static TheoryData<int, int, int, int> Shapes
     {
-        { 540, 960, 0 },    // a 9:16 phone
-        { 540, 1170, 60 },  // a 9:19.5 phone with its notch
-        { 360, 640, 0 },    // a small 9:16 window
-        { 1600, 900, 0 },   // a landscape desktop window, which shows the game at 9:16 between bars
-    };
+        get
+        {
+            var data = new TheoryData<int, int, int, int>();
+            foreach (int percent in TextSize.Percentages)
+            {
+                foreach (var (width, height, notch) in WindowShapes) data.Add(width, height, notch, percent);
+            }
+            return data;
+        }
+    }
 
     // The screens on which the character is in view for the player to watch.
     private static readonly HashSet<string> CharacterScreens = ["start screen", "daily start screen", "tutorial", "HUD in play"];
@@ -146,7 +160,7 @@ public class LayoutTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void No_screen_overlaps_unrelated_elements_or_leaves_the_safe_area(int width, int height, int notch)
+    public void No_screen_overlaps_unrelated_elements_or_leaves_the_safe_area(int width, int height, int notch, int textPercent)
     {
         var problems = new List<string>();
         foreach (var (name, reach) in Screens)
@@ -155,6 +169,7 @@ public class LayoutTests
             using var run = new GameRun(new GameOptions { Dev = true }, area.Width, area.Height);
             UIRoot.Of(run.Scene).TextMeasurer = ShippedFontMetrics.Load();
             run.Scene.Screen.SimulateNotch(notch);
+            TextSize.Set(run.Scene, Array.IndexOf(TextSize.Percentages, textPercent));
             run.Run(4);
             run.Host.RunFor(1f); // the start screen is in and its animations have played
             reach(run);
@@ -163,7 +178,7 @@ public class LayoutTests
             var drawn = UIRoot.Of(run.Scene).BuildDrawList(); // lays the canvases out as the window's drawing does
             problems.AddRange(Check(run.Scene, drawn, CharacterScreens.Contains(name), FlightScreens.Contains(name)).Select(p => $"{name}: {p}"));
         }
-        Assert.True(problems.Count == 0, $"{width}×{height}, notch {notch}:\n" + string.Join("\n", problems));
+        Assert.True(problems.Count == 0, $"{width}×{height}, notch {notch}, text {textPercent}%:\n" + string.Join("\n", problems));
     }
 
     private static void Play(GameRun run, float seconds)

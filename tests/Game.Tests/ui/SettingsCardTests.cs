@@ -41,6 +41,7 @@ public sealed class SettingsCardTests : IDisposable
         { "RACE YOUR BEST", ["ON", "OFF"] },
         { "ANTI-ALIASING", ["OFF", "4X"] },
         { "REDUCED MOTION", ["OFF", "ON"] },
+        { "TEXT SIZE", ["100%", "125%", "150%"] },
     };
 
     [Theory]
@@ -77,6 +78,9 @@ public sealed class SettingsCardTests : IDisposable
         Assert.Equal(AntiAliasing.FourSamples, AntiAliasingPreference.Read(scene.Preferences));
         Press(run, Row("REDUCED MOTION"));
         Assert.True(scene.Tweens.CalmMotion);
+        Press(run, Row("TEXT SIZE"));
+        Press(run, Row("TEXT SIZE"));
+        Assert.Equal(1.5f, Engine.UI.UIRoot.Of(scene).TextScale);
     }
 
     [Fact]
@@ -105,12 +109,13 @@ public sealed class SettingsCardTests : IDisposable
             var scene = run.Scene;
             scene.Audio.EffectsVolume = 0.2f;
             scene.Audio.MusicVolume = 0.4f;
-            foreach (var caption in new[] { "MUTE", "RACE YOUR BEST", "ANTI-ALIASING", "REDUCED MOTION" }) Press(run, Row(caption));
+            foreach (var caption in new[] { "MUTE", "RACE YOUR BEST", "ANTI-ALIASING", "REDUCED MOTION", "TEXT SIZE" }) Press(run, Row(caption));
             UIManager.Instance.settingsCard.ResetAll();
             run.Run(1);
             Assert.Equal((1f, 1f, false), (scene.Audio.EffectsVolume, scene.Audio.MusicVolume, scene.Audio.Muted));
             Assert.True(scene.FindComponent<Ghost.GhostRunner>()!.IsWanted);
             Assert.False(scene.Tweens.CalmMotion);
+            Assert.Equal(1f, Engine.UI.UIRoot.Of(scene).TextScale);
             // Anti-aliasing goes back to no choice at all: the next window takes its renderer's default.
             Assert.Null(AntiAliasingPreference.Read(scene.Preferences));
         }
@@ -118,17 +123,34 @@ public sealed class SettingsCardTests : IDisposable
         {
             Assert.Equal((1f, 1f, false), (run.Scene.Audio.EffectsVolume, run.Scene.Audio.MusicVolume, run.Scene.Audio.Muted));
             Assert.False(run.Scene.Tweens.CalmMotion);
-            Assert.Equal(["OFF", "ON", "WINDOW", "OFF", "OFF"], UIManager.Instance.settingsCard.rows.Select(r => r.caption.Text));
+            Assert.Equal(["OFF", "ON", "WINDOW", "OFF", "OFF", "100%"], UIManager.Instance.settingsCard.rows.Select(r => r.caption.Text));
         }
     }
 
     [Fact]
-    public void Reduced_motion_chosen_before_is_in_force_from_the_first_frame()
+    public void Reduced_motion_and_text_size_chosen_before_are_in_force_from_the_first_frame()
     {
-        using (var run = Open()) Press(run, Row("REDUCED MOTION"));
+        using (var run = Open())
+        {
+            Press(run, Row("REDUCED MOTION"));
+            Press(run, Row("TEXT SIZE"));
+        }
         using var next = new GameRun(preferences: Preferences.Open(Path.Combine(_folder, Preferences.FileName), _log));
         next.Run(1);
         Assert.True(next.Scene.Tweens.CalmMotion);
+        Assert.Equal(1.25f, Engine.UI.UIRoot.Of(next.Scene).TextScale);
+    }
+
+    [Theory]
+    [InlineData(130)]
+    [InlineData(-5)]
+    public void A_text_size_not_offered_in_a_hand_edited_file_is_the_default(int percent)
+    {
+        using var run = new GameRun();
+        run.Scene.Preferences.SetNumber(TextSize.Key, percent);
+        TextSize.Apply(run.Scene);
+        Assert.Equal(1f, Engine.UI.UIRoot.Of(run.Scene).TextScale);
+        Assert.Equal(0, TextSize.Read(run.Scene));
     }
 
     [Fact]
