@@ -187,6 +187,9 @@ public sealed class Label : Graphic
         }
     }
 
+    /// <summary>About the width of the text on unbroken lines at the UI's text scale (widths grow in step with the font size).</summary>
+    internal float ScaledPreferredWidth => PreferredWidth * Root.TextScale;
+
     internal TextLayout Layout
     {
         get

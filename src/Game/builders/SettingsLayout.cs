@@ -23,15 +23,15 @@ internal static class SettingsLayout
     private const float SoundY = -190f, MusicY = -350f, FirstRowY = -495f, RowStep = 96f, NoteStep = 46f;
     // Below the last row: the gap, then the buttons' band at the card's bottom.
     private const float ButtonBand = 200f;
-    private const float CardWidth = 860f, RowWidth = 760f;
+    private const float CardWidth = 960f, RowWidth = 860f;
 
     /// <summary>The settings in the card's order.</summary>
     public static List<SettingChoice> Rows(GhostRunner ghost) =>
     [
-        SettingChoice.Switch("MUTE", s => s.Audio.Muted, (s, muted) => s.Audio.Muted = muted, byDefault: false) with { Note = "M mutes and unmutes anywhere" },
+        SettingChoice.Switch("MUTE", s => s.Audio.Muted, (s, muted) => s.Audio.Muted = muted, byDefault: false) with { Note = "M mutes anywhere" },
         SettingChoice.Switch("RACE YOUR BEST", _ => ghost.IsWanted, (_, wanted) => ghost.IsWanted = wanted, byDefault: true),
         new("DISPLAY", ["WINDOW", "FULL SCREEN"], s => s.Application.IsFullScreen ? 1 : 0, ChooseDisplay, s => ChooseDisplay(s, 0)) { Note = "F11 switches too" },
-        new("ANTI-ALIASING", ["OFF", "4X"], ReadSmoothing, ChooseSmoothing, s => AntiAliasingPreference.Forget(s.Preferences)) { Note = "Applies at the next start" },
+        new("ANTI-ALIASING", ["OFF", "4X"], ReadSmoothing, ChooseSmoothing, s => AntiAliasingPreference.Forget(s.Preferences)) { Note = "Applies at next start" },
         SettingChoice.Switch("REDUCED MOTION", ReducedMotion.Read, ReducedMotion.Set, byDefault: false),
         new("TEXT SIZE", Array.ConvertAll(TextSize.Percentages, p => $"{p}%"), TextSize.Read, TextSize.Set, s => TextSize.Set(s, 0)),
     ];
@@ -86,10 +86,10 @@ internal static class SettingsLayout
     private static ChoiceSwitch ChoiceRow(Scene scene, RectTransform card, SettingChoice choice, float y)
     {
         var row = Place(scene, $"{choice.Caption} row", card, Top, new Vector2(0f, y), new Vector2(RowWidth, 84f));
-        Text(Place(scene, "Caption", row, new Vector2(0f, 0.5f), new Vector2(230f, 0f), new Vector2(460f, 60f)), choice.Caption, 40f, Ink, alignment: Alignment.MiddleLeft);
+        Text(Place(scene, "Caption", row, new Vector2(0f, 0.5f), new Vector2(270f, 0f), new Vector2(540f, 80f)), choice.Caption, 40f, Ink, alignment: Alignment.MiddleLeft);
         if (choice.Note is { } note)
         {
-            Text(Place(scene, "Note", row, new Vector2(0f, 0f), new Vector2(230f, -26f), new Vector2(460f, 44f)), note, 36f, SoftInk, bold: false, alignment: Alignment.MiddleLeft);
+            Text(Place(scene, "Note", row, new Vector2(0f, 0f), new Vector2(270f, -26f), new Vector2(540f, 52f)), note, 36f, SoftInk, bold: false, alignment: Alignment.MiddleLeft);
         }
         // The pill carries the row's name, as the focus and the tests know it.
         var pill = Place(scene, choice.Caption, row, new Vector2(1f, 0.5f), new Vector2(-140f, 0f), new Vector2(280f, 80f));
@@ -114,7 +114,7 @@ internal static class SettingsLayout
     private static void VolumeRow(Scene scene, RectTransform card, string name, AudioChannel channel, float y)
     {
         var row = Place(scene, name, card, Top, new Vector2(0f, y), new Vector2(680f, 150f));
-        var caption = Text(Place(scene, "Caption", row, Top, new Vector2(0f, -10f), new Vector2(600f, 56f)), name, 44f, Ink);
+        var caption = Text(Place(scene, "Caption", row, Top, new Vector2(0f, -2f), new Vector2(600f, 66f)), name, 44f, Ink);
         var down = RoundButton(scene, row, "Minus", GameIcons.Minus, Blue, BlueLip, Bottom, new Vector2(-280f, 50f), 96f);
         var up = RoundButton(scene, row, "Plus", GameIcons.Plus, Blue, BlueLip, Bottom, new Vector2(280f, 50f), 96f);
         var bar = Place(scene, "Bar", row, Bottom, new Vector2(0f, 50f), new Vector2(400f, 56f));
