@@ -265,7 +265,9 @@ public class LayoutTests
             for (int j = i + 1; j < elements.Count; j++)
             {
                 var (a, b) = (elements[i], elements[j]);
-                if (a.Widget == b.Widget || !Touch(a.Box, b.Box) || !reported.Add((a.Widget, b.Widget))) continue;
+                // Within one widget, two of its texts must still keep apart (a name and the line under it).
+                bool apart = a.Widget != b.Widget || (a.TextHeight > 0f && b.TextHeight > 0f);
+                if (!apart || !Touch(a.Box, b.Box) || !reported.Add((a.Widget, b.Widget))) continue;
                 problems.Add($"{a.Path} {Show(a.Box)} meets {b.Path} {Show(b.Box)}");
             }
         }
