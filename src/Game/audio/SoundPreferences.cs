@@ -2,7 +2,7 @@ using Engine;
 
 /// <summary>
 /// Keeps the player's volumes and mute between runs: they are read from the preferences when the
-/// game starts and written back whenever they change (on the pause card, or with M).
+/// game starts and written back whenever they change (on the settings card, or with M).
 /// </summary>
 public sealed class SoundPreferences : Component
 {
