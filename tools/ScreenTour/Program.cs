@@ -111,7 +111,7 @@ public static class Program
         "start-keys" => new(60, [(40, s => Keys(s, InputDevice.Keyboard))]),
         "start-pad" => new(60, [(40, s => Keys(s, InputDevice.Gamepad, UIKey.Down))]),
         "tutorial-keys" => new(50, [(25, s => Keys(s, InputDevice.Keyboard)), (30, Tap)]),
-        "pause-keys" => new(100, [(30, Tap), (60, s => s.Commands.Feed(AppCommand.Pause)), (85, s => Keys(s, InputDevice.Keyboard, UIKey.Up))]),
+        "pause-keys" => new(100, [(30, Tap), (60, s => s.Commands.Feed(AppCommand.Pause)), (85, s => Keys(s, InputDevice.Keyboard, UIKey.Down))]),
         "shop-keys" => new(100, [(40, _ => UIManager.Instance.ShowSkinShop()), (80, s => Keys(s, InputDevice.Keyboard, UIKey.Next, UIKey.Next, UIKey.Right))], Gold: 800),
         _ => null,
     };
