@@ -64,6 +64,7 @@ public sealed class WindowHost : Host
         _canvas = new CanvasContext(_text, _renderer.RenderTargets);
         _readInput = ReadPolledInput;
         CanvasPainter = _uiPainter;
+        Scene.Application.IsFullScreen = IsFullScreen;
         UIRoot.Of(Scene).TextMeasurer = _text.Metrics;
         UpdateArea();
     }
@@ -111,6 +112,7 @@ public sealed class WindowHost : Host
     {
         // Read from the frame's commands, so a press switches once however many times the input was read.
         if (Scene.Commands.WasIssued(AppCommand.FullScreen)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        Scene.Application.IsFullScreen = IsFullScreen;
         var world = Scene.Rendering;
         Raylib_cs.Raylib.BeginDrawing();
         _renderer.DrawToTextures(world);

@@ -25,12 +25,14 @@ public static class SeededRun
     /// Plays the run with its save in <paramref name="folder"/>, which should hold no save yet, and
     /// returns the final state: the character's pose and speed, the distances, the wallet, the
     /// level and the streak, printed with fixed precision, followed by the save file as written.
+    /// The player's <paramref name="preferences"/> (none by default) change how play looks, never
+    /// where it goes.
     /// </summary>
-    public static string Play(string folder)
+    public static string Play(string folder, Preferences? preferences = null)
     {
         var log = new Log();
         string settingsPath = Path.Combine(folder, "settings.json");
-        var services = new EngineServices { Log = log, Settings = StoredSettings.Open(settingsPath, log), Seed = Seed };
+        var services = new EngineServices { Log = log, Settings = StoredSettings.Open(settingsPath, log), Seed = Seed, Preferences = preferences ?? Preferences.InMemory() };
         using var host = new HeadlessHost(scene => GameScene.Build(scene, new GameOptions()), services: services);
         host.PointerDriver = new AutoPlayer();
         host.Run(Frames);

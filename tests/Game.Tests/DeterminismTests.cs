@@ -16,12 +16,12 @@ public class DeterminismTests
 
     private static string Architecture => RuntimeInformation.ProcessArchitecture.ToString();
 
-    private static string FinalState()
+    private static string FinalState(Engine.Preferences? preferences = null)
     {
         string folder = Path.Combine(Path.GetTempPath(), "skyhook-determinism-" + Guid.NewGuid().ToString("N"));
         try
         {
-            return SeededRun.Play(folder);
+            return SeededRun.Play(folder, preferences);
         }
         finally
         {
@@ -42,6 +42,16 @@ public class DeterminismTests
         string state = FinalState();
         string hash = SeededRun.Hash(state);
         Assert.True(RecordedHashes[Architecture] == hash, $"The seeded run now ends in\n{state}\nwith hash {hash} (recorded in tests/Game.Tests/{RecordedHashFile}).");
+    }
+
+    [Fact]
+    public void Reduced_motion_leaves_the_seeded_run_where_it_was()
+    {
+        var calm = Engine.Preferences.InMemory();
+        calm.SetFlag(UI.ReducedMotion.Key, true); // read as the game starts, as a player's kept choice is
+        string state = FinalState(calm);
+        if (RecordedHashes.TryGetValue(Architecture, out string? recorded)) Assert.Equal(recorded, SeededRun.Hash(state));
+        else Assert.Equal(FinalState(), state);
     }
 
     /// <summary>Skips the recorded-state test on an architecture that has no hash recorded yet.</summary>

@@ -17,13 +17,16 @@ namespace Skyhook.ScreenTour;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: ScreenTour SCREEN WIDTHxHEIGHT[:NOTCH] OUT.png [LOOK]\n(LOOK: every level in that one of the nine looks, 0 to 8)\nscreens: " +
-        "start, tutorial, hud, final, final-nobest, final-far, final-high, ghost, ghost-landed, ghost-behind, pause, sound, records, finish-fill, finish-pay, finish-end, finish-assisted, daily-start, daily-finish, daily-records, levelup, levelup-banner, gameover, shop, shop-reveal, shop-after, tuning, start-keys, start-pad, tutorial-keys, pause-keys, shop-keys";
+    private const string Usage = "usage: ScreenTour SCREEN[@TEXT] WIDTHxHEIGHT[:NOTCH] OUT.png [LOOK]\n(TEXT: the text size in percent, 100, 125 or 150; LOOK: every level in that one of the nine looks, 0 to 8)\nscreens: " +
+        "start, tutorial, hud, final, final-nobest, final-far, final-high, ghost, ghost-landed, ghost-behind, pause, settings, pause-settings, records, finish-fill, finish-pay, finish-end, finish-assisted, daily-start, daily-finish, daily-records, levelup, levelup-banner, gameover, shop, shop-reveal, shop-after, tuning, start-keys, start-pad, tutorial-keys, pause-keys, shop-keys";
 
     public static int Main(string[] args)
     {
         int look = -1;
-        if (args.Length is < 3 or > 4 || !TryShape(args[1], out int width, out int height, out int notch) || Plan(args[0]) is not { } plan
+        string[] screen = args.Length > 0 ? args[0].Split('@', 2) : [""];
+        int textPercent = screen.Length == 2 && int.TryParse(screen[1], out int percent) ? percent : TextSize.Percentages[0];
+        if (args.Length is < 3 or > 4 || !TryShape(args[1], out int width, out int height, out int notch) || Plan(screen[0]) is not { } plan
+            || !TextSize.Percentages.Contains(textPercent)
             || (args.Length == 4 && (!int.TryParse(args[3], out look) || look < 0 || look >= Skyhook.Data.LevelPalettes.All.Count)))
         {
             Console.Error.WriteLine(Usage);
@@ -34,6 +37,7 @@ public static class Program
         {
             var options = new HostOptions { Width = width, Height = height, Notch = notch, SaveDir = save, ScreenshotPath = args[2], AtFrame = plan.Frame };
             using var desktop = DesktopServices.Open(options);
+            desktop.Services.Preferences.SetNumber(TextSize.Key, textPercent);
             var settings = desktop.Services.Settings;
             settings.SetInt("playerGold", plan.Gold);
             settings.SetFloat("PlayerExperience", plan.Experience);
@@ -95,7 +99,8 @@ public static class Program
         "ghost-landed" => new(88, [(30, Tap), (60, Fly)], Ghost: 20),
         "ghost-behind" => new(80, [(30, Tap), (60, Fly), (75, Overtake)], Ghost: 20),
         "pause" => new(90, [(30, Tap), (60, s => s.Commands.Feed(AppCommand.Pause))]),
-        "sound" => new(80, [(40, _ => UIManager.Instance.pauseMenu.Show())]),
+        "settings" => new(80, [(40, _ => UIManager.Instance.settingsCard.Show())]),
+        "pause-settings" => new(110, [(30, Tap), (60, s => s.Commands.Feed(AppCommand.Pause)), (75, _ => UIManager.Instance.pauseMenu.OpenSettings())]),
         "records" => new(80, [(40, _ => UIManager.Instance.recordsCard.Show())]),
         "finish-fill" => new(110, Finishing),
         "finish-pay" => new(300, Finishing),
@@ -114,7 +119,7 @@ public static class Program
         "start-keys" => new(60, [(40, s => Keys(s, InputDevice.Keyboard))]),
         "start-pad" => new(60, [(40, s => Keys(s, InputDevice.Gamepad, UIKey.Down))]),
         "tutorial-keys" => new(50, [(25, s => Keys(s, InputDevice.Keyboard)), (30, Tap)]),
-        "pause-keys" => new(100, [(30, Tap), (60, s => s.Commands.Feed(AppCommand.Pause)), (85, s => Keys(s, InputDevice.Keyboard, UIKey.Up))]),
+        "pause-keys" => new(100, [(30, Tap), (60, s => s.Commands.Feed(AppCommand.Pause)), (85, s => Keys(s, InputDevice.Keyboard, UIKey.Down))]),
         "shop-keys" => new(100, [(40, _ => UIManager.Instance.ShowSkinShop()), (80, s => Keys(s, InputDevice.Keyboard, UIKey.Next, UIKey.Next, UIKey.Right))], Gold: 800),
         _ => null,
     };

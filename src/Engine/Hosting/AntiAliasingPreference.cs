@@ -23,6 +23,9 @@ public static class AntiAliasingPreference
     /// <summary>Keeps the player's choice.</summary>
     public static void Choose(Preferences preferences, AntiAliasing choice) => preferences.SetNumber(Key, (int)choice);
 
+    /// <summary>Forgets the player's choice, so that the next start takes the default for its renderer.</summary>
+    public static void Forget(Preferences preferences) => preferences.Remove(Key);
+
     /// <summary>Keeps whether the window's renderer was a software one, for the next start's default.</summary>
     public static void RememberRenderer(Preferences preferences, bool software) => preferences.SetFlag(SoftwareRendererKey, software);
 

@@ -9,6 +9,6 @@ public enum AppCommand
     FocusLost,
     /// <summary>Mute or unmute all sound (M).</summary>
     Mute,
-    /// <summary>Switch between a window and borderless full screen (F11).</summary>
+    /// <summary>Switch between a window and borderless full screen (F11, the settings card).</summary>
     FullScreen,
 }

@@ -12,6 +12,12 @@ public sealed class Application
     /// <summary>The folder where the game keeps its saves, log and analytics.</summary>
     public string SaveFolder { get; init; } = "";
 
+    /// <summary>
+    /// Whether the window fills the screen; the window host keeps it true to the window, and
+    /// <see cref="AppCommand.FullScreen"/> is how the game asks for the other.
+    /// </summary>
+    public bool IsFullScreen { get; set; }
+
     private volatile bool _quitRequested;
 
     /// <summary>True once something asked the application to quit; the host stops after the frame.</summary>

@@ -72,6 +72,13 @@ public sealed class Preferences
         Set(key, value ? 1 : 0);
     }
 
+    /// <summary>Forgets the value at <paramref name="key"/>, so that its readers fall back to their defaults.</summary>
+    public void Remove(string key)
+    {
+        _flags.Remove(key);
+        if (_values.Remove(key)) _dirty = true;
+    }
+
     /// <summary>Hands the file to the writer if anything changed since the last time, and takes in how the last write went.</summary>
     public void FlushIfChanged()
     {

@@ -32,6 +32,12 @@ public sealed class TweenRunner
 
     internal TweenRunner(Scene scene) => _scene = scene;
 
+    /// <summary>
+    /// Reduced motion: shakes and punches made while it is set run their time and call back as
+    /// ever but move nothing, so whatever waits on them is paced the same.
+    /// </summary>
+    public bool CalmMotion { get; set; }
+
     /// <summary>Tweens not yet killed, complete ones kept for reuse included.</summary>
     public int ActiveCount
     {
@@ -258,7 +264,7 @@ public sealed class TweenRunner
         var s = Rent(_shakePool, MakeShakeTween, property, target.SceneObject, default, duration);
         s.Target = target;
         s.Channel = channel;
-        s.Strength = strength;
+        s.Strength = CalmMotion ? Vector3.Zero : strength;
         s.Vibrato = Math.Max(1, vibrato);
         s.Randomness = randomness;
         s.FadeOut = fadeOut;
@@ -271,7 +277,7 @@ public sealed class TweenRunner
         var s = Rent(_punchPool, MakePunchTween, property, target.SceneObject, default, duration);
         s.Target = target;
         s.Channel = channel;
-        s.Strength = punch;
+        s.Strength = CalmMotion ? Vector3.Zero : punch;
         s.Vibrato = Math.Max(1, vibrato);
         s.Elasticity = elasticity;
         return new Tween(s);

@@ -37,6 +37,13 @@ public sealed class HorizontalLayoutGroup : Component
     /// <summary>Sizes the group's own width to its content plus padding (its horizontal anchors should coincide).</summary>
     public bool FitWidthToContent { get; set; }
 
+    /// <summary>
+    /// With a <see cref="UIRoot.TextScale"/> above 1, the widest the row may grow: labels then ask for
+    /// the width of their larger text and give back, in proportion, what would pass this, so their
+    /// text grows as far as the row has room. Zero (the default) lays labels out at their own size.
+    /// </summary>
+    public float MaxWidth { get; set; }
+
     /// <summary>Lays the children out now.</summary>
     public void Rebuild()
     {
@@ -45,6 +52,7 @@ public sealed class HorizontalLayoutGroup : Component
         var t = Transform;
         float content = 0f;
         int count = 0;
+        _room = 0f;
         for (int i = 0; i < t.ChildCount; i++)
         {
             if (ChildRect(t.GetChild(i)) is not { } child) continue;
@@ -52,6 +60,18 @@ public sealed class HorizontalLayoutGroup : Component
             count++;
         }
         if (count > 1) content += Spacing * (count - 1);
+        float slack = 0f;
+        if (MaxWidth > 0f)
+        {
+            for (int i = 0; i < t.ChildCount; i++)
+            {
+                if (ChildRect(t.GetChild(i)) is { } child && ControlChildWidth && child.GetComponent<Label>() is { } label) slack += label.ScaledPreferredWidth - label.PreferredWidth;
+            }
+        }
+        // The share of each label's larger width the row has room for.
+        float room = slack > 0f ? Math.Clamp((MaxWidth - PaddingLeft - PaddingRight - content) / slack, 0f, 1f) : 0f;
+        content += slack * room;
+        _room = room;
         if (FitWidthToContent)
         {
             var anchorsSpan = (group.AnchorMax.X - group.AnchorMin.X) * (group.ParentRect?.Size.X ?? 0f);
@@ -80,7 +100,9 @@ public sealed class HorizontalLayoutGroup : Component
 
     private float WidthOf(RectTransform child)
     {
-        if (ControlChildWidth && child.GetComponent<Label>() is { } label) return label.PreferredWidth;
+        if (ControlChildWidth && child.GetComponent<Label>() is { } label) return label.PreferredWidth + (label.ScaledPreferredWidth - label.PreferredWidth) * _room;
         return child.Size.X;
     }
+
+    private float _room;
 }

@@ -8,7 +8,8 @@ namespace Engine.UI;
 /// &lt;color=#RRGGBB&gt;, &lt;color=name&gt;, &lt;b&gt; and &lt;i&gt; tags (see <see cref="Engine.RichText"/>;
 /// malformed tags show literally). Lines wrap at the rectangle's width when <see cref="Wrap"/> is on;
 /// with <see cref="BestFit"/> the font shrinks, down to <see cref="MinFontSize"/>, until the text fits.
-/// Text that still does not fit overflows the rectangle. Labels let presses through to what lies
+/// The UI's <see cref="UIRoot.TextScale"/> makes the text larger as far as the rectangle holds it
+/// (a best-fit label starts shrinking from the larger size). Text that still does not fit overflows the rectangle. Labels let presses through to what lies
 /// under them unless <see cref="Graphic.RaycastTarget"/> is turned on.
 /// The layout is rebuilt only when the text, style, rectangle size or measurer changes. A counter
 /// that changes every frame gives its characters with <see cref="SetText"/>, which keeps them in the
@@ -41,6 +42,7 @@ public sealed class Label : Graphic
     private bool _preferredValid;
     private Vector2 _layoutSize;
     private ITextMeasurer? _layoutMeasurer;
+    private float _layoutScale = 1f;
 
     /// <summary>A label that presses pass through.</summary>
     public Label() => RaycastTarget = false;
@@ -150,7 +152,7 @@ public sealed class Label : Graphic
     /// <summary>A shadow behind the glyphs.</summary>
     public Shadow Shadow { get; set; } = Shadow.None;
 
-    /// <summary>The font size used at the last layout (smaller than <see cref="FontSize"/> after best fit shrank it).</summary>
+    /// <summary>The font size used at the last layout (smaller than <see cref="FontSize"/> after best fit shrank it, larger with a text scale).</summary>
     public float ResolvedFontSize
     {
         get
@@ -184,6 +186,9 @@ public sealed class Label : Graphic
             return _preferred.Width;
         }
     }
+
+    /// <summary>About the width of the text on unbroken lines at the UI's text scale (widths grow in step with the font size).</summary>
+    internal float ScaledPreferredWidth => PreferredWidth * Root.TextScale;
 
     internal TextLayout Layout
     {
@@ -267,22 +272,41 @@ public sealed class Label : Graphic
     {
         var size = RectTransform.Rect.Size;
         var measurer = Measurer;
-        if (_layoutValid && size == _layoutSize && measurer == _layoutMeasurer) return;
+        float scale = Root.TextScale;
+        if (_layoutValid && size == _layoutSize && measurer == _layoutMeasurer && scale == _layoutScale) return;
         _layoutSize = size;
         _layoutMeasurer = measurer;
+        _layoutScale = scale;
         _layoutValid = true;
-        float fontSize = _fontSize;
+        float fontSize = _fontSize * scale;
         if (_bestFit)
         {
             float min = MathF.Min(_minFontSize, _fontSize);
-            while (fontSize > min)
-            {
-                _layout.Build(_display, _runs, fontSize, _bold, _wrap, size.X, _lineSpacing, measurer, withPieces: false);
-                if (_layout.Height <= size.Y && _layout.Width <= size.X) break;
-                fontSize = MathF.Max(min, fontSize - 1f);
-            }
+            while (fontSize > min && !Fits(fontSize, size, measurer)) fontSize = MathF.Max(min, fontSize - 1f);
+        }
+        else if (scale > 1f && !Fits(fontSize, size, measurer))
+        {
+            fontSize = LargestFitting(_fontSize, fontSize, size, measurer);
         }
         _layout.Build(_display, _runs, fontSize, _bold, _wrap, size.X, _lineSpacing, measurer, withPieces: true);
+    }
+
+    private bool Fits(float fontSize, Vector2 size, ITextMeasurer measurer)
+    {
+        _layout.Build(_display, _runs, fontSize, _bold, _wrap, size.X, _lineSpacing, measurer, withPieces: false);
+        return _layout.Height <= size.Y && _layout.Width <= size.X;
+    }
+
+    /// <summary>The largest size from <paramref name="low"/> (taken even if it does not fit) toward <paramref name="high"/> (which does not) that fits, to a thirty-second of the span.</summary>
+    private float LargestFitting(float low, float high, Vector2 size, ITextMeasurer measurer)
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            float middle = (low + high) / 2f;
+            if (Fits(middle, size, measurer)) low = middle;
+            else high = middle;
+        }
+        return low;
     }
 
     private void Reparse()

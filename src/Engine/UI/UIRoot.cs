@@ -64,6 +64,19 @@ public sealed class UIRoot
         set => _measurer = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>
+    /// The player's text size, 1 for the sizes as laid out: every label grows toward its font size
+    /// times this, as far as its rectangle holds the text, and never below its own size, so larger
+    /// text never spills where it did not before.
+    /// </summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = value >= 1f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The text scale is 1 or more.");
+    }
+
+    private float _textScale = 1f;
+
     /// <summary>The click handler a key's touch presses now, or none: the button the focus was moved to, else the key target on top.</summary>
     public Component? KeyFocus => Navigator.Current();
 

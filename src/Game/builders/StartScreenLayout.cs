@@ -36,16 +36,9 @@ internal static class StartScreenLayout
         skinButton.Clicked += () => UIManager.Instance.ShowSkinShop();
         var recordsButton = RoundButton(scene, safe, "Records", GameIcons.Trophy, Orange, OrangeLip, new Vector2(1f, 1f), new Vector2(-290f, -100f), 150f);
         recordsButton.Clicked += () => UIManager.Instance.recordsCard.Show();
-        var soundButton = RoundButton(scene, safe, "Sound", GameIcons.Speaker, Blue, BlueLip, new Vector2(1f, 1f), new Vector2(-470f, -100f), 150f);
-        soundButton.Clicked += () => UIManager.Instance.pauseMenu.Show();
-        soundButton.SceneObject.AddComponent<BackTarget>(); // Escape on the start screen opens the sound card
-        soundButton.SceneObject.AddComponent<MuteIndicator>(m =>
-        {
-            m.face = soundButton.SceneObject.GetComponent<Image>()!;
-            m.icon = soundButton.SceneObject.Transform.Find("Icon")!.SceneObject.GetComponent<Image>()!;
-            m.sounding = Blue;
-            m.muted = Gray;
-        });
+        var settingsButton = RoundButton(scene, safe, "Settings", GameIcons.Gear, Blue, BlueLip, new Vector2(1f, 1f), new Vector2(-470f, -100f), 150f);
+        settingsButton.Clicked += () => UIManager.Instance.settingsCard.Show();
+        settingsButton.SceneObject.AddComponent<BackTarget>(); // Escape on the start screen opens the settings
         var badgeRect = Place(scene, "Badge", skinButton.SceneObject.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(-14f, -14f), new Vector2(58f));
         var badge = badgeRect.SceneObject.AddComponent<RawImage>(r =>
         {
@@ -97,7 +90,7 @@ internal static class StartScreenLayout
             t.animations =
             [
                 Pop(title.SceneObject, 0.5f, 0.5f), titleBob, hintPulse, badgePulse,
-                Pop(skinButton.SceneObject, 0f, 0.4f, 0.1f), Pop(recordsButton.SceneObject, 0f, 0.4f, 0.12f), Pop(soundButton.SceneObject, 0f, 0.4f, 0.15f), Pop(counter.SceneObject, 0f, 0.4f, 0.05f),
+                Pop(skinButton.SceneObject, 0f, 0.4f, 0.1f), Pop(recordsButton.SceneObject, 0f, 0.4f, 0.12f), Pop(settingsButton.SceneObject, 0f, 0.4f, 0.15f), Pop(counter.SceneObject, 0f, 0.4f, 0.05f),
                 .. cards.Select(c => c.Appear), Pop(level.SceneObject, 0f, 0.4f, 0.2f), Pop(dailyButton.SceneObject, 0f, 0.4f, 0.25f),
             ];
         });

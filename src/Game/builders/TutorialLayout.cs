@@ -41,7 +41,7 @@ internal static class TutorialLayout
 
     private static SceneObject Step(Scene scene, RectTransform card, float x, Texture icon, string verb, string line, Color color)
     {
-        var disc = Place(scene, verb, card, Top, new Vector2(x, -75f), new Vector2(110f));
+        var disc = Place(scene, verb, card, Top, new Vector2(x, -66f), new Vector2(100f));
         disc.SceneObject.AddComponent<Image>(i =>
         {
             i.Shape = ImageShape.Circle;
@@ -49,13 +49,14 @@ internal static class TutorialLayout
             i.Outline = new Outline(Color.White, 6f);
             i.RaycastTarget = false;
         });
-        var glyph = Place(scene, "Icon", disc, Middle, Vector2.Zero, new Vector2(74f));
+        var glyph = Place(scene, "Icon", disc, Middle, Vector2.Zero, new Vector2(68f));
         glyph.SceneObject.AddComponent<Image>(i =>
         {
             i.Sprite = icon;
             i.RaycastTarget = false;
         });
-        var said = Title(Place(scene, "Verb", card, Top, new Vector2(x, -166f), new Vector2(300f, 56f)), verb, 48f, Rim);
+        // The verb and its line stand taller than their text, so that a larger text size has room to grow.
+        var said = Title(Place(scene, "Verb", card, Top, new Vector2(x, -155f), new Vector2(300f, 70f)), verb, 48f, Rim);
         if (verb == TapVerb)
         {
             said.SceneObject.AddComponent<DeviceHint>(h =>
@@ -66,7 +67,7 @@ internal static class TutorialLayout
                 h.gamepad = "PRESS A";
             });
         }
-        var text = Text(Place(scene, "Line", card, Top, new Vector2(x, -226f), new Vector2(300f, 46f)), line, 36f, Color.White.WithAlpha(0.9f), bold: false);
+        var text = Text(Place(scene, "Line", card, Top, new Vector2(x, -227f), new Vector2(300f, 52f)), line, 36f, Color.White.WithAlpha(0.9f), bold: false);
         text.BestFit = true;
         return disc.SceneObject;
     }

@@ -7,7 +7,7 @@ namespace Skyhook.Data;
 
 /// <summary>
 /// The UI canvas and its panels, drawn in this order (later on top): the HUD, the tutorial hint,
-/// the start screen, the two result panels, the skin shop, the records card and the pause card. The canvas is built inactive and
+/// the start screen, the two result panels, the skin shop, the records card, the pause card and the settings card. The canvas is built inactive and
 /// woken as a whole, so the UI manager's set-up finds every panel wired; it reads the game
 /// manager and the player's progress, which the scene has built before.
 /// </summary>
@@ -33,7 +33,10 @@ internal static class UILayout
         var gameOver = GameOverLayout.Build(scene, canvas);
         var shop = SkinShopLayout.Build(scene, canvas);
         var recordsCard = RecordsLayout.Build(scene, canvas, records, GameManager.Instance.levelSettings.ConvertAll(s => s.name), daily);
-        var pause = PauseLayout.Build(scene, canvas, ghost);
+        var settings = SettingsLayout.Build(scene, canvas, ghost);
+        var pause = PauseLayout.Build(scene, canvas, settings);
+        // The settings open over the pause card, so they are drawn after it.
+        settings.Transform.SetAsLastSibling();
 
         var manager = root.AddComponent<UIManager>(m =>
         {
@@ -45,6 +48,7 @@ internal static class UILayout
             m.skinPanel = shop;
             m.pauseMenu = pause;
             m.recordsCard = recordsCard;
+            m.settingsCard = settings;
             m.colorThemeSetting = UiTheme.Create();
         });
         root.SetActive(true);

@@ -6,7 +6,7 @@ using UI;
 namespace Skyhook.Debug;
 
 /// <summary>
-/// Folds the developer tools away to nothing while a result panel, the skin shop, the records card or the pause card is up: those
+/// Folds the developer tools away to nothing while a result panel, the skin shop, the records card, the pause card or the settings are up: those
 /// cover the play the readouts describe, and the tools would sit on their cards. Folded by scale,
 /// so the overlay keeps counting frames and refreshing its lines underneath.
 /// </summary>
@@ -19,7 +19,7 @@ public sealed class MakeWayForPanels : Component, IUpdatable
     public void Update()
     {
         var ui = UIManager.Instance;
-        bool covered = Shown(ui.finishPanel) || Shown(ui.gameOverPanel) || Shown(ui.skinPanel) || Shown(ui.recordsCard) || ui.pauseMenu.IsPaused;
+        bool covered = Shown(ui.finishPanel) || Shown(ui.gameOverPanel) || Shown(ui.skinPanel) || Shown(ui.recordsCard) || ui.pauseMenu.IsPaused || ui.settingsCard.IsOpen;
         var scale = covered ? new Vector3(0f, 0f, 1f) : Vector3.One;
         foreach (var tool in tools)
         {

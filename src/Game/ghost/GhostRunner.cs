@@ -10,7 +10,7 @@ namespace Ghost;
 /// translucent copy follows the recorded path, measured from this map's end, step by step in
 /// scaled time, and stops where the best flight landed, a marker left there. It has no body and no
 /// collider and draws on no random numbers, so it cannot touch the game. The player can switch it
-/// off in the preferences (the pause card's switch). The moment the character overtakes it, the
+/// off in the preferences (the settings card's switch). The moment the character overtakes it, the
 /// ghost gives a little jump, once a flight: a small cue that this flight is ahead of the best one.
 /// </summary>
 public sealed class GhostRunner : Component, ILateUpdatable

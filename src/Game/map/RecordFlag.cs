@@ -9,12 +9,15 @@ namespace Map;
 /// A record flag on the ruler that answers being overtaken: the moment the character flies past
 /// it, the flag jumps and its cloth glows white, then settles back to its own colour. Passing is
 /// crossing from behind to ahead, so a character put back at the runway's start re-arms it
-/// without a flash. It runs on scaled time with play.
+/// without a flash. With reduced motion the flag stays still and its cloth warms and cools slowly
+/// instead. It runs on scaled time with play.
 /// </summary>
 public sealed class RecordFlag : Component, IUpdatable
 {
     private const float FlashDuration = 0.7f;
     private static readonly Vector3 Punch = new(0.7f, 0.7f, 0.7f);
+    // The calm answer: half the glow, reached and left over twice the flash's time.
+    private const float CalmGlow = 0.5f, CalmHalfDuration = FlashDuration;
 
     /// <summary>The cloth's material, this flag's own.</summary>
     public Material cloth = null!;
@@ -24,6 +27,7 @@ public sealed class RecordFlag : Component, IUpdatable
 
     private readonly Func<float> _getGlow;
     private readonly Action<float> _setGlow;
+    private readonly Action _coolDown;
     private Transform? _runner;
     private bool _runnerAhead;
     private float _glowAmount;
@@ -36,6 +40,7 @@ public sealed class RecordFlag : Component, IUpdatable
     {
         _getGlow = () => _glowAmount;
         _setGlow = SetGlow;
+        _coolDown = () => _fade = Scene.Tweens.To(_getGlow, _setGlow, 0f, CalmHalfDuration, SceneObject).SetEase(EaseType.InOutSine);
     }
 
     /// <summary>How many times the flag has flashed.</summary>
@@ -76,6 +81,11 @@ public sealed class RecordFlag : Component, IUpdatable
         _fade.Kill();
         Transform.LocalScale = _scale;
         _punch = Scene.Tweens.PunchScale(Transform, Punch, FlashDuration);
+        if (Scene.Tweens.CalmMotion)
+        {
+            _fade = Scene.Tweens.To(_getGlow, _setGlow, CalmGlow, CalmHalfDuration, SceneObject).SetEase(EaseType.InOutSine).OnComplete(_coolDown);
+            return;
+        }
         _glowAmount = 1f;
         _fade = Scene.Tweens.To(_getGlow, _setGlow, 0f, FlashDuration, SceneObject).SetEase(EaseType.OutQuad);
     }

@@ -216,9 +216,13 @@ public sealed class FinishPanel : Component, IPanel
             .OnComplete(_onBarFilled);
     }
 
-    /// <summary>Shows the confetti: the effect is made far from the level and filmed into the panel's image.</summary>
+    /// <summary>
+    /// Shows the confetti: the effect is made far from the level and filmed into the panel's image.
+    /// With reduced motion there is none; the ribbon that comes with it fades in calmly instead.
+    /// </summary>
     public void PlayConfettiEffect()
     {
+        if (Scene.Tweens.CalmMotion) return;
         rawImageConfetti.SceneObject.SetActive(true);
         tweenConfettiEffect?.Restart();
         if (prefabConfetti is null) return;

@@ -13,8 +13,6 @@ public static class GameIcons
     private static readonly Lazy<PixelTexture> SharedHold = new(PaintHold);
     private static readonly Lazy<PixelTexture> SharedArrowUp = new(PaintArrowUp);
     private static readonly Lazy<PixelTexture> SharedGear = new(PaintGear);
-    private static readonly Lazy<PixelTexture> SharedSpeaker = new(() => PaintSpeaker(muted: false));
-    private static readonly Lazy<PixelTexture> SharedSpeakerMuted = new(() => PaintSpeaker(muted: true));
     private static readonly Lazy<PixelTexture> SharedTrophy = new(PaintTrophy);
     private static readonly Lazy<PixelTexture> SharedMinus = new(() => PaintSign(plus: false));
     private static readonly Lazy<PixelTexture> SharedPlus = new(() => PaintSign(plus: true));
@@ -33,12 +31,6 @@ public static class GameIcons
 
     /// <summary>A cog wheel.</summary>
     public static PixelTexture Gear => SharedGear.Value;
-
-    /// <summary>A loudspeaker with two sound waves.</summary>
-    public static PixelTexture Speaker => SharedSpeaker.Value;
-
-    /// <summary>A loudspeaker with a cross where the waves were: muted.</summary>
-    public static PixelTexture SpeakerMuted => SharedSpeakerMuted.Value;
 
     /// <summary>A cup on a stand: the records.</summary>
     public static PixelTexture Trophy => SharedTrophy.Value;
@@ -103,24 +95,6 @@ public static class GameIcons
             float tooth = MathF.Cos(angle * 8f) > 0.2f ? 0.43f : 0.34f;
             return MathF.Max(d.Length() - tooth, -(d.Length() - 0.14f));
         }, Color.White);
-        return c.ToTexture();
-    }
-
-    private static PixelTexture PaintSpeaker(bool muted)
-    {
-        var c = new SpriteCanvas(Size);
-        Vector2[] cone = [new(0.12f, 0.38f), new(0.3f, 0.38f), new(0.52f, 0.18f), new(0.52f, 0.82f), new(0.3f, 0.62f), new(0.12f, 0.62f)];
-        c.Fill(p => SpriteShapes.Polygon(p, cone) - 0.02f, Color.White);
-        if (muted)
-        {
-            c.Fill(p => MathF.Min(
-                SpriteShapes.Segment(p, new Vector2(0.62f, 0.36f), new Vector2(0.88f, 0.64f), 0.05f),
-                SpriteShapes.Segment(p, new Vector2(0.62f, 0.64f), new Vector2(0.88f, 0.36f), 0.05f)), Color.White);
-            return c.ToTexture();
-        }
-        var mouth = new Vector2(0.5f, 0.5f);
-        c.Fill(p => SpriteShapes.Arc(p, mouth, 0.17f, -50f, 50f, 0.045f), Color.White);
-        c.Fill(p => SpriteShapes.Arc(p, mouth, 0.33f, -50f, 50f, 0.045f), Color.White);
         return c.ToTexture();
     }
 

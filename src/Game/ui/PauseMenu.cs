@@ -10,13 +10,12 @@ namespace UI;
 /// (the UI hands it on as the pause command), or the window losing focus, pauses play: a touch
 /// still held is let go as if the finger lifted, the world freezes as it does behind the start
 /// screen, and the card shows. Only a deliberate press resumes — the card's button (which Space,
-/// Enter and Escape press), or P again — and time then runs as it did before, at the game speed
-/// chosen meanwhile. Screens that already freeze the world (the start screen, game over) have
-/// nothing to pause. The menu's own object stays active so that it hears the
-/// commands; the card under it is what shows and hides. The same card, opened from the start
-/// screen's corner, sets the volumes over the frozen start screen. M mutes everything, anywhere.
-/// In play the card also goes back to the start screen, ending the attempt as a retry would (the
-/// gold picked up and the records stay). Quitting the game asks first, on a card of its own.
+/// Enter and Escape press), or P again — and time then runs as it did before, at the game speed chosen
+/// meanwhile. Screens that already freeze the world (the start screen, game over) have nothing to pause. The menu's own object
+/// stays active so that it hears the commands; the card under it is what shows and hides. The card
+/// opens the settings over itself, and goes back to the start screen, ending the attempt as a retry
+/// would (the gold picked up and the records stay). Quitting the game asks first, on a card of its
+/// own. M mutes everything, anywhere.
 /// </summary>
 public sealed class PauseMenu : Component, IPanel, IUpdatable
 {
@@ -26,28 +25,13 @@ public sealed class PauseMenu : Component, IPanel, IUpdatable
     /// <summary>The card's appear animation.</summary>
     public TweenAnimation animAppear = null!;
 
-    /// <summary>The banner's text: "PAUSED" in play, "SOUND" when opened from the start screen.</summary>
-    public Label title = null!;
-
-    /// <summary>The main button's caption: "RESUME" in play, "DONE" over the start screen.</summary>
-    public Label resumeCaption = null!;
-
-    /// <summary>The card, taller in play, where it holds the way back to the start screen.</summary>
-    public RectTransform cardRect = null!;
-
-    /// <summary>The main button, placed above the way back in play.</summary>
-    public RectTransform resumeRect = null!;
-
-    /// <summary>The "BACK TO START" button, shown in play only.</summary>
-    public SceneObject backToStart = null!;
-
     /// <summary>The card that asks before the game closes.</summary>
     public SceneObject quitConfirm = null!;
 
-    /// <summary>The card's height and the main button's height from its bottom, in play and over the start screen.</summary>
-    public (float Card, float Resume) inPlayLayout, startLayout;
+    /// <summary>The settings card, opened over this one.</summary>
+    public SettingsCard settings = null!;
 
-    /// <summary>The banner in play.</summary>
+    /// <summary>The banner.</summary>
     public const string PausedTitle = "PAUSED";
 
     private float _timeScaleBefore;
@@ -72,13 +56,6 @@ public sealed class PauseMenu : Component, IPanel, IUpdatable
         if (!time.IsPause) GameManager.Instance.Player.GetComponent<PlayerInput>()!.LiftHeldTouch();
         Scene.Input.Cancel();
         time.Pause();
-        bool inPlay = _timeScaleBefore > 0f;
-        title.Text = inPlay ? PausedTitle : "SOUND";
-        resumeCaption.Text = inPlay ? "RESUME" : "DONE";
-        backToStart.SetActive(inPlay);
-        var (height, resume) = inPlay ? inPlayLayout : startLayout;
-        cardRect.SizeDelta = cardRect.SizeDelta with { Y = height };
-        resumeRect.AnchoredPosition = resumeRect.AnchoredPosition with { Y = resume };
         quitConfirm.SetActive(false);
         card.SetActive(true);
         animAppear.Restart();
@@ -89,7 +66,11 @@ public sealed class PauseMenu : Component, IPanel, IUpdatable
     {
         card.SetActive(false);
         quitConfirm.SetActive(false);
+        settings.Hide();
     }
+
+    /// <summary>The settings button: the settings card over this one, which it goes back to.</summary>
+    public void OpenSettings() => settings.Show();
 
     /// <summary>The resume button: play goes on exactly as it was.</summary>
     public void Resume()

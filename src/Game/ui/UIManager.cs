@@ -36,6 +36,9 @@ public sealed class UIManager : Component, IGameScreens
     /// <summary>The pause card.</summary>
     public PauseMenu pauseMenu = null!;
 
+    /// <summary>The settings card, over the start screen or the pause card.</summary>
+    public SettingsCard settingsCard = null!;
+
     /// <summary>The hint shown at the start of play.</summary>
     public Tutorial tutorial = null!;
 
@@ -58,12 +61,14 @@ public sealed class UIManager : Component, IGameScreens
         tutorial.Init();
         pauseMenu.Init();
         recordsCard.Init();
+        settingsCard.Init();
         finishPanel.Hide();
         gameOverPanel.Hide();
         skinPanel.Hide();
         tutorial.Hide();
         pauseMenu.Hide();
         recordsCard.Hide();
+        settingsCard.Hide();
         hud.Hide();
     }
 

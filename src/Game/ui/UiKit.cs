@@ -110,7 +110,8 @@ public static class UiKit
         Fill(gloss, Color.White.WithAlpha(0.22f), size.Y * 0.11f).RaycastTarget = false;
         // The icon and caption sit side by side, centred together; a layout group measures the caption in the real font.
         var content = Place(scene, "Content", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, 2f), new Vector2(10f, size.Y));
-        content.SceneObject.AddComponent<HorizontalLayoutGroup>(g => { g.Spacing = size.Y * 0.12f; g.FitWidthToContent = true; });
+        // A larger text size widens the caption as far as the face has room, clear of its rounded ends.
+        content.SceneObject.AddComponent<HorizontalLayoutGroup>(g => { g.Spacing = size.Y * 0.12f; g.FitWidthToContent = true; g.MaxWidth = size.X - size.Y * 0.6f; });
         if (icon is { } sprite)
         {
             var glyph = RectTransform.Create(scene, "Icon", content);

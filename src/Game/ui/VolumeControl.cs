@@ -6,7 +6,7 @@ using Engine.UI;
 namespace UI;
 
 /// <summary>
-/// One of the player's two volumes on the pause card: a bar that a tap sets to the point tapped,
+/// One of the player's two volumes on the settings card: a bar that a tap sets to the point tapped,
 /// and minus and plus buttons stepping it by a tenth. It shows the volume as a percentage, or
 /// "MUTED" with a grey bar while everything is muted, and follows changes made elsewhere (M mutes).
 /// </summary>

@@ -43,6 +43,29 @@ public sealed class PreferencesTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => second.SetNumber("sound.music", double.NaN));
     }
 
+    [Fact]
+    public void A_removed_value_is_gone_from_the_file_and_its_readers_fall_back()
+    {
+        var first = Open();
+        first.SetNumber("graphics.antialiasing", 4);
+        first.SetFlag("sound.muted", true);
+        first.Flush();
+        first.Remove("graphics.antialiasing");
+        first.Remove("sound.muted");
+        first.Remove("never.set"); // nothing to forget
+        Assert.Equal(-1, first.GetNumber("graphics.antialiasing", -1));
+        first.Flush();
+
+        var second = Open();
+        Assert.Equal(-1, second.GetNumber("graphics.antialiasing", -1));
+        Assert.True(second.GetFlag("sound.muted", true));
+        // A flag removed and set again as a number is a number.
+        second.SetFlag("sound.muted", true);
+        second.Remove("sound.muted");
+        second.SetNumber("sound.muted", 3);
+        Assert.Equal(3, second.GetNumber("sound.muted", 0));
+    }
+
     public static TheoryData<string, byte[]> Damage => new()
     {
         { "not JSON", "{ \"sound.music\": "u8.ToArray() },

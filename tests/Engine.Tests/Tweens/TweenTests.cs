@@ -211,6 +211,44 @@ public class TweenTests
         Assert.Equal(Vector3.One, target.Transform.LocalScale);
     }
 
+    public static TheoryData<string> Jolts => new() { "shake scale", "shake position", "punch scale", "punch position", "punch scale step" };
+
+    [Theory]
+    [MemberData(nameof(Jolts))]
+    public void Calm_motion_keeps_a_shake_or_punch_still_and_on_time(string kind)
+    {
+        var (test, target) = Setup();
+        var start = new Vector3(2f, 3f, 4f);
+        target.Transform.LocalScale = start;
+        target.Transform.LocalPosition = start;
+        var tweens = test.Scene.Tweens;
+        tweens.CalmMotion = true;
+        int completions = 0;
+        var jolt = kind switch
+        {
+            "shake scale" => tweens.ShakeScale(target.Transform, 0.4f, new Vector3(0.5f)),
+            "shake position" => tweens.ShakePosition(target.Transform, 0.4f, new Vector3(0.5f)),
+            "punch scale" => tweens.PunchScale(target.Transform, new Vector3(0.5f), 0.4f),
+            "punch position" => tweens.PunchPosition(target.Transform, new Vector3(0.5f), 0.4f),
+            _ => tweens.Create(TweenProperty.PunchScale, target.Transform, new Vector4(0.5f), 0.4f),
+        };
+        jolt.OnComplete(() => completions++);
+        for (int i = 0; i < 19; i++)
+        {
+            test.Run(1, 0.02f);
+            Assert.Equal((start, start), (target.Transform.LocalScale, target.Transform.LocalPosition));
+        }
+        Assert.Equal(0, completions);
+        test.Run(2, 0.02f);
+        Assert.Equal(1, completions); // the same 0.4 s as a moving one
+
+        // Calm motion set aside, the next one moves again.
+        tweens.CalmMotion = false;
+        tweens.PunchScale(target.Transform, new Vector3(0.5f), 0.4f);
+        test.Run(1, 0.02f);
+        Assert.NotEqual(start, target.Transform.LocalScale);
+    }
+
     [Fact]
     public void From_relative_and_yoyo_loops_shape_the_values()
     {

@@ -146,6 +146,34 @@ public class DrawListTests
         Assert.Equal(["tap to ", "start ", "now"], texts);
     }
 
+    // One line of "PERFECT" at 20 is 77 wide and 20 high (a line is about one font size high).
+    public static TheoryData<string, float, float, bool, float, float> TextScales => new()
+    {
+        // rectangle width, height, best fit; then the size expected at a text scale of 1.5, to within 0.5
+        { "room for all of it", 200f, 60f, false, 30f, 30f },
+        { "room for part of it", 100f, 60f, false, 25.5f, 26f },
+        { "no room even at its own size", 50f, 60f, false, 20f, 20f },
+        { "best fit, room for all of it", 200f, 60f, true, 30f, 30f },
+        { "best fit, shrinking from the larger size", 50f, 60f, true, 12.5f, 13f },
+    };
+
+    [Theory]
+    [MemberData(nameof(TextScales))]
+    public void The_text_scale_grows_a_label_as_far_as_its_rectangle_holds_it_and_never_below_its_own_size(string room, float width, float height, bool bestFit, float low, float high)
+    {
+        var ui = SmallScreen();
+        var label = ui.Add<Label>("Text", configure: l => { l.Text = "PERFECT"; l.FontSize = 20f; l.Wrap = false; l.BestFit = bestFit; });
+        label.RectTransform.SizeDelta = new Vector2(width, height);
+        float before = label.ResolvedFontSize;
+        ui.Root.TextScale = 1.5f;
+        Assert.InRange(label.ResolvedFontSize, low - 0.5f, high + 0.5f);
+        if (!bestFit) Assert.True(label.ResolvedFontSize >= before, room);
+        Assert.Equal(20f, label.FontSize); // what the layout asked for stays
+        ui.Root.TextScale = 1f;
+        Assert.Equal(before, label.ResolvedFontSize);
+        Assert.Throws<ArgumentOutOfRangeException>(() => ui.Root.TextScale = 0.5f);
+    }
+
     [Fact]
     public void Colour_alpha_and_slider_tweens_drive_the_widgets()
     {

@@ -121,4 +121,32 @@ public class LayoutTests
         groupRect.ForceRebuildLayout();
         Assert.Equal(5f + 2 * ApproximateTextMeasurer.GlyphWidth * 20f + 10f + 40f + 5f, groupRect.Size.X, 3);
     }
+
+    // "1200" at 20 is 44 wide, at a text scale of 1.5 about 66; the coin is 40 and the padding and spacing 20.
+    [Theory]
+    [InlineData(0f, 44f)]     // no room given: the row keeps the text's own width
+    [InlineData(200f, 66f)]   // room for all of the larger text
+    [InlineData(115f, 55f)]   // room for half of what it grew by
+    [InlineData(90f, 44f)]    // less room than the text had: never narrower than its own size
+    public void A_row_with_room_gives_a_label_the_width_of_its_larger_text_as_far_as_its_widest(float maxWidth, float textWidth)
+    {
+        var ui = new UITest(400, 400);
+        ui.Root.TextScale = 1.5f;
+        var group = ui.Add<HorizontalLayoutGroup>("Caption", configure: g =>
+        {
+            g.Spacing = 10f;
+            g.PaddingLeft = 5f;
+            g.PaddingRight = 5f;
+            g.FitWidthToContent = true;
+            g.MaxWidth = maxWidth;
+        });
+        var groupRect = group.GetComponent<RectTransform>()!;
+        groupRect.SizeDelta = new Vector2(10f, 60f);
+        var price = ui.Add<Label>("Text", groupRect, l => { l.FontSize = 20f; l.Text = "1200"; l.Wrap = false; });
+        ui.Rect("Coin", groupRect).SizeDelta = new Vector2(40f, 40f);
+
+        groupRect.ForceRebuildLayout();
+        Assert.Equal(textWidth, price.RectTransform.Size.X, 1);
+        Assert.Equal(textWidth + 60f, groupRect.Size.X, 1);
+    }
 }

@@ -92,17 +92,16 @@ public class PauseFlowTests
     }
 
     [Fact]
-    public void The_card_over_the_start_screen_sets_the_volumes_and_M_mutes_everything()
+    public void The_settings_card_over_the_start_screen_sets_the_volumes_and_M_mutes_everything()
     {
         using var run = new GameRun();
         run.Run(5);
-        var pause = UI.UIManager.Instance.pauseMenu;
-        pause.Show();
+        var settings = UI.UIManager.Instance.settingsCard;
+        settings.Show();
         run.Run(30);
-        Assert.True(pause.IsPaused);
-        Assert.Equal("SOUND", pause.title.Text);
+        Assert.True(settings.IsOpen);
         var controls = new List<UI.VolumeControl>();
-        pause.SceneObject.GetComponentsInChildren(controls, includeInactive: true);
+        settings.SceneObject.GetComponentsInChildren(controls, includeInactive: true);
         var sound = controls.Single(c => c.channel == AudioChannel.Effects);
         var music = controls.Single(c => c.channel == AudioChannel.Music);
 
@@ -128,15 +127,15 @@ public class PauseFlowTests
         Assert.True(run.Scene.Audio.Muted);
         Assert.Equal("MUSIC  MUTED", music.caption.Text);
         Assert.Equal(music.muted, music.fill!.Color);
-        var speaker = UI.UIManager.Instance.tapToStart.SceneObject.GetComponentInChildren<UI.MuteIndicator>()!;
-        Assert.Same(UI.GameIcons.SpeakerMuted, speaker.icon.Sprite);
+        var mute = settings.rows.Single(r => r.choice.Caption == "MUTE");
+        Assert.Equal("ON", mute.caption.Text);
         run.Scene.Commands.Feed(AppCommand.Mute);
         run.Run(1);
         Assert.Equal(music.sounding, music.fill.Color);
-        Assert.Same(UI.GameIcons.Speaker, speaker.icon.Sprite);
+        Assert.Equal("OFF", mute.caption.Text);
 
         KeyTap(run); // Enter: done
-        Assert.False(pause.IsPaused);
+        Assert.False(settings.IsOpen);
         Assert.True(UI.UIManager.Instance.tapToStart.SceneObject.ActiveInHierarchy);
         Assert.Equal(0f, run.Scene.Time.TimeScale);
     }
@@ -160,7 +159,7 @@ public class PauseFlowTests
 
         run.Scene.Commands.Feed(AppCommand.Pause);
         run.Run(1);
-        Assert.True(ui.pauseMenu.backToStart.ActiveInHierarchy);
+        Assert.True(ui.pauseMenu.IsPaused);
         ui.pauseMenu.BackToStart();
         run.Host.RunFor(1.5f);
         Assert.False(ui.pauseMenu.IsPaused);

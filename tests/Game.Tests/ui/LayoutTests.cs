@@ -27,13 +27,27 @@ public class LayoutTests
     // A row of text shorter than this, in screen pixels, is hard to read on any screen.
     private const float SmallestText = 12f;
 
-    public static TheoryData<int, int, int> Shapes => new()
+    private static readonly (int Width, int Height, int Notch)[] WindowShapes =
+    [
+        (540, 960, 0),    // a 9:16 phone
+        (540, 1170, 60),  // a 9:19.5 phone with its notch
+        (360, 640, 0),    // a small 9:16 window
+        (1600, 900, 0),   // a landscape desktop window, which shows the game at 9:16 between bars
+    ];
+
+    // Every shape at every text size the settings offer.
+    public static TheoryData<int, int, int, int> Shapes
     {
-        { 540, 960, 0 },    // a 9:16 phone
-        { 540, 1170, 60 },  // a 9:19.5 phone with its notch
-        { 360, 640, 0 },    // a small 9:16 window
-        { 1600, 900, 0 },   // a landscape desktop window, which shows the game at 9:16 between bars
-    };
+        get
+        {
+            var data = new TheoryData<int, int, int, int>();
+            foreach (int percent in TextSize.Percentages)
+            {
+                foreach (var (width, height, notch) in WindowShapes) data.Add(width, height, notch, percent);
+            }
+            return data;
+        }
+    }
 
     // The screens on which the character is in view for the player to watch.
     private static readonly HashSet<string> CharacterScreens = ["start screen", "daily start screen", "tutorial", "HUD in play"];
@@ -132,9 +146,17 @@ public class LayoutTests
             run.Scene.Commands.Feed(AppCommand.Pause);
             run.Host.RunFor(0.6f);
         }),
-        ("sound card over the start screen", run =>
+        ("settings card over the start screen", run =>
         {
-            UIManager.Instance.pauseMenu.Show();
+            UIManager.Instance.settingsCard.Show();
+            run.Host.RunFor(0.6f);
+        }),
+        ("settings card over the pause card", run =>
+        {
+            Play(run, 0.3f);
+            run.Scene.Commands.Feed(AppCommand.Pause);
+            run.Host.RunFor(0.3f);
+            UIManager.Instance.pauseMenu.OpenSettings();
             run.Host.RunFor(0.6f);
         }),
         ("records card", run =>
@@ -151,7 +173,7 @@ public class LayoutTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void No_screen_overlaps_unrelated_elements_or_leaves_the_safe_area(int width, int height, int notch)
+    public void No_screen_overlaps_unrelated_elements_or_leaves_the_safe_area(int width, int height, int notch, int textPercent)
     {
         var problems = new List<string>();
         foreach (var (name, reach) in Screens)
@@ -160,6 +182,7 @@ public class LayoutTests
             using var run = new GameRun(new GameOptions { Dev = true }, area.Width, area.Height);
             UIRoot.Of(run.Scene).TextMeasurer = ShippedFontMetrics.Load();
             run.Scene.Screen.SimulateNotch(notch);
+            TextSize.Set(run.Scene, Array.IndexOf(TextSize.Percentages, textPercent));
             run.Run(4);
             run.Host.RunFor(1f); // the start screen is in and its animations have played
             reach(run);
@@ -168,7 +191,7 @@ public class LayoutTests
             var drawn = UIRoot.Of(run.Scene).BuildDrawList(); // lays the canvases out as the window's drawing does
             problems.AddRange(Check(run.Scene, drawn, CharacterScreens.Contains(name), FlightScreens.Contains(name)).Select(p => $"{name}: {p}"));
         }
-        Assert.True(problems.Count == 0, $"{width}×{height}, notch {notch}:\n" + string.Join("\n", problems));
+        Assert.True(problems.Count == 0, $"{width}×{height}, notch {notch}, text {textPercent}%:\n" + string.Join("\n", problems));
     }
 
     private static void Play(GameRun run, float seconds)
@@ -255,7 +278,9 @@ public class LayoutTests
             for (int j = i + 1; j < elements.Count; j++)
             {
                 var (a, b) = (elements[i], elements[j]);
-                if (a.Widget == b.Widget || !Touch(a.Box, b.Box) || !reported.Add((a.Widget, b.Widget))) continue;
+                // Within one widget, two of its texts must still keep apart (a name and the line under it).
+                bool apart = a.Widget != b.Widget || (a.TextHeight > 0f && b.TextHeight > 0f);
+                if (!apart || !Touch(a.Box, b.Box) || !reported.Add((a.Widget, b.Widget))) continue;
                 problems.Add($"{a.Path} {Show(a.Box)} meets {b.Path} {Show(b.Box)}");
             }
         }

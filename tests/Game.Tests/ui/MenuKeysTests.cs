@@ -43,11 +43,18 @@ public class MenuKeysTests
         ["start screen"] = _ => { },
         ["shop"] = run => UIManager.Instance.ShowSkinShop(),
         ["records card"] = run => UIManager.Instance.recordsCard.Show(),
-        ["sound card"] = run => UIManager.Instance.pauseMenu.Show(),
+        ["settings card"] = run => UIManager.Instance.settingsCard.Show(),
         ["pause card"] = run =>
         {
             InPlay(run);
             run.Scene.Commands.Feed(AppCommand.Pause);
+        },
+        ["settings over the pause card"] = run =>
+        {
+            InPlay(run);
+            run.Scene.Commands.Feed(AppCommand.Pause);
+            run.Run(1);
+            UIManager.Instance.pauseMenu.OpenSettings();
         },
         ["quit confirmation"] = run =>
         {
@@ -98,10 +105,11 @@ public class MenuKeysTests
     public static TheoryData<string, string[]> TabOrders => new()
     {
         // The first is where the focus starts, then each Tab; the last Tab comes round to the first.
-        { "start screen", ["TapToStart", "DAILY", "GoldBuff", "SpeedBuff", "Sound", "Records", "Skins", "TapToStart"] },
+        { "start screen", ["TapToStart", "DAILY", "GoldBuff", "SpeedBuff", "Settings", "Records", "Skins", "TapToStart"] },
         { "records card", ["CLOSE", "CLOSE"] },
-        { "sound card", ["RESUME", "QUIT GAME", "Minus", "Plus", "Minus", "Plus", "Switch", "RESUME"] },
-        { "pause card", ["RESUME", "BACK TO START", "QUIT GAME", "Minus", "Plus", "Minus", "Plus", "Switch", "RESUME"] },
+        { "settings card", ["DONE", "Minus", "Plus", "Minus", "Plus", "MUTE", "RACE YOUR BEST", "DISPLAY", "ANTI-ALIASING", "REDUCED MOTION", "TEXT SIZE", "RESET", "DONE"] },
+        { "settings over the pause card", ["DONE", "Minus", "Plus", "Minus", "Plus", "MUTE", "RACE YOUR BEST", "DISPLAY", "ANTI-ALIASING", "REDUCED MOTION", "TEXT SIZE", "RESET", "DONE"] },
+        { "pause card", ["RESUME", "SETTINGS", "BACK TO START", "QUIT GAME", "RESUME"] },
         { "quit confirmation", ["STAY", "QUIT", "STAY"] },
         { "game over", ["RETRY", "RETRY"] },
         { "finish card", ["CONTINUE", "CONTINUE"] },
@@ -136,16 +144,25 @@ public class MenuKeysTests
         { "start screen", [UIKey.Down, UIKey.Down, UIKey.Right], "the speed buff levels up" },
         { "start screen", [UIKey.Previous], "the shop opens" },
         { "start screen", [UIKey.Previous, UIKey.Previous], "the records card opens" },
-        { "start screen", [UIKey.Previous, UIKey.Previous, UIKey.Previous], "the sound card opens" },
+        { "start screen", [UIKey.Previous, UIKey.Previous, UIKey.Previous], "the settings card opens" },
         { "shop", [UIKey.Next], "the shop closes" },
         { "shop", [UIKey.Next, UIKey.Next, UIKey.Right], "the second skin is previewed" },
         { "records card", [], "the records card closes" },
-        { "sound card", [], "the start screen is back" },
-        { "sound card", [UIKey.Up, UIKey.Up, UIKey.Left], "the music is softer" },
+        { "settings card", [], "the start screen is back" },
+        { "settings card", [UIKey.Previous, UIKey.Previous, UIKey.Previous, UIKey.Previous, UIKey.Previous, UIKey.Previous, UIKey.Previous, UIKey.Previous, UIKey.Previous], "the music is softer" },
+        { "settings card", [UIKey.Up, UIKey.Up, UIKey.Up, UIKey.Up, UIKey.Up, UIKey.Up], "sound is muted" },
+        { "settings card", [UIKey.Up, UIKey.Up, UIKey.Up, UIKey.Up, UIKey.Up], "the ghost is switched off" },
+        { "settings card", [UIKey.Up, UIKey.Up, UIKey.Up, UIKey.Up], "full screen is asked for" },
+        { "settings card", [UIKey.Up, UIKey.Up, UIKey.Up], "anti-aliasing is chosen" },
+        { "settings card", [UIKey.Up, UIKey.Up], "motion is reduced" },
+        { "settings card", [UIKey.Up], "the text is larger" },
+        { "settings card", [UIKey.Left], "the settings are reset" },
+        { "settings over the pause card", [], "the pause card is back" },
+        { "settings over the pause card", [UIKey.Up, UIKey.Up], "motion is reduced" },
         { "pause card", [], "play resumes" },
-        { "pause card", [UIKey.Up], "the ghost is switched off" },
-        { "pause card", [UIKey.Down], "a new start screen" },
-        { "pause card", [UIKey.Down, UIKey.Down], "the game asks before it quits" },
+        { "pause card", [UIKey.Down], "the settings card opens" },
+        { "pause card", [UIKey.Down, UIKey.Down], "a new start screen" },
+        { "pause card", [UIKey.Down, UIKey.Down, UIKey.Down], "the game asks before it quits" },
         { "quit confirmation", [], "the pause card is back" },
         { "quit confirmation", [UIKey.Right], "the game quits" },
         { "game over", [], "a new start screen" },
@@ -159,13 +176,26 @@ public class MenuKeysTests
         using var run = At(screen);
         var ui = UIManager.Instance;
         var pause = ui.pauseMenu;
+        var settings = ui.settingsCard;
         var buff = GameManager.Instance.Player.buff;
         int gold = buff.goldMultiplier.level, speed = buff.speedMultiplier.level;
+        // Set away from the defaults first, so that the reset has something to undo.
+        if (outcome == "the settings are reset")
+        {
+            run.Scene.Audio.MusicVolume = 0.3f;
+            UI.ReducedMotion.Set(run.Scene, true);
+        }
         Keys(run, moves);
         string focused = Ui(run).KeyFocus?.Name ?? "nothing";
-        Space(run);
+        run.Host.Pointer.Press(Anywhere, byKey: true);
+        run.Run(1);
+        run.Host.Pointer.Release();
+        run.Run(2); // a command asked for in a frame is the next frame's
+        bool fullScreenAsked = run.Scene.Commands.WasIssued(AppCommand.FullScreen);
+        run.Run(1);
         run.Host.RunFor(1.5f);
         bool startScreen = ui.tapToStart.SceneObject.ActiveInHierarchy;
+        var preferences = run.Scene.Preferences;
         bool happened = outcome switch
         {
             "play starts" => !startScreen && run.Scene.Time.TimeScale == 1f,
@@ -176,14 +206,20 @@ public class MenuKeysTests
             "the second skin is previewed" => ui.skinPanel.textSkinName!.Text == SkinName(1),
             "the records card opens" => ui.recordsCard.SceneObject.ActiveInHierarchy,
             "the records card closes" => !ui.recordsCard.SceneObject.ActiveInHierarchy && startScreen,
-            "the sound card opens" => pause.IsPaused && pause.title.Text == "SOUND",
-            "the start screen is back" => !pause.IsPaused && startScreen,
-            "the music is softer" => pause.IsPaused && run.Scene.Audio.MusicVolume < 1f && run.Scene.Audio.EffectsVolume == 1f,
+            "the settings card opens" => settings.IsOpen,
+            "the start screen is back" => !settings.IsOpen && !pause.IsPaused && startScreen,
+            "the music is softer" => settings.IsOpen && run.Scene.Audio.MusicVolume < 1f && run.Scene.Audio.EffectsVolume == 1f,
+            "sound is muted" => settings.IsOpen && run.Scene.Audio.Muted,
+            "full screen is asked for" => settings.IsOpen && fullScreenAsked,
+            "anti-aliasing is chosen" => settings.IsOpen && Engine.Hosting.AntiAliasingPreference.Read(preferences) == Engine.Hosting.AntiAliasing.FourSamples,
+            "motion is reduced" => settings.IsOpen && UI.ReducedMotion.Read(run.Scene) && run.Scene.Tweens.CalmMotion,
+            "the text is larger" => settings.IsOpen && UIRoot.Of(run.Scene).TextScale == 1.25f,
+            "the settings are reset" => settings.IsOpen && run.Scene.Audio.MusicVolume == 1f && !run.Scene.Tweens.CalmMotion,
             "play resumes" => !pause.IsPaused && run.Scene.Time.TimeScale == 1f,
-            "the ghost is switched off" => pause.IsPaused && !run.Scene.FindComponent<Ghost.GhostRunner>()!.IsWanted,
+            "the ghost is switched off" => settings.IsOpen && !run.Scene.FindComponent<Ghost.GhostRunner>()!.IsWanted,
             "a new start screen" => !pause.IsPaused && startScreen && GameManager.Instance.Player.Transform.Position.X < 1f,
             "the game asks before it quits" => pause.IsAskingToQuit,
-            "the pause card is back" => pause.IsPaused && !pause.IsAskingToQuit,
+            "the pause card is back" => pause.IsPaused && !pause.IsAskingToQuit && !settings.IsOpen,
             "the game quits" => run.Scene.Application.QuitRequested,
             _ => throw new ArgumentException(outcome),
         };
@@ -195,8 +231,9 @@ public class MenuKeysTests
 
     public static TheoryData<string, string> EscapeMeanings => new()
     {
-        { "start screen", "the sound card opens" },
-        { "sound card", "the start screen is back" },
+        { "start screen", "the settings card opens" },
+        { "settings card", "the start screen is back" },
+        { "settings over the pause card", "the pause card is back" },
         { "shop", "the shop closes" },
         { "records card", "the records card closes" },
         { "in play", "play pauses" },
@@ -213,19 +250,20 @@ public class MenuKeysTests
         using var run = At(screen);
         var ui = UIManager.Instance;
         var pause = ui.pauseMenu;
+        var settings = ui.settingsCard;
         bool gameOver = ui.gameOverPanel.SceneObject.ActiveInHierarchy;
         Keys(run, UIKey.Escape);
         run.Host.RunFor(1f);
         bool startScreen = ui.tapToStart.SceneObject.ActiveInHierarchy;
         bool happened = outcome switch
         {
-            "the sound card opens" => pause.IsPaused && pause.title.Text == "SOUND",
-            "the start screen is back" => !pause.IsPaused && startScreen && run.Scene.Time.TimeScale == 0f,
+            "the settings card opens" => settings.IsOpen && !pause.IsPaused,
+            "the start screen is back" => !settings.IsOpen && !pause.IsPaused && startScreen && run.Scene.Time.TimeScale == 0f,
             "the shop closes" => !ui.skinPanel.SceneObject.ActiveInHierarchy && startScreen && !pause.IsPaused,
             "the records card closes" => !ui.recordsCard.SceneObject.ActiveInHierarchy && startScreen && !pause.IsPaused,
-            "play pauses" => pause.IsPaused && pause.title.Text == PauseMenu.PausedTitle,
+            "play pauses" => pause.IsPaused && !settings.IsOpen,
             "play resumes" => !pause.IsPaused && run.Scene.Time.TimeScale == 1f,
-            "the pause card is back" => pause.IsPaused && !pause.IsAskingToQuit,
+            "the pause card is back" => pause.IsPaused && !pause.IsAskingToQuit && !settings.IsOpen && run.Scene.Time.TimeScale == 0f,
             "nothing changes" => gameOver && ui.gameOverPanel.SceneObject.ActiveInHierarchy && !pause.IsPaused,
             _ => throw new ArgumentException(outcome),
         };

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Map;
+using UI;
 using Utils;
 
 namespace Game.Tests.ui;
@@ -102,4 +103,42 @@ public class NewBestTests
         rig.Frames(1);
         Assert.Equal(2, flag.Flashes);
     }
+
+    [Fact]
+    public void With_reduced_motion_the_best_flag_stays_still_and_its_cloth_warms_slowly_instead_of_flashing()
+    {
+        using var rig = new UiRig(save: s => s.SetFloat("PlayerBestDistance", 50f));
+        var flag = rig.Scene.FindComponent<RecordFlag>()!;
+        rig.StartPlay();
+        ReducedMotion.Set(rig.Scene, true);
+        var player = GameManager.Instance.Player;
+        float end = GameManager.Instance.mapGenerator.EndOfMapX;
+        TimeManager.Instance.Pause();
+        player.Transform.Position = new Vector3(end + 10f, 6f, 0f);
+        rig.Frames(1);
+        var scale = flag.Transform.LocalScale;
+        var own = flag.cloth.Color;
+        rig.Scene.Time.TimeScale = 1f; // the glow runs on play's time; the character is held by hand
+        float firstStep = -1f, brightest = 0f;
+        for (int i = 0; i < 120; i++)
+        {
+            player.Transform.Position = new Vector3(end + 20f, 6f, 0f);
+            rig.Frames(1);
+            Assert.Equal(scale, flag.Transform.LocalScale);
+            float glow = Vector3.Distance(Rgb(flag.cloth.Color), Rgb(own)) / Vector3.Distance(Rgb(flag.glow), Rgb(own));
+            if (firstStep < 0f) firstStep = glow;
+            brightest = MathF.Max(brightest, glow);
+        }
+        Assert.Equal(1, flag.Flashes);
+        Assert.InRange(firstStep, 0f, 0.05f); // no jump to white
+        Assert.InRange(brightest, 0.4f, 0.5f + 1e-4f);
+        for (int i = 0; i < 60; i++)
+        {
+            player.Transform.Position = new Vector3(end + 20f, 6f, 0f);
+            rig.Frames(1);
+        }
+        Assert.Equal(own, flag.cloth.Color);
+    }
+
+    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 }

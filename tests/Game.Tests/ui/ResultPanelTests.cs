@@ -144,6 +144,35 @@ public class ResultPanelTests
         Assert.Equal(0f, finish.sliderLevel.Value);
     }
 
+    [Fact]
+    public void With_reduced_motion_a_level_up_has_no_confetti_and_its_ribbon_grows_in_gently_on_the_same_beat()
+    {
+        using var rig = new UiRig();
+        rig.StartPlay();
+        ReducedMotion.Set(rig.Scene, true);
+        var finish = rig.UI.finishPanel;
+        var banner = finish.levelUpBanner;
+        GameManager.Instance.Player.level.AddExperience(1e6f);
+        rig.UI.ShowFinishPanel(0f, 30, 0);
+        Assert.Null(finish.Confetti);
+        Assert.False(finish.rawImageConfetti.SceneObject.ActiveSelf);
+
+        rig.Seconds(1.9f); // the bar has filled and left: the ribbon is in, as it would be with motion
+        Assert.True(banner.IsShown);
+        float smallest = float.MaxValue, largest = 0f;
+        for (int i = 0; i < 120 && banner.IsShown; i++)
+        {
+            smallest = MathF.Min(smallest, banner.Transform.LocalScale.X);
+            largest = MathF.Max(largest, banner.Transform.LocalScale.X);
+            rig.Frames(1);
+        }
+        Assert.True(largest <= 1f + 1e-4f, $"the ribbon overshot to {largest}");
+        Assert.True(smallest >= 0.85f - 1e-4f, $"the ribbon shrank to {smallest}");
+        rig.Seconds(0.5f);
+        Assert.False(banner.IsShown);
+        Assert.NotEmpty(finish.coinGathering.Coins); // the coins follow the ribbon as ever
+    }
+
     // Where the character is when it falls, from the runway's start or end, and whether its final jump had begun.
     public static TheoryData<string, float, bool, string, string> Falls => new()
     {
