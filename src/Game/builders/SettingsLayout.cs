@@ -34,6 +34,8 @@ internal static class SettingsLayout
         new("ANTI-ALIASING", ["OFF", "4X"], ReadSmoothing, ChooseSmoothing, s => AntiAliasingPreference.Forget(s.Preferences)) { Note = "Applies at next start" },
         SettingChoice.Switch("REDUCED MOTION", ReducedMotion.Read, ReducedMotion.Set, byDefault: false),
         new("TEXT SIZE", Array.ConvertAll(TextSize.Percentages, p => $"{p}%"), TextSize.Read, TextSize.Set, s => TextSize.Set(s, 0)),
+        new("GAME SPEED", [.. GameSpeed.Choices.Select(p => $"{p}%")], _ => GameSpeed.IndexOf(TimeManager.Instance.Speed), (_, i) => TimeManager.Instance.SetSpeed(GameSpeed.Choices[i]),
+            _ => TimeManager.Instance.SetSpeed(GameSpeed.Normal)) { Note = "Slower flights keep a best of their own" },
     ];
 
     public static SettingsCard Build(Scene scene, RectTransform canvas, GhostRunner ghost)

@@ -27,6 +27,16 @@ public static class GameSpeed
         return Normal;
     }
 
+    /// <summary>Where <paramref name="percent"/> stands among the <see cref="Choices"/>, fastest at 0.</summary>
+    public static int IndexOf(int percent)
+    {
+        for (int i = 0; i < Choices.Count; i++)
+        {
+            if (Choices[i] == percent) return i;
+        }
+        throw new ArgumentOutOfRangeException(nameof(percent), percent, "The game speed is one of 100, 90, 80 and 70 %.");
+    }
+
     /// <summary>Keeps <paramref name="percent"/>, which must be one of the <see cref="Choices"/>.</summary>
     public static void Write(Preferences preferences, int percent) => preferences.SetNumber(Key, Checked(percent));
 

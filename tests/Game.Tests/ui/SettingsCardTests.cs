@@ -42,6 +42,7 @@ public sealed class SettingsCardTests : IDisposable
         { "ANTI-ALIASING", ["OFF", "4X"] },
         { "REDUCED MOTION", ["OFF", "ON"] },
         { "TEXT SIZE", ["100%", "125%", "150%"] },
+        { "GAME SPEED", ["100%", "90%", "80%", "70%"] },
     };
 
     [Theory]
@@ -81,6 +82,8 @@ public sealed class SettingsCardTests : IDisposable
         Press(run, Row("TEXT SIZE"));
         Press(run, Row("TEXT SIZE"));
         Assert.Equal(1.5f, Engine.UI.UIRoot.Of(scene).TextScale);
+        Press(run, Row("GAME SPEED"));
+        Assert.Equal(90, TimeManager.Instance.Speed); // the start screen is frozen: play resumes at it
     }
 
     [Fact]
@@ -109,13 +112,14 @@ public sealed class SettingsCardTests : IDisposable
             var scene = run.Scene;
             scene.Audio.EffectsVolume = 0.2f;
             scene.Audio.MusicVolume = 0.4f;
-            foreach (var caption in new[] { "MUTE", "RACE YOUR BEST", "ANTI-ALIASING", "REDUCED MOTION", "TEXT SIZE" }) Press(run, Row(caption));
+            foreach (var caption in new[] { "MUTE", "RACE YOUR BEST", "ANTI-ALIASING", "REDUCED MOTION", "TEXT SIZE", "GAME SPEED" }) Press(run, Row(caption));
             UIManager.Instance.settingsCard.ResetAll();
             run.Run(1);
             Assert.Equal((1f, 1f, false), (scene.Audio.EffectsVolume, scene.Audio.MusicVolume, scene.Audio.Muted));
             Assert.True(scene.FindComponent<Ghost.GhostRunner>()!.IsWanted);
             Assert.False(scene.Tweens.CalmMotion);
             Assert.Equal(1f, Engine.UI.UIRoot.Of(scene).TextScale);
+            Assert.Equal(GameSpeed.Normal, TimeManager.Instance.Speed);
             // Anti-aliasing goes back to no choice at all: the next window takes its renderer's default.
             Assert.Null(AntiAliasingPreference.Read(scene.Preferences));
         }
@@ -123,7 +127,7 @@ public sealed class SettingsCardTests : IDisposable
         {
             Assert.Equal((1f, 1f, false), (run.Scene.Audio.EffectsVolume, run.Scene.Audio.MusicVolume, run.Scene.Audio.Muted));
             Assert.False(run.Scene.Tweens.CalmMotion);
-            Assert.Equal(["OFF", "ON", "WINDOW", "OFF", "OFF", "100%"], UIManager.Instance.settingsCard.rows.Select(r => r.caption.Text));
+            Assert.Equal(["OFF", "ON", "WINDOW", "OFF", "OFF", "100%", "100%"], UIManager.Instance.settingsCard.rows.Select(r => r.caption.Text));
         }
     }
 
