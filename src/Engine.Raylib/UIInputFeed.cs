@@ -6,10 +6,10 @@ using Raylib_cs;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Hands the window's keyboard and mouse to the UI: typed characters, editing keys and the menus'
-/// moves (arrows, Tab and Shift+Tab, Escape; with the system's key repeat) after every poll of the
-/// window's events, since raylib forgets them at the next poll; and once a frame, where the mouse
-/// hovers while no button is down.
+/// Hands the window's keyboard and mouse to the UI: typed characters, editing keys, the menus'
+/// moves (arrows, Tab and Shift+Tab, Escape; with the system's key repeat) and the paste keys after
+/// every poll of the window's events, since raylib forgets them at the next poll; and once a frame,
+/// where the mouse hovers while no button is down.
 /// </summary>
 internal static class UIInputFeed
 {
@@ -44,11 +44,15 @@ internal static class UIInputFeed
         {
             if (Contains(pressed, key) || Raylib_cs.Raylib.IsKeyPressedRepeat(key)) root.FeedKey(uiKey);
         }
+        bool shift = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightShift);
         if (Contains(pressed, KeyboardKey.Tab) || Raylib_cs.Raylib.IsKeyPressedRepeat(KeyboardKey.Tab))
         {
-            bool back = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightShift);
-            root.FeedKey(back ? UIKey.Previous : UIKey.Next);
+            root.FeedKey(shift ? UIKey.Previous : UIKey.Next);
         }
+        // Ctrl+V (Command+V on a Mac) and the older Shift+Insert.
+        bool command = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightControl)
+            || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightSuper);
+        if ((command && Contains(pressed, KeyboardKey.V)) || (shift && Contains(pressed, KeyboardKey.Insert))) root.FeedKey(UIKey.Paste);
     }
 
     private static bool Contains(IReadOnlyList<KeyboardKey> keys, KeyboardKey key)

@@ -15,9 +15,10 @@ namespace Engine.UI;
 /// that has the keyboard's focus (<see cref="FocusNavigator"/>: at first the shown
 /// <see cref="KeyTarget"/> that nothing covers), if any, and clicks it when it ends. A press
 /// elsewhere ends the focused input field's edit. Then the characters and keys fed since the last
-/// frame go, in the order fed, to the focused input field, or with none to the focus: arrows and
-/// Tab move it, and Escape clicks the card's <see cref="BackTarget"/> or, with none shown, asks for
-/// the pause for the next frame.</para>
+/// frame go, in the order fed, to the focused input field (Tab leaves it for the buttons), or with
+/// none to the focus: arrows and Tab move it, Escape clicks the card's <see cref="BackTarget"/> or,
+/// with none shown, asks for the pause for the next frame, and a paste goes to the card's
+/// <see cref="IPasteHandler"/>.</para>
 /// <para>While the player's last device is not <see cref="InputDevice.Touch"/>, the draw list ends
 /// with a ring round the focused button.</para>
 /// <para>Hosts feed typed text with <see cref="FeedText"/> and <see cref="FeedKey"/>, and a mouse
@@ -220,6 +221,13 @@ public sealed class UIRoot
                 if (e.IsKey) Navigate(e.Key);
                 continue;
             }
+            if (e.IsKey && e.Key is UIKey.Next or UIKey.Previous)
+            {
+                // Tab leaves the field for the buttons, as it leaves any other.
+                field.EndEdit();
+                Navigate(e.Key);
+                continue;
+            }
             try
             {
                 if (e.IsKey) field.Press(e.Key);
@@ -247,7 +255,31 @@ public sealed class UIRoot
                 // The frame's commands were read before the UI: the pause comes with the next frame.
                 _scene.Commands.Feed(AppCommand.Pause);
                 break;
+            case UIKey.Paste when PasteHandler() is { } paste:
+                try
+                {
+                    paste.OnPaste(_scene.Clipboard.Text);
+                }
+                catch (Exception ex)
+                {
+                    _scene.Log.Exception(ex, $"{paste.GetType().Name} (paste)");
+                }
+                break;
         }
+    }
+
+    /// <summary>The paste handler on the key target on top's object or the nearest above it, or none.</summary>
+    private IPasteHandler? PasteHandler()
+    {
+        for (var t = Navigator.KeyTargetHandler()?.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is IPasteHandler handler && components[i].IsActiveAndEnabled) return handler;
+            }
+        }
+        return null;
     }
 
     private void Queue(KeyboardEvent e)
