@@ -18,7 +18,7 @@ namespace Skyhook.ScreenTour;
 public static class Program
 {
     private const string Usage = "usage: ScreenTour SCREEN WIDTHxHEIGHT[:NOTCH] OUT.png [LOOK]\n(LOOK: every level in that one of the nine looks, 0 to 8)\nscreens: " +
-        "start, tutorial, hud, final, final-nobest, final-far, final-high, ghost, ghost-landed, ghost-behind, pause, sound, records, finish-fill, finish-pay, finish-end, daily-start, daily-finish, daily-records, levelup, levelup-banner, gameover, shop, shop-reveal, shop-after, tuning, start-keys, start-pad, tutorial-keys, pause-keys, shop-keys";
+        "start, tutorial, hud, final, final-nobest, final-far, final-high, ghost, ghost-landed, ghost-behind, pause, sound, records, finish-fill, finish-pay, finish-end, daily-start, daily-finish, daily-records, code, code-refused, levelup, levelup-banner, gameover, shop, shop-reveal, shop-after, tuning, start-keys, start-pad, tutorial-keys, pause-keys, shop-keys";
 
     public static int Main(string[] args)
     {
@@ -96,6 +96,8 @@ public static class Program
         "daily-start" => new(60, [], Daily: true),
         "daily-finish" => new(600, Finishing, Daily: true),
         "daily-records" => new(80, [(40, _ => UIManager.Instance.recordsCard.Show())], Daily: true),
+        "code" => new(80, [(40, s => TypeCode(s, "0h4k2")), (45, s => TypeCode(s, "-m9"))]),
+        "code-refused" => new(80, [(40, s => TypeCode(s, Daily.ChallengeCode.ForDay(TourDay)[..9] + "Z")), (45, _ => UIManager.Instance.codeCard.Play())]),
         "levelup" => new(95, Finishing, Experience: 659f),
         "levelup-banner" => new(175, Finishing, Experience: 659f),
         "gameover" => new(120, [(30, Tap), (60, _ => GameManager.Instance.GameOver())]),
@@ -130,6 +132,14 @@ public static class Program
     {
         scene.Input.LastDevice = device;
         foreach (var key in keys) UIRoot.Of(scene).FeedKey(key);
+    }
+
+    // The code card opened from its button, and typed in from the keyboard.
+    private static void TypeCode(Scene scene, string text)
+    {
+        scene.Input.LastDevice = InputDevice.Keyboard;
+        if (!UIManager.Instance.codeCard.IsShown) UIManager.Instance.codeCard.Show();
+        UIRoot.Of(scene).FeedText(text);
     }
 
     private static void Tap(Scene scene)

@@ -124,12 +124,13 @@ public sealed class InputField : Component, IPointerClickHandler
     /// <inheritdoc />
     protected internal override void OnDisable() => EndEdit();
 
+    internal void Type(char c) => Insert(new ReadOnlySpan<char>(in c));
+
     /// <summary>Inserts the clipboard's text at the caret, as far as the filter and the limit let it in.</summary>
     public void Paste() => Insert(Scene.Clipboard.Text);
 
-    internal void Type(char c) => Insert(new ReadOnlySpan<char>(in c));
-
-    private void Insert(ReadOnlySpan<char> typed)
+    /// <summary>Inserts <paramref name="typed"/> at the caret as if it were typed, as far as the filter and the limit let it in.</summary>
+    public void Insert(ReadOnlySpan<char> typed)
     {
         int room = CharacterLimit > 0 ? CharacterLimit - _text.Length : int.MaxValue;
         var kept = new System.Text.StringBuilder();

@@ -7,7 +7,7 @@ namespace Skyhook.Data;
 
 /// <summary>
 /// The UI canvas and its panels, drawn in this order (later on top): the HUD, the tutorial hint,
-/// the start screen, the two result panels, the skin shop, the records card and the pause card. The canvas is built inactive and
+/// the start screen, the two result panels, the skin shop, the records card, the code card and the pause card. The canvas is built inactive and
 /// woken as a whole, so the UI manager's set-up finds every panel wired; it reads the game
 /// manager and the player's progress, which the scene has built before.
 /// </summary>
@@ -33,6 +33,7 @@ internal static class UILayout
         var gameOver = GameOverLayout.Build(scene, canvas);
         var shop = SkinShopLayout.Build(scene, canvas);
         var recordsCard = RecordsLayout.Build(scene, canvas, records, GameManager.Instance.levelSettings.ConvertAll(s => s.name), daily);
+        var codeCard = CodeCardLayout.Build(scene, canvas, daily);
         var pause = PauseLayout.Build(scene, canvas, ghost);
 
         var manager = root.AddComponent<UIManager>(m =>
@@ -45,6 +46,7 @@ internal static class UILayout
             m.skinPanel = shop;
             m.pauseMenu = pause;
             m.recordsCard = recordsCard;
+            m.codeCard = codeCard;
             m.colorThemeSetting = UiTheme.Create();
         });
         root.SetActive(true);

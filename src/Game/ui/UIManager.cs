@@ -33,6 +33,9 @@ public sealed class UIManager : Component, IGameScreens
     /// <summary>The records card.</summary>
     public RecordsCard recordsCard = null!;
 
+    /// <summary>The card a challenge code is typed in.</summary>
+    public CodeCard codeCard = null!;
+
     /// <summary>The pause card.</summary>
     public PauseMenu pauseMenu = null!;
 
@@ -58,12 +61,14 @@ public sealed class UIManager : Component, IGameScreens
         tutorial.Init();
         pauseMenu.Init();
         recordsCard.Init();
+        codeCard.Init();
         finishPanel.Hide();
         gameOverPanel.Hide();
         skinPanel.Hide();
         tutorial.Hide();
         pauseMenu.Hide();
         recordsCard.Hide();
+        codeCard.Hide();
         hud.Hide();
     }
 

@@ -98,7 +98,7 @@ public class MenuKeysTests
     public static TheoryData<string, string[]> TabOrders => new()
     {
         // The first is where the focus starts, then each Tab; the last Tab comes round to the first.
-        { "start screen", ["TapToStart", "DAILY", "GoldBuff", "SpeedBuff", "Sound", "Records", "Skins", "TapToStart"] },
+        { "start screen", ["TapToStart", "DAILY", "CODE", "GoldBuff", "SpeedBuff", "Sound", "Records", "Skins", "TapToStart"] },
         { "records card", ["CLOSE", "CLOSE"] },
         { "sound card", ["RESUME", "QUIT GAME", "Minus", "Plus", "Minus", "Plus", "Switch", "RESUME"] },
         { "pause card", ["RESUME", "BACK TO START", "QUIT GAME", "Minus", "Plus", "Minus", "Plus", "Switch", "RESUME"] },
