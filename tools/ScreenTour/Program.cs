@@ -18,7 +18,7 @@ namespace Skyhook.ScreenTour;
 public static class Program
 {
     private const string Usage = "usage: ScreenTour SCREEN WIDTHxHEIGHT[:NOTCH] OUT.png [LOOK]\n(LOOK: every level in that one of the nine looks, 0 to 8)\nscreens: " +
-        "start, tutorial, hud, final, final-nobest, final-far, final-high, ghost, ghost-landed, ghost-behind, pause, sound, records, finish-fill, finish-pay, finish-end, daily-start, daily-finish, daily-records, code, code-refused, levelup, levelup-banner, gameover, shop, shop-reveal, shop-after, tuning, start-keys, start-pad, tutorial-keys, pause-keys, shop-keys";
+        "start, tutorial, hud, final, final-nobest, final-far, final-high, ghost, ghost-landed, ghost-behind, pause, sound, records, finish-fill, finish-pay, finish-end, daily-start, daily-finish, daily-records, daily-export, code, code-refused, levelup, levelup-banner, gameover, shop, shop-reveal, shop-after, tuning, start-keys, start-pad, tutorial-keys, pause-keys, shop-keys";
 
     public static int Main(string[] args)
     {
@@ -96,6 +96,7 @@ public static class Program
         "daily-start" => new(60, [], Daily: true),
         "daily-finish" => new(600, Finishing, Daily: true),
         "daily-records" => new(80, [(40, _ => UIManager.Instance.recordsCard.Show())], Daily: true),
+        "daily-export" => new(200, [.. Finishing, (120, _ => UIManager.Instance.finishPanel.exportButton.Export())], Daily: true),
         "code" => new(80, [(40, s => TypeCode(s, "0h4k2")), (45, s => TypeCode(s, "-m9"))]),
         "code-refused" => new(80, [(40, s => TypeCode(s, Daily.ChallengeCode.ForDay(TourDay)[..9] + "Z")), (45, _ => UIManager.Instance.codeCard.Play())]),
         "levelup" => new(95, Finishing, Experience: 659f),

@@ -7,7 +7,7 @@ namespace Skyhook.Data;
 
 /// <summary>
 /// The UI canvas and its panels, drawn in this order (later on top): the HUD, the tutorial hint,
-/// the start screen, the two result panels, the skin shop, the records card, the code card and the pause card. The canvas is built inactive and
+/// the start screen, the two result panels, the skin shop, the records card, the code card, the pause card and the toast. The canvas is built inactive and
 /// woken as a whole, so the UI manager's set-up finds every panel wired; it reads the game
 /// manager and the player's progress, which the scene has built before.
 /// </summary>
@@ -35,6 +35,7 @@ internal static class UILayout
         var recordsCard = RecordsLayout.Build(scene, canvas, records, GameManager.Instance.levelSettings.ConvertAll(s => s.name), daily);
         var codeCard = CodeCardLayout.Build(scene, canvas, daily);
         var pause = PauseLayout.Build(scene, canvas, ghost);
+        var toast = ToastLayout.Build(scene, canvas);
 
         var manager = root.AddComponent<UIManager>(m =>
         {
@@ -47,8 +48,10 @@ internal static class UILayout
             m.pauseMenu = pause;
             m.recordsCard = recordsCard;
             m.codeCard = codeCard;
+            m.toast = toast;
             m.colorThemeSetting = UiTheme.Create();
         });
+        root.AddComponent<GhostDrop>(g => g.daily = daily);
         root.SetActive(true);
         return manager;
     }

@@ -36,6 +36,9 @@ public sealed class UIManager : Component, IGameScreens
     /// <summary>The card a challenge code is typed in.</summary>
     public CodeCard codeCard = null!;
 
+    /// <summary>The short notes over every screen.</summary>
+    public Toast toast = null!;
+
     /// <summary>The pause card.</summary>
     public PauseMenu pauseMenu = null!;
 

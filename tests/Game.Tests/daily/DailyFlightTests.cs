@@ -166,7 +166,7 @@ public class DailyFlightTests
     }
 
     // Flies the character past the map's end by metres, held in the air, and finishes there; the flight in feet.
-    private static float FlyAndFinish(GameRun run, float metres)
+    internal static float FlyAndFinish(GameRun run, float metres)
     {
         UIManager.Instance.tapToStart.Hide();
         TimeManager.Instance.Resume();
