@@ -22,6 +22,7 @@ internal static class CodeCardLayout
         var box = Place(scene, "Field", card, Top, new Vector2(0f, -250f), new Vector2(760f, 150f));
         Fill(box, Tile, 36f, outline: new Outline(Blue, 6f));
         var field = box.SceneObject.AddComponent<InputField>(f => f.CaretColor = BlueLip);
+        box.SceneObject.AddComponent<Focusable>(); // Tab or the arrows reach it, and Space takes the typing back into it
         var placeholder = Text(Stretch(scene, "Placeholder", box, 30f), "10 letters and digits", 50f, SoftInk.WithAlpha(0.6f), bold: false);
         var typed = Text(Stretch(scene, "Text", box, 30f), "", 84f, Ink);
         field.TextLabel = typed;

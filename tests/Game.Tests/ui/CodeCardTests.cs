@@ -37,6 +37,7 @@ public class CodeCardTests
         { "typed, then Enter", ["tap CODE", $"type {Code}", "key Enter"], true, "" },
         { "more typed than a code holds: the rest is left out", ["tap CODE", $"type {Code}XYZ", "key Enter"], true, "" },
         { "a slip mended with Backspace", ["tap CODE", $"type {Code[..9]}Q", "key Backspace", $"type {Code[9..]}", "key Enter"], true, "" },
+        { "Tab leaves the field, typing then goes nowhere, and Space on the field takes it back", ["tap CODE", $"type {Code[..5]}", "key Next", "type XYZ", "space", $"type {Code[5..]}", "key Enter"], true, "" },
         { "pasted into the field with Ctrl+V", ["tap CODE", $"clipboard {Lower(Code)}", "key Paste", "key Enter"], true, "" },
         { "pasted on the start screen: the card opens filled in, and Space plays", [$"clipboard {Code}", "key Paste", "space"], true, "" },
         { "a pad's PASTE button, then its A on PLAY", ["pad", "tap CODE", $"clipboard {Code}", "tap PASTE", "space"], true, "" },
