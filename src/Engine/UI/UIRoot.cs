@@ -20,7 +20,7 @@ namespace Engine.UI;
 /// with none shown, asks for the pause for the next frame, and a paste goes to the card's
 /// <see cref="IPasteHandler"/>.</para>
 /// <para>While the player's last device is not <see cref="InputDevice.Touch"/>, the draw list ends
-/// with a ring round the focused button.</para>
+/// with a ring round the input field taking the typing, else round the focused button.</para>
 /// <para>Hosts feed typed text with <see cref="FeedText"/> and <see cref="FeedKey"/>, and a mouse
 /// hovering with no button down with <see cref="FeedHover"/>, before running the frame; the window
 /// host draws <see cref="BuildDrawList"/> after it.</para>
@@ -111,7 +111,9 @@ public sealed class UIRoot
         _drawList.ScreenWidth = _scene.Screen.Width;
         _drawList.ScreenHeight = _scene.Screen.Height;
         foreach (var canvas in _canvases) _pass.Draw(canvas, _drawList);
-        if (_scene.Input.LastDevice != InputDevice.Touch && Navigator.Current() is { } focused && Navigator.RingBox(focused) is { } box)
+        // While a field takes the typing, the ring shows where the keys go.
+        var focused = FocusedField is { IsActiveAndEnabled: true } field ? field : Navigator.Current();
+        if (_scene.Input.LastDevice != InputDevice.Touch && focused is not null && Navigator.RingBox(focused) is { } box)
         {
             FocusRing.Draw(_drawList, box, focused);
         }

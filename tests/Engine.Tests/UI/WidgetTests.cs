@@ -155,6 +155,22 @@ public class WidgetTests
     }
 
     [Fact]
+    public void The_focus_ring_goes_round_a_field_while_it_takes_the_typing()
+    {
+        var (ui, field, _) = Field();
+        ui.Scene.Input.LastDevice = InputDevice.Keyboard;
+        int bare = ui.Root.BuildDrawList().Count; // nothing has the focus: no ring
+        field.Focus();
+        var list = ui.Root.BuildDrawList();
+        Assert.True(list.Count >= bare + 2);
+        var ring = list.Commands[^1];
+        Assert.Equal((200f, 400f), (ring.X + ring.Width / 2f, ring.Y + ring.Height / 2f));
+        Assert.True(ring.Width > 300f && ring.Height > 60f, $"{ring.Width} x {ring.Height}");
+        field.EndEdit();
+        Assert.Equal(bare, ui.Root.BuildDrawList().Count);
+    }
+
+    [Fact]
     public void Escape_puts_the_text_back_and_a_press_elsewhere_ends_the_edit()
     {
         var (ui, field, _) = Field();
