@@ -44,16 +44,20 @@ internal static class UIInputFeed
         {
             if (Contains(pressed, key) || Raylib_cs.Raylib.IsKeyPressedRepeat(key)) root.FeedKey(uiKey);
         }
-        bool shift = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightShift);
         if (Contains(pressed, KeyboardKey.Tab) || Raylib_cs.Raylib.IsKeyPressedRepeat(KeyboardKey.Tab))
         {
-            root.FeedKey(shift ? UIKey.Previous : UIKey.Next);
+            bool back = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightShift);
+            root.FeedKey(back ? UIKey.Previous : UIKey.Next);
         }
-        // Ctrl+V (Command+V on a Mac) and the older Shift+Insert.
-        bool command = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightControl)
-            || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightSuper);
+        // Ctrl+V (Command+V on a Mac) and the older Shift+Insert. A quick chord can go down and up
+        // within one poll, so a modifier pressed in this poll counts as held.
+        bool command = Held(pressed, KeyboardKey.LeftControl) || Held(pressed, KeyboardKey.RightControl)
+            || Held(pressed, KeyboardKey.LeftSuper) || Held(pressed, KeyboardKey.RightSuper);
+        bool shift = Held(pressed, KeyboardKey.LeftShift) || Held(pressed, KeyboardKey.RightShift);
         if ((command && Contains(pressed, KeyboardKey.V)) || (shift && Contains(pressed, KeyboardKey.Insert))) root.FeedKey(UIKey.Paste);
     }
+
+    private static bool Held(IReadOnlyList<KeyboardKey> pressed, KeyboardKey key) => Raylib_cs.Raylib.IsKeyDown(key) || Contains(pressed, key);
 
     private static bool Contains(IReadOnlyList<KeyboardKey> keys, KeyboardKey key)
     {
