@@ -138,7 +138,7 @@ public sealed class FinishPanel : Component, IPanel
         bool record = GameManager.Instance.isBreakRecord;
         textTitle.Text = record ? RecordTitle : FlightTitle;
         ShowDay(daily.Day, daily.Book);
-        exportButton.Refresh();
+        exportButton.SceneObject.SetActive(daily.IsPlaying);
         animCoinAppear?.Restart();
         animRetryButtonAppear.Transform.LocalScale = Vector3.Zero;
         PlaySliderAnimation();

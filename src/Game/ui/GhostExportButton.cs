@@ -4,9 +4,10 @@ using Engine.UI;
 namespace UI;
 
 /// <summary>
-/// The finish card's export button, shown after a daily or a challenge flight: writes the
-/// player's best flight on that runway where <see cref="Daily.GhostExport"/> keeps it, copies the
-/// runway's code to the clipboard for a message to a friend, and says both on the toast.
+/// An export button, on the finish card after a daily or a challenge flight and on the records
+/// card: writes the player's best flight on the runway played (on the normal level, today's daily
+/// runway's, from its file) where <see cref="Daily.GhostExport"/> keeps it, copies the runway's
+/// code to the clipboard for a message to a friend, and says both on the toast.
 /// </summary>
 public sealed class GhostExportButton : Component
 {
@@ -19,19 +20,19 @@ public sealed class GhostExportButton : Component
     /// <summary>The daily flight, whose runway and best flight are exported.</summary>
     public Daily.DailyFlight daily = null!;
 
-    /// <summary>Shows the button exactly while a daily or a challenge runway is played.</summary>
-    public void Refresh() => SceneObject.SetActive(daily.IsPlaying);
-
     /// <summary>The button: writes the file, copies the code, and tells where.</summary>
     public void Export()
     {
         var toast = UIManager.Instance.toast;
-        if (daily.Playing is not { } challenge || daily.recorder.Best is not { } ghost)
+        var challenge = daily.Playing ?? Daily.ChallengeCode.OfDay(daily.today());
+        string shown = Daily.ChallengeCode.Show(challenge.Code);
+        var ghost = daily.IsPlaying ? daily.recorder.Best
+            : Ghost.GhostFile.Load(Scene.Application.SaveFolder, Scene.Log, Daily.DailyFlight.GhostFileName(challenge));
+        if (ghost is null)
         {
-            toast.Show(NotExportedTitle, "There is no best flight on this runway yet.");
+            toast.Show(NotExportedTitle, $"There is no best flight on the runway {shown} yet.");
             return;
         }
-        string shown = Daily.ChallengeCode.Show(challenge.Code);
         try
         {
             string path = Daily.GhostExport.Write(Scene.Application.SaveFolder, challenge, ghost, Scene.Writer);

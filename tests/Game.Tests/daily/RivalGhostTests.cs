@@ -192,6 +192,39 @@ public sealed class RivalGhostTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_records_cards_export_button_writes_todays_daily_best_kept_from_an_earlier_session(bool flown)
+    {
+        if (flown)
+        {
+            using var writer = new BackgroundWriter();
+            GhostFile.Save(_folder, Flight(), writer, new Log(new RecordingLogSink()), DailyFlight.GhostFileName(Day));
+        }
+        using var run = new GameRun(new GameOptions { Today = () => Day }, saveFolder: _folder);
+        run.Run(4);
+        run.Host.RunFor(1f);
+        UIManager.Instance.recordsCard.Show();
+        run.Host.RunFor(0.5f);
+        Tap(run, run.Scene.Find("UICanvas")!.Transform.Find("RecordsCard/Safe area/Card/EXPORT GHOST")!.SceneObject.GetComponent<Engine.UI.RectTransform>()!);
+
+        var toast = UIManager.Instance.toast;
+        string code = ChallengeCode.Show(ChallengeCode.ForDay(Day));
+        string file = GhostExport.PathFor(_folder, ChallengeCode.OfDay(Day));
+        Assert.Equal(flown ? GhostExportButton.ExportedTitle : GhostExportButton.NotExportedTitle, toast.textTitle.Text);
+        Assert.Equal(flown, File.Exists(file));
+        Assert.Null(GameManager.Instance.FixedRunway); // exporting plays nothing
+        if (!flown)
+        {
+            Assert.Equal($"There is no best flight on the runway {code} yet.", toast.textBody.Text);
+            return;
+        }
+        Assert.Equal(code, run.Scene.Clipboard.Text);
+        var (challenge, ghost) = RivalGhost.Load(file);
+        Assert.Equal((ChallengeCode.OfDay(Day), 60), (challenge, ghost.Count));
+    }
+
     [Fact]
     public void With_no_save_folder_the_export_button_says_the_ghost_was_not_exported_and_leaves_the_clipboard()
     {

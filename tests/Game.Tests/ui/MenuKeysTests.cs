@@ -99,7 +99,7 @@ public class MenuKeysTests
     {
         // The first is where the focus starts, then each Tab; the last Tab comes round to the first.
         { "start screen", ["TapToStart", "DAILY", "CODE", "GoldBuff", "SpeedBuff", "Sound", "Records", "Skins", "TapToStart"] },
-        { "records card", ["CLOSE", "CLOSE"] },
+        { "records card", ["CLOSE", "EXPORT GHOST", "CLOSE"] },
         { "sound card", ["RESUME", "QUIT GAME", "Minus", "Plus", "Minus", "Plus", "Switch", "RESUME"] },
         { "pause card", ["RESUME", "BACK TO START", "QUIT GAME", "Minus", "Plus", "Minus", "Plus", "Switch", "RESUME"] },
         { "quit confirmation", ["STAY", "QUIT", "STAY"] },
