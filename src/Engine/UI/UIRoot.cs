@@ -225,7 +225,7 @@ public sealed class UIRoot
             }
             if (e.IsKey && e.Key is UIKey.Next or UIKey.Previous)
             {
-                // Tab leaves the field for the buttons, as it leaves any other.
+                // Tab moves on from a field as from a button, so the keys never get stuck in one.
                 field.EndEdit();
                 Navigate(e.Key);
                 continue;
