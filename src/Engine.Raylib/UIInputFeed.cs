@@ -6,10 +6,10 @@ using Raylib_cs;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Hands the window's keyboard and mouse to the UI: typed characters, editing keys and the menus'
-/// moves (arrows, Tab and Shift+Tab, Escape; with the system's key repeat) after every poll of the
-/// window's events, since raylib forgets them at the next poll; and once a frame, where the mouse
-/// hovers while no button is down.
+/// Hands the window's keyboard and mouse to the UI: typed characters, editing keys, the menus'
+/// moves (arrows, Tab and Shift+Tab, Escape; with the system's key repeat) and the paste keys after
+/// every poll of the window's events, since raylib forgets them at the next poll; and once a frame,
+/// where the mouse hovers while no button is down.
 /// </summary>
 internal static class UIInputFeed
 {
@@ -49,7 +49,15 @@ internal static class UIInputFeed
             bool back = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightShift);
             root.FeedKey(back ? UIKey.Previous : UIKey.Next);
         }
+        // Ctrl+V (Command+V on a Mac) and the older Shift+Insert. A quick chord can go down and up
+        // within one poll, so a modifier pressed in this poll counts as held.
+        bool command = Held(pressed, KeyboardKey.LeftControl) || Held(pressed, KeyboardKey.RightControl)
+            || Held(pressed, KeyboardKey.LeftSuper) || Held(pressed, KeyboardKey.RightSuper);
+        bool shift = Held(pressed, KeyboardKey.LeftShift) || Held(pressed, KeyboardKey.RightShift);
+        if ((command && Contains(pressed, KeyboardKey.V)) || (shift && Contains(pressed, KeyboardKey.Insert))) root.FeedKey(UIKey.Paste);
     }
+
+    private static bool Held(IReadOnlyList<KeyboardKey> pressed, KeyboardKey key) => Raylib_cs.Raylib.IsKeyDown(key) || Contains(pressed, key);
 
     private static bool Contains(IReadOnlyList<KeyboardKey> keys, KeyboardKey key)
     {

@@ -7,7 +7,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Runs the game in a resizable window titled "Skyhook": the mouse's left button, Space, Enter
-/// and a pad's main buttons are touch 0 (<see cref="DesktopControls"/>), the
+/// and a pad's main buttons are touch 0 (<see cref="DesktopControls"/>), files dropped on the
+/// window go to the scene's <see cref="Scene.Drops"/> and its clipboard is the desktop's; the
 /// world is drawn from the main camera into the largest area of the game's aspect that fits the
 /// window (bars fill the rest), then the UI through <see cref="CanvasPainter"/>. F11 switches to
 /// borderless full screen and back; closing the window ends the run, saving as any end does.
@@ -66,6 +67,7 @@ public sealed class WindowHost : Host
         CanvasPainter = _uiPainter;
         Scene.Application.IsFullScreen = IsFullScreen;
         UIRoot.Of(Scene).TextMeasurer = _text.Metrics;
+        Scene.Clipboard.Connect(Raylib_cs.Raylib.GetClipboardText_, Raylib_cs.Raylib.SetClipboardText);
         UpdateArea();
     }
 
@@ -280,6 +282,10 @@ public sealed class WindowHost : Host
     {
         ReadInput();
         UIInputFeed.FeedKeyboard(UIRoot.Of(Scene), _controls.PressedKeys);
+        if (Raylib_cs.Raylib.IsFileDropped())
+        {
+            foreach (string path in Raylib_cs.Raylib.GetDroppedFiles()) Scene.Drops.Feed(path);
+        }
     }
 
     private void UpdateArea()

@@ -18,7 +18,7 @@ namespace Skyhook.ScreenTour;
 public static class Program
 {
     private const string Usage = "usage: ScreenTour SCREEN[@TEXT] WIDTHxHEIGHT[:NOTCH] OUT.png [LOOK]\n(TEXT: the text size in percent, 100, 125 or 150; LOOK: every level in that one of the nine looks, 0 to 8)\nscreens: " +
-        "start, tutorial, hud, final, final-nobest, final-far, final-high, ghost, ghost-landed, ghost-behind, pause, settings, pause-settings, records, finish-fill, finish-pay, finish-end, finish-assisted, daily-start, daily-finish, daily-records, levelup, levelup-banner, gameover, shop, shop-reveal, shop-after, tuning, start-keys, start-pad, tutorial-keys, pause-keys, shop-keys";
+        "start, tutorial, hud, final, final-nobest, final-far, final-high, ghost, ghost-landed, ghost-behind, pause, settings, pause-settings, records, finish-fill, finish-pay, finish-end, finish-assisted, daily-start, daily-finish, daily-records, daily-export, code, code-refused, drop, drop-refused, levelup, levelup-banner, gameover, shop, shop-reveal, shop-after, tuning, start-keys, start-pad, tutorial-keys, pause-keys, shop-keys";
 
     public static int Main(string[] args)
     {
@@ -109,6 +109,11 @@ public static class Program
         "daily-start" => new(60, [], Daily: true),
         "daily-finish" => new(600, Finishing, Daily: true),
         "daily-records" => new(80, [(40, _ => UIManager.Instance.recordsCard.Show())], Daily: true),
+        "daily-export" => new(200, [.. Finishing, (120, _ => UIManager.Instance.finishPanel.exportButton.Export())], Daily: true),
+        "code" => new(80, [(40, s => TypeCode(s, "0h4k2")), (45, s => TypeCode(s, "-m9"))]),
+        "code-refused" => new(80, [(40, s => TypeCode(s, Daily.ChallengeCode.ForDay(TourDay)[..9] + "Z")), (45, _ => UIManager.Instance.codeCard.Play())]),
+        "drop" => new(100, [(40, s => DropGhost(s, forged: false))]),
+        "drop-refused" => new(100, [(40, s => DropGhost(s, forged: true))]),
         "levelup" => new(95, Finishing, Experience: 659f),
         "levelup-banner" => new(175, Finishing, Experience: 659f),
         "gameover" => new(120, [(30, Tap), (60, _ => GameManager.Instance.GameOver())]),
@@ -143,6 +148,24 @@ public static class Program
     {
         scene.Input.LastDevice = device;
         foreach (var key in keys) UIRoot.Of(scene).FeedKey(key);
+    }
+
+    // The code card opened from its button, and typed in from the keyboard.
+    private static void TypeCode(Scene scene, string text)
+    {
+        scene.Input.LastDevice = InputDevice.Keyboard;
+        if (!UIManager.Instance.codeCard.IsShown) UIManager.Instance.codeCard.Show();
+        UIRoot.Of(scene).FeedText(text);
+    }
+
+    // A friend's exported flight on the tour day's runway dropped on the window; a forged one claims 90 ft its path does not land at.
+    private static void DropGhost(Scene scene, bool forged)
+    {
+        var flight = ArcFlight(120);
+        if (!forged) flight.Distance = Utils.Converter.MeterToFoot(flight.PositionAt(flight.Count - 1).X);
+        string file = Path.Combine(scene.Application.SaveFolder, "friend.ghost");
+        File.WriteAllBytes(file, Daily.RivalGhost.ToBytes(Daily.ChallengeCode.ForDay(TourDay), flight));
+        scene.Drops.Feed(file);
     }
 
     private static void Tap(Scene scene)

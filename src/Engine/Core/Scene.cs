@@ -49,6 +49,12 @@ public sealed class Scene
     /// <summary>This frame's commands from the keyboard and the window (pause, mute).</summary>
     public CommandInput Commands { get; } = new();
 
+    /// <summary>The files dropped on the window this frame.</summary>
+    public DroppedFiles Drops { get; } = new();
+
+    /// <summary>The clipboard, which the window host connects to the system's.</summary>
+    public Clipboard Clipboard { get; } = new();
+
     /// <summary>The game's seeded random source.</summary>
     public GameRandom Random { get; }
 
@@ -102,6 +108,7 @@ public sealed class Scene
         Time.BeginFrame(realDeltaTime);
         Input.BeginFrame();
         Commands.BeginFrame();
+        Drops.BeginFrame();
         Lifecycle.RunPendingStarts();
         RunFixedSteps();
         Lifecycle.RunPendingStarts();

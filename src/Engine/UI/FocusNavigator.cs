@@ -54,6 +54,9 @@ internal sealed class FocusNavigator
         if (_focused is not null && !CanFocus(_focused)) _focused = null;
     }
 
+    /// <summary>The click handler of the key target on top, whatever the focus was moved to; or none.</summary>
+    public Component? KeyTargetHandler() => UncoveredTargetHandler(_keyTargets);
+
     /// <summary>The click handler the back key clicks: the newest shown back target nothing covers, or none.</summary>
     public Component? BackHandler() => UncoveredTargetHandler(_backTargets);
 

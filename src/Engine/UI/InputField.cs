@@ -4,9 +4,11 @@ namespace Engine.UI;
 
 /// <summary>
 /// A one-field text editor. A click focuses it (caret at the end); while focused it takes the
-/// characters and editing keys the host feeds to <see cref="UIRoot"/>; Enter, a press anywhere else
-/// or focusing another field ends the edit (<see cref="EditEnded"/>), Escape ends it and puts the
-/// text back as it was. The text shows in <see cref="TextLabel"/> exactly as typed (tags are not
+/// characters and editing keys the host feeds to <see cref="UIRoot"/>, and a paste of the
+/// clipboard's text; Enter (<see cref="Submitted"/>), a press anywhere else, Tab or focusing another
+/// field ends the edit (<see cref="EditEnded"/>), Escape ends it and puts the text back as it was
+/// (<see cref="Canceled"/>). What is typed or pasted passes <see cref="CharacterFilter"/>, if any,
+/// character by character. The text shows in <see cref="TextLabel"/> exactly as kept (tags are not
 /// read); <see cref="Placeholder"/> shows while the text is empty. A blinking caret is drawn on top.
 /// </summary>
 public sealed class InputField : Component, IPointerClickHandler
@@ -27,6 +29,18 @@ public sealed class InputField : Component, IPointerClickHandler
 
     /// <summary>Raised with the text when an edit ends.</summary>
     public event Action<string>? EditEnded;
+
+    /// <summary>Raised with the text when Enter ends the edit, after <see cref="EditEnded"/>.</summary>
+    public event Action<string>? Submitted;
+
+    /// <summary>Raised when Escape ends the edit, after the text is put back and <see cref="EditEnded"/>.</summary>
+    public event Action? Canceled;
+
+    /// <summary>
+    /// Turns each typed or pasted character into the one kept, or '\0' to leave it out (a field
+    /// for a code keeps letters and digits in upper case); none keeps every printable character.
+    /// </summary>
+    public Func<char, char>? CharacterFilter { get; set; }
 
     /// <summary>The text; setting it (also while not focused) updates the label and raises <see cref="ValueChanged"/>.</summary>
     public string Text
@@ -110,10 +124,23 @@ public sealed class InputField : Component, IPointerClickHandler
     /// <inheritdoc />
     protected internal override void OnDisable() => EndEdit();
 
-    internal void Type(char c)
+    internal void Type(char c) => Insert(new ReadOnlySpan<char>(in c));
+
+    /// <summary>Inserts the clipboard's text at the caret, as far as the filter and the limit let it in.</summary>
+    public void Paste() => Insert(Scene.Clipboard.Text);
+
+    /// <summary>Inserts <paramref name="typed"/> at the caret as if it were typed, as far as the filter and the limit let it in.</summary>
+    public void Insert(ReadOnlySpan<char> typed)
     {
-        if (char.IsControl(c) || (CharacterLimit > 0 && _text.Length >= CharacterLimit)) return;
-        SetText(_text.Insert(_caret, c.ToString()), _caret + 1);
+        int room = CharacterLimit > 0 ? CharacterLimit - _text.Length : int.MaxValue;
+        var kept = new System.Text.StringBuilder();
+        foreach (char c in typed)
+        {
+            if (kept.Length >= room) break;
+            char k = char.IsControl(c) ? '\0' : CharacterFilter is { } filter ? filter(c) : c;
+            if (k != '\0' && !char.IsControl(k)) kept.Append(k);
+        }
+        if (kept.Length > 0) SetText(_text.Insert(_caret, kept.ToString()), _caret + kept.Length);
     }
 
     internal void Press(UIKey key)
@@ -126,10 +153,15 @@ public sealed class InputField : Component, IPointerClickHandler
             case UIKey.Right: CaretPosition = _caret + 1; break;
             case UIKey.Home: CaretPosition = 0; break;
             case UIKey.End: CaretPosition = _text.Length; break;
-            case UIKey.Enter: EndEdit(); break;
-            case UIKey.Escape:
+            case UIKey.Paste: Paste(); break;
+            case UIKey.Enter when IsFocused:
+                EndEdit();
+                Submitted?.Invoke(_text);
+                break;
+            case UIKey.Escape when IsFocused:
                 SetText(_textAtFocus, _textAtFocus.Length);
                 EndEdit();
+                Canceled?.Invoke();
                 break;
         }
     }

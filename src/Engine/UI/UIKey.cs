@@ -2,8 +2,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// The keys the UI understands: editing keys for a focused input field, and otherwise the moves of
-/// the focus between buttons (arrows, <see cref="Next"/>, <see cref="Previous"/>) and the way back
-/// (<see cref="Escape"/>). A pad's directions and its back button are fed as the same keys.
+/// the focus between buttons (arrows, <see cref="Next"/>, <see cref="Previous"/>), the way back
+/// (<see cref="Escape"/>) and a paste (<see cref="Paste"/>). A pad's directions and its back button are fed as the same keys.
 /// </summary>
 public enum UIKey
 {
@@ -31,4 +31,6 @@ public enum UIKey
     Next,
     /// <summary>Moves the focus to the previous button in reading order (Shift+Tab), round to the last.</summary>
     Previous,
+    /// <summary>Pastes the clipboard's text at the caret (Ctrl+V, Shift+Insert); with no field, hands it to the card on top (<see cref="IPasteHandler"/>).</summary>
+    Paste,
 }

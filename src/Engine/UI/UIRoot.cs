@@ -15,11 +15,12 @@ namespace Engine.UI;
 /// that has the keyboard's focus (<see cref="FocusNavigator"/>: at first the shown
 /// <see cref="KeyTarget"/> that nothing covers), if any, and clicks it when it ends. A press
 /// elsewhere ends the focused input field's edit. Then the characters and keys fed since the last
-/// frame go, in the order fed, to the focused input field, or with none to the focus: arrows and
-/// Tab move it, and Escape clicks the card's <see cref="BackTarget"/> or, with none shown, asks for
-/// the pause for the next frame.</para>
+/// frame go, in the order fed, to the focused input field (Tab leaves it for the buttons), or with
+/// none to the focus: arrows and Tab move it, Escape clicks the card's <see cref="BackTarget"/> or,
+/// with none shown, asks for the pause for the next frame, and a paste goes to the card's
+/// <see cref="IPasteHandler"/>.</para>
 /// <para>While the player's last device is not <see cref="InputDevice.Touch"/>, the draw list ends
-/// with a ring round the focused button.</para>
+/// with a ring round the input field taking the typing, else round the focused button.</para>
 /// <para>Hosts feed typed text with <see cref="FeedText"/> and <see cref="FeedKey"/>, and a mouse
 /// hovering with no button down with <see cref="FeedHover"/>, before running the frame; the window
 /// host draws <see cref="BuildDrawList"/> after it.</para>
@@ -123,7 +124,9 @@ public sealed class UIRoot
         _drawList.ScreenWidth = _scene.Screen.Width;
         _drawList.ScreenHeight = _scene.Screen.Height;
         foreach (var canvas in _canvases) _pass.Draw(canvas, _drawList);
-        if (_scene.Input.LastDevice != InputDevice.Touch && Navigator.Current() is { } focused && Navigator.RingBox(focused) is { } box)
+        // While a field takes the typing, the ring shows where the keys go.
+        var focused = FocusedField is { IsActiveAndEnabled: true } field ? field : Navigator.Current();
+        if (_scene.Input.LastDevice != InputDevice.Touch && focused is not null && Navigator.RingBox(focused) is { } box)
         {
             FocusRing.Draw(_drawList, box, focused);
         }
@@ -233,6 +236,13 @@ public sealed class UIRoot
                 if (e.IsKey) Navigate(e.Key);
                 continue;
             }
+            if (e.IsKey && e.Key is UIKey.Next or UIKey.Previous)
+            {
+                // Tab moves on from a field as from a button, so the keys never get stuck in one.
+                field.EndEdit();
+                Navigate(e.Key);
+                continue;
+            }
             try
             {
                 if (e.IsKey) field.Press(e.Key);
@@ -260,7 +270,31 @@ public sealed class UIRoot
                 // The frame's commands were read before the UI: the pause comes with the next frame.
                 _scene.Commands.Feed(AppCommand.Pause);
                 break;
+            case UIKey.Paste when PasteHandler() is { } paste:
+                try
+                {
+                    paste.OnPaste(_scene.Clipboard.Text);
+                }
+                catch (Exception ex)
+                {
+                    _scene.Log.Exception(ex, $"{paste.GetType().Name} (paste)");
+                }
+                break;
         }
+    }
+
+    /// <summary>The paste handler on the key target on top's object or the nearest above it, or none.</summary>
+    private IPasteHandler? PasteHandler()
+    {
+        for (var t = Navigator.KeyTargetHandler()?.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is IPasteHandler handler && components[i].IsActiveAndEnabled) return handler;
+            }
+        }
+        return null;
     }
 
     private void Queue(KeyboardEvent e)

@@ -11,7 +11,8 @@ namespace Skyhook.Data;
 /// The finish panel: a light dim (the HUD's distance stays readable above it), the gold counter
 /// the coins fly to, and a card with the experience bar between the two levels, the area the
 /// coins scatter over, the total they add up to, the continue button and the level-up ribbon;
-/// after a daily flight, the day's best and the days before it under the banner.
+/// after a daily flight, the day's best and the days before it under the card, and after a daily
+/// or a challenge flight a button across from the counter that exports its ghost.
 /// Confetti is filmed into an image drawn over the card, so a level-up's flakes rain in front of
 /// it; the image keeps the 9:16 shape of its stage on any screen.
 /// </summary>
@@ -47,6 +48,11 @@ internal static class FinishPanelLayout
         var previousDays = Text(Place(scene, "PreviousDays", dailyRows, Top, new Vector2(0f, -100f), new Vector2(900f, 48f)), "", 38f, Color.White);
         previousDays.Outline = new Outline(Rim, 3f);
         previousDays.BestFit = true;
+
+        // Across from the gold counter, clear of the coins' way to it.
+        var export = ChunkyButton(scene, safe, "EXPORT GHOST", null, Blue, BlueLip, new Vector2(1f, 1f), new Vector2(-230f, -90f), new Vector2(400f, 100f));
+        var exporter = export.SceneObject.AddComponent<GhostExportButton>(e => e.daily = daily);
+        export.Clicked += exporter.Export;
 
         var barHolder = Place(scene, "LevelArea", card, Top, new Vector2(0f, -430f), new Vector2(640f, 56f));
         var bar = Place(scene, "LevelBar", barHolder, Middle, Vector2.Zero, new Vector2(620f, 56f));
@@ -132,6 +138,7 @@ internal static class FinishPanelLayout
             f.dailyRows = dailyRows.SceneObject;
             f.textDayBest = dayBest;
             f.textPreviousDays = previousDays;
+            f.exportButton = exporter;
             f.levelUpBanner = levelUp;
             f.coinGathering = gathering;
             f.animSliderAppear = Pop(bar.SceneObject, 0.7f, 0.35f);

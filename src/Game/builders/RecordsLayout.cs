@@ -10,7 +10,7 @@ namespace Skyhook.Data;
 /// <summary>
 /// The records card over the start screen: a dim that takes every press, a banner, the lifetime
 /// rows, the best flight of each look, the daily streak with a calendar of its last four weeks,
-/// and the close button.
+/// the close button, and the button that exports the daily flight's ghost.
 /// </summary>
 internal static class RecordsLayout
 {
@@ -35,9 +35,11 @@ internal static class RecordsLayout
         y -= RowHeight * 0.5f + CalendarCell;
         var calendar = Calendar(scene, card, y);
 
-        var close = ChunkyButton(scene, card, "CLOSE", BuiltInSprite.Check, Green, GreenLip, Bottom, new Vector2(0f, 70f), new Vector2(460f, 130f));
+        var close = ChunkyButton(scene, card, "CLOSE", BuiltInSprite.Check, Green, GreenLip, Bottom, new Vector2(-245f, 70f), new Vector2(320f, 130f));
         close.SceneObject.AddComponent<KeyTarget>();
         close.SceneObject.AddComponent<BackTarget>();
+        var export = ChunkyButton(scene, card, "EXPORT GHOST", null, Blue, BlueLip, Bottom, new Vector2(180f, 70f), new Vector2(470f, 130f));
+        export.Clicked += export.SceneObject.AddComponent<GhostExportButton>(e => e.daily = daily).Export;
         var records = panel.SceneObject.AddComponent<RecordsCard>(r =>
         {
             r.keeper = keeper;

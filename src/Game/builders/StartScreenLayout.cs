@@ -10,7 +10,7 @@ namespace Skyhook.Data;
 /// <summary>
 /// The start screen: the gold counter and the skin button (with its badge) on top, the game's
 /// title with the player's level and experience under it, a breathing "tap to play" hint, and
-/// the daily flight's button under them, and a row of buff cards at the bottom, one per buff on
+/// the daily flight's button and the challenge code's under them, and a row of buff cards at the bottom, one per buff on
 /// sale, shrunk together when more than two would not fit the width. The screen itself
 /// is a clear tap target covering everything. Its animations run on real time, since the world is
 /// frozen while it shows.
@@ -58,8 +58,11 @@ internal static class StartScreenLayout
         var taglineText = Title(Place(scene, "Text", tagline, Middle, new Vector2(0f, 2f), new Vector2(680f, 60f)), TapToStart.Tagline, 38f, OrangeLip);
         var titleBob = Pulse(title.SceneObject, 1.04f, 1.3f);
         var level = LevelBadge(scene, safe);
-        var dailyButton = ChunkyButton(scene, safe, TapToStart.DailyCaption, BuiltInSprite.Star, Blue, BlueLip, Middle, new Vector2(0f, -290f), new Vector2(400f, 110f));
+        var dailyButton = ChunkyButton(scene, safe, TapToStart.DailyCaption, BuiltInSprite.Star, Blue, BlueLip, Middle, new Vector2(-120f, -290f), new Vector2(400f, 110f));
         dailyButton.Clicked += daily.Toggle;
+        var codeButton = ChunkyButton(scene, safe, "CODE", null, Blue, BlueLip, Middle, new Vector2(230f, -290f), new Vector2(260f, 110f));
+        codeButton.Clicked += () => UIManager.Instance.codeCard.Show();
+        panel.SceneObject.AddComponent<CodePaste>(); // a code pasted on the screen opens the card with it
 
         // Above the character, who stands at rest just over the buff cards on every screen shape.
         var hint = Place(scene, "Hint", safe, Middle, new Vector2(0f, -120f), new Vector2(760f, 110f));
@@ -91,7 +94,7 @@ internal static class StartScreenLayout
             [
                 Pop(title.SceneObject, 0.5f, 0.5f), titleBob, hintPulse, badgePulse,
                 Pop(skinButton.SceneObject, 0f, 0.4f, 0.1f), Pop(recordsButton.SceneObject, 0f, 0.4f, 0.12f), Pop(settingsButton.SceneObject, 0f, 0.4f, 0.15f), Pop(counter.SceneObject, 0f, 0.4f, 0.05f),
-                .. cards.Select(c => c.Appear), Pop(level.SceneObject, 0f, 0.4f, 0.2f), Pop(dailyButton.SceneObject, 0f, 0.4f, 0.25f),
+                .. cards.Select(c => c.Appear), Pop(level.SceneObject, 0f, 0.4f, 0.2f), Pop(dailyButton.SceneObject, 0f, 0.4f, 0.25f), Pop(codeButton.SceneObject, 0f, 0.4f, 0.28f),
             ];
         });
     }

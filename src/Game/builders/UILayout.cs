@@ -7,7 +7,7 @@ namespace Skyhook.Data;
 
 /// <summary>
 /// The UI canvas and its panels, drawn in this order (later on top): the HUD, the tutorial hint,
-/// the start screen, the two result panels, the skin shop, the records card, the pause card and the settings card. The canvas is built inactive and
+/// the start screen, the two result panels, the skin shop, the records card, the code card, the pause card, the settings card and the toast. The canvas is built inactive and
 /// woken as a whole, so the UI manager's set-up finds every panel wired; it reads the game
 /// manager and the player's progress, which the scene has built before.
 /// </summary>
@@ -33,10 +33,12 @@ internal static class UILayout
         var gameOver = GameOverLayout.Build(scene, canvas);
         var shop = SkinShopLayout.Build(scene, canvas);
         var recordsCard = RecordsLayout.Build(scene, canvas, records, GameManager.Instance.levelSettings.ConvertAll(s => s.name), daily);
+        var codeCard = CodeCardLayout.Build(scene, canvas, daily);
         var settings = SettingsLayout.Build(scene, canvas, ghost);
         var pause = PauseLayout.Build(scene, canvas, settings);
-        // The settings open over the pause card, so they are drawn after it.
+        // The settings open over the pause card, so they are drawn after it, and the toast over both.
         settings.Transform.SetAsLastSibling();
+        var toast = ToastLayout.Build(scene, canvas);
 
         var manager = root.AddComponent<UIManager>(m =>
         {
@@ -49,8 +51,11 @@ internal static class UILayout
             m.pauseMenu = pause;
             m.recordsCard = recordsCard;
             m.settingsCard = settings;
+            m.codeCard = codeCard;
+            m.toast = toast;
             m.colorThemeSetting = UiTheme.Create();
         });
+        root.AddComponent<GhostDrop>(g => g.daily = daily);
         root.SetActive(true);
         return manager;
     }

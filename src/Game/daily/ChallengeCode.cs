@@ -55,7 +55,8 @@ public static class ChallengeCode
             int value = SymbolValue(c);
             if (value < 0)
             {
-                problem = "A code holds only letters and digits.";
+                // The one letter a code leaves out that nothing else stands for: a letter still, so say which.
+                problem = char.IsAsciiLetter(c) ? $"A code has no letter {char.ToUpperInvariant(c)}: check it and type it again." : "A code holds only letters and digits.";
                 return false;
             }
             if (count == Length)

@@ -40,6 +40,9 @@ public sealed class DailyFlight : Component
     /// <summary>True while a day's or a challenge's runway is played.</summary>
     public bool IsPlaying => Day is not null || Challenge is not null;
 
+    /// <summary>The challenge that stands for the runway played (a day's own code on a day), or null on the normal level.</summary>
+    public Challenge? Playing => Day is { } day ? ChallengeCode.OfDay(day.Date) : Challenge;
+
     // A challenge's flights are kept for the session; its ghost, like a day's, in a file of its own.
     private readonly Dictionary<string, DailyDay> _challenges = [];
 
@@ -73,6 +76,13 @@ public sealed class DailyFlight : Component
 
     /// <summary>Plays <paramref name="challenge"/>'s runway from the start screen, the level starting again at once.</summary>
     public void Play(Challenge challenge) => _gameManager.PlayFixedRunway(challenge.Runway, Use(challenge));
+
+    /// <summary>As <see cref="Play(Daily.Challenge)"/>, racing <paramref name="rival"/>, another player's flight on that runway, instead of the player's own.</summary>
+    public void Race(Challenge challenge, GhostPath rival)
+    {
+        Play(challenge);
+        recorder.Race(rival);
+    }
 
     /// <summary>Back to the player level's runway and the normal best and ghost.</summary>
     public void Leave()

@@ -62,6 +62,9 @@ public sealed class FinishPanel : Component, IPanel
     /// <summary>The bests of the days before the one flown.</summary>
     public Label textPreviousDays = null!;
 
+    /// <summary>The button that exports the flight's ghost, shown after a daily or a challenge flight.</summary>
+    public GhostExportButton exportButton = null!;
+
     /// <summary>How many days before the one flown the card lists.</summary>
     public const int PreviousDayCount = 3;
 
@@ -143,6 +146,7 @@ public sealed class FinishPanel : Component, IPanel
         textTitle.Text = record ? RecordTitle : FlightTitle;
         ShowSpeed(GameManager.Instance.IsAssisted, TimeManager.Instance.AttemptSpeed);
         ShowDay(daily.Day, daily.Book);
+        exportButton.SceneObject.SetActive(daily.IsPlaying);
         animCoinAppear?.Restart();
         animRetryButtonAppear.Transform.LocalScale = Vector3.Zero;
         PlaySliderAnimation();

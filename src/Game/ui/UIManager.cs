@@ -33,6 +33,12 @@ public sealed class UIManager : Component, IGameScreens
     /// <summary>The records card.</summary>
     public RecordsCard recordsCard = null!;
 
+    /// <summary>The card a challenge code is typed in.</summary>
+    public CodeCard codeCard = null!;
+
+    /// <summary>The short notes over every screen.</summary>
+    public Toast toast = null!;
+
     /// <summary>The pause card.</summary>
     public PauseMenu pauseMenu = null!;
 
@@ -62,6 +68,7 @@ public sealed class UIManager : Component, IGameScreens
         pauseMenu.Init();
         recordsCard.Init();
         settingsCard.Init();
+        codeCard.Init();
         finishPanel.Hide();
         gameOverPanel.Hide();
         skinPanel.Hide();
@@ -69,6 +76,7 @@ public sealed class UIManager : Component, IGameScreens
         pauseMenu.Hide();
         recordsCard.Hide();
         settingsCard.Hide();
+        codeCard.Hide();
         hud.Hide();
     }
 

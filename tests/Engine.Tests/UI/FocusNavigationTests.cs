@@ -183,6 +183,41 @@ public class FocusNavigationTests
         _ = buttons;
     }
 
+    private sealed class PasteCatcher : Component, IPasteHandler
+    {
+        public List<string> Pasted { get; } = [];
+
+        public void OnPaste(string text) => Pasted.Add(text);
+    }
+
+    [Fact]
+    public void A_paste_with_no_field_goes_to_the_handler_at_or_above_the_key_target_on_top()
+    {
+        var (ui, buttons) = Card();
+        var panel = buttons["Main"].Transform.Parent!.SceneObject;
+        var catcher = panel.AddComponent<PasteCatcher>();
+        ui.Scene.Clipboard.Text = "0H4K2-M9QXT";
+        Keys(ui, UIKey.Up, UIKey.Paste); // the focus moved off the key target: the paste still goes to its card
+        Assert.Equal(["0H4K2-M9QXT"], catcher.Pasted);
+        Assert.Equal("B", FocusName(ui));
+
+        var field = ui.Add<InputField>("Field");
+        field.GetComponent<RectTransform>()!.SizeDelta = new Vector2(100f, 40f);
+        field.Focus();
+        Keys(ui, UIKey.Paste);
+        Assert.Equal("0H4K2-M9QXT", field.Text); // a focused field takes it instead
+        Assert.Single(catcher.Pasted);
+
+        // Tab leaves the field and goes on from the focus it left.
+        Keys(ui, UIKey.Next);
+        Assert.False(field.IsFocused);
+        Assert.Equal("C", FocusName(ui));
+
+        catcher.Enabled = false;
+        Keys(ui, UIKey.Paste);
+        Assert.Single(catcher.Pasted);
+    }
+
     [Theory]
     [InlineData(InputDevice.Touch, false)]
     [InlineData(InputDevice.Keyboard, true)]

@@ -99,6 +99,77 @@ public class WidgetTests
         Assert.Equal(["1.025"], ended);
     }
 
+    // A field for a code: letters and digits in upper case, spaces and dashes left out, six at most.
+    private static char CodeCharacter(char c) => char.IsAsciiLetterOrDigit(c) ? char.ToUpperInvariant(c) : '\0';
+
+    public static TheoryData<string, string, string, string, int> Pastes => new()
+    {
+        // in the field, clipboard, typed after the paste, the text kept, the caret
+        { "", "ab-12 c", "", "AB12C", 5 },
+        { "", "ab12cd-ef", "", "AB12CD", 6 },          // cut at the limit
+        { "AB", "c\nd\te", "", "ABCDE", 5 },             // line breaks and tabs are no characters of a code
+        { "", "", "x", "X", 1 },                          // an empty clipboard pastes nothing
+        { "", "12345", "6!7", "123456", 6 },             // the filter and the limit hold for typing too
+        { "", "ÄÖ", "é", "", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pastes))]
+    public void A_paste_and_typing_pass_the_fields_filter_and_limit(string before, string clipboard, string typed, string kept, int caret)
+    {
+        var (ui, field, text) = Field();
+        field.CharacterFilter = CodeCharacter;
+        field.CharacterLimit = 6;
+        field.Text = before;
+        var changes = new List<string>();
+        field.ValueChanged += changes.Add;
+        ui.Scene.Clipboard.Text = clipboard;
+        ui.Tap(new Vector2(200f, 400f));
+        ui.Root.FeedKey(UIKey.Paste);
+        ui.Root.FeedText(typed);
+        ui.Frame();
+        Assert.Equal((kept, caret), (field.Text, field.CaretPosition));
+        Assert.Equal(kept, text.Text);
+        Assert.Equal(kept.Length > before.Length, changes.Count > 0);
+        Assert.Equal(clipboard, ui.Scene.Clipboard.Text); // a paste leaves the clipboard as it was
+    }
+
+    [Theory]
+    [InlineData(UIKey.Enter, "1.57", "submitted 1.57")]
+    [InlineData(UIKey.Escape, "1.5", "canceled")]
+    [InlineData(UIKey.Next, "1.57", "")]
+    public void Enter_submits_the_text_Escape_cancels_the_edit_and_Tab_only_leaves_it(UIKey key, string text, string told)
+    {
+        var (ui, field, _) = Field();
+        string said = "";
+        field.Submitted += t => said = $"submitted {t}";
+        field.Canceled += () => said = "canceled";
+        ui.Tap(new Vector2(200f, 400f));
+        ui.Root.FeedText("7");
+        ui.Root.FeedKey(key);
+        ui.Frame();
+        Assert.Equal((text, told, false), (field.Text, said, field.IsFocused));
+        ui.Root.FeedText("9");
+        ui.Frame();
+        Assert.Equal(text, field.Text); // the keys after the end of the edit type nothing
+    }
+
+    [Fact]
+    public void The_focus_ring_goes_round_a_field_while_it_takes_the_typing()
+    {
+        var (ui, field, _) = Field();
+        ui.Scene.Input.LastDevice = InputDevice.Keyboard;
+        int bare = ui.Root.BuildDrawList().Count; // nothing has the focus: no ring
+        field.Focus();
+        var list = ui.Root.BuildDrawList();
+        Assert.True(list.Count >= bare + 2);
+        var ring = list.Commands[^1];
+        Assert.Equal((200f, 400f), (ring.X + ring.Width / 2f, ring.Y + ring.Height / 2f));
+        Assert.True(ring.Width > 300f && ring.Height > 60f, $"{ring.Width} x {ring.Height}");
+        field.EndEdit();
+        Assert.Equal(bare, ui.Root.BuildDrawList().Count);
+    }
+
     [Fact]
     public void Escape_puts_the_text_back_and_a_press_elsewhere_ends_the_edit()
     {

@@ -75,6 +75,7 @@ public class ChallengeCodeTests
     [InlineData("0H4K2M9QXT0", "A code has 10 letters and digits; this one has more.")]
     [InlineData("0H4K2/M9QXT", "A code holds only letters and digits.")]
     [InlineData("0H4K2M9QXÜ", "A code holds only letters and digits.")]
+    [InlineData("0H4K2M9QXu", "A code has no letter U: check it and type it again.")]
     [InlineData("ZZZZZZZZZZ", "This code has a character wrong: check it and type it again.")]
     public void Anything_else_is_refused_with_what_is_wrong(string text, string problem)
     {

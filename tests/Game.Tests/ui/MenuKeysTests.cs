@@ -105,8 +105,8 @@ public class MenuKeysTests
     public static TheoryData<string, string[]> TabOrders => new()
     {
         // The first is where the focus starts, then each Tab; the last Tab comes round to the first.
-        { "start screen", ["TapToStart", "DAILY", "GoldBuff", "SpeedBuff", "Settings", "Records", "Skins", "TapToStart"] },
-        { "records card", ["CLOSE", "CLOSE"] },
+        { "start screen", ["TapToStart", "DAILY", "CODE", "GoldBuff", "SpeedBuff", "Settings", "Records", "Skins", "TapToStart"] },
+        { "records card", ["CLOSE", "EXPORT GHOST", "CLOSE"] },
         { "settings card", ["DONE", "Minus", "Plus", "Minus", "Plus", "MUTE", "RACE YOUR BEST", "DISPLAY", "ANTI-ALIASING", "REDUCED MOTION", "TEXT SIZE", "GAME SPEED", "RESET", "DONE"] },
         { "settings over the pause card", ["DONE", "Minus", "Plus", "Minus", "Plus", "MUTE", "RACE YOUR BEST", "DISPLAY", "ANTI-ALIASING", "REDUCED MOTION", "TEXT SIZE", "GAME SPEED", "RESET", "DONE"] },
         { "pause card", ["RESUME", "SETTINGS", "BACK TO START", "QUIT GAME", "RESUME"] },
