@@ -73,6 +73,8 @@ public sealed class TapToStart : Component, IPanel, IPointerClickHandler
             _ => Tagline,
         };
         textDailyButton.Text = daily.IsPlaying ? NormalCaption : DailyCaption;
+        // A day's or a challenge's runway is flown without the buffs, so their cards stay away.
+        foreach (var card in buffCards) card.SceneObject.SetActive(!daily.IsPlaying);
     }
 
     /// <inheritdoc />

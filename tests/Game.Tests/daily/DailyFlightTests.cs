@@ -52,6 +52,7 @@ public class DailyFlightTests
         UIManager.Instance.tapToStart.daily.Toggle();
         run.Run(4);
         Assert.Equal($"DAILY 2027-01-02  {ChallengeCode.Show(ChallengeCode.ForDay(Day))}", UIManager.Instance.tapToStart.textTagline.Text);
+        Assert.All(UIManager.Instance.tapToStart.buffCards, card => Assert.False(card.SceneObject.ActiveSelf)); // flown without the buffs
         Assert.True(expected == PrintOnceLaid(run), way);
         Assert.Equal(DailyRunway.Blocks, GameManager.Instance.mapGenerator.totalLength);
 
@@ -116,6 +117,7 @@ public class DailyFlightTests
             run.Run(4);
             run.Host.RunFor(1f);
             Assert.Null(game.FixedRunway);
+            Assert.All(UIManager.Instance.tapToStart.buffCards, card => Assert.True(card.SceneObject.ActiveSelf));
             Assert.Equal(50f, game.GetBestDistance());
             Assert.Equal(40f, game.GetLastAttempt());
             Assert.False(player.withoutBuffs);
