@@ -89,6 +89,7 @@ public abstract class Host : IDisposable
         BeforeShutdown();
         Scene.Shutdown();
         ReleaseResources();
+        Scene.Dispose();
         GC.SuppressFinalize(this);
     }
 
