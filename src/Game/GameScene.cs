@@ -29,9 +29,6 @@ public static class GameScene
     public static void Build(Scene scene, GameOptions options)
     {
         SavedProgressCheck.Apply(scene.Settings, scene.Log);
-        SkinData.ResetShared();
-        FarIsland.ResetShared();
-        SpeedPortal.ResetShared();
         BuildWorld(scene);
         var targets = BuildCameraTargets(scene);
         BuildMainCamera(scene);

@@ -24,7 +24,7 @@ public sealed class PlayerSkin : Component
     private DataManager _dataManager = null!;
 
     /// <summary>The worn skin.</summary>
-    public SkinData? Current => SkinData.CurrentSelected;
+    public SkinData? Current => defaultSkin.Choice.Selected;
 
     /// <summary>
     /// Skins still to win: those on offer that are not owned. Counted from the skins rather than from
@@ -72,7 +72,7 @@ public sealed class PlayerSkin : Component
             skin.SetIsUnlockValueAndNotify(true);
         }
         skin.BecomeSelected(true);
-        SetVisual(SkinData.CurrentSelected!);
+        SetVisual(Current!);
     }
 
     private static int Compare(SkinData x, SkinData y)
