@@ -49,11 +49,14 @@ public sealed class Scene : IDisposable
     }
 
     /// <summary>
-    /// The scene the calling thread made last, ran a frame of or shut down last, while it is not
-    /// disposed; null on a thread that has none. A host makes, steps and ends its scene on its
-    /// threads, so a host on another thread never changes what this thread sees.
+    /// The scene the calling thread made, ran a frame of, shut down or made current last, while it
+    /// is not disposed; null on a thread that has none. A host makes, steps and ends its scene on
+    /// its own threads, so a host on another thread never changes what this thread sees.
     /// </summary>
     public static Scene? Current => t_current;
+
+    /// <summary>Makes this the calling thread's <see cref="Current"/> scene: a host does so before it works the scene from outside a frame.</summary>
+    public void MakeCurrent() => t_current = this;
 
     /// <summary>The parts the scene carries for the other layers and the game, disposed with it.</summary>
     public SceneServices Services { get; }
