@@ -40,7 +40,7 @@ public static class GameScene
         rig.stateDrivenCamera.AnimatedTarget = player.GetComponent<Animator>();
         game.SetActive(true);
 
-        BuildProgress(scene, player, skinRenderers);
+        BuildProgress(scene, player, skinRenderers, game.GetComponent<DataManager>()!);
         BuildSound(scene, options.MakeTuneLater);
         scene.CreateObject("FireBaseManager").AddComponent<FireBaseManager>();
         scene.CreateObject("CoinGenerator").AddComponent<CoinGenerator>(c =>
@@ -118,7 +118,7 @@ public static class GameScene
     /// The player's wallet, level, buffs and skins, on one object for the player controller to
     /// reference. The level registers on the game manager while being created, so this follows it.
     /// </summary>
-    private static void BuildProgress(Scene scene, PlayerController player, List<Renderer> skinRenderers)
+    private static void BuildProgress(Scene scene, PlayerController player, List<Renderer> skinRenderers, DataManager saved)
     {
         var progress = scene.CreateObject("PlayerProgress");
         var gold = progress.AddComponent<PlayerGold>();
@@ -134,6 +134,7 @@ public static class GameScene
             s.skins = skins;
             s.defaultSkin = skins.Find(k => k.Id == SkinCatalog.DefaultSkinId)!;
             s.playerRenderers = skinRenderers;
+            s.dataManager = saved;
         });
         player.gold = gold;
         player.level = level;

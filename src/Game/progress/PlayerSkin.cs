@@ -21,7 +21,8 @@ public sealed class PlayerSkin : Component
     /// <summary>Every skin on offer, in shop order.</summary>
     public List<SkinData> skins = [];
 
-    private DataManager _dataManager = null!;
+    /// <summary>The saved data the skins are restored from and saved to; set with the scene.</summary>
+    internal DataManager dataManager = null!;
 
     /// <summary>The worn skin.</summary>
     public SkinData? Current => defaultSkin.Choice.Selected;
@@ -36,11 +37,10 @@ public sealed class PlayerSkin : Component
     /// <summary>Restores ownership and the selection from the saved data, then dresses the character.</summary>
     public void Init()
     {
-        _dataManager = GameManager.Instance.dataManager;
         foreach (var skin in skins) skin.Wearer = this;
         defaultSkin.Wearer = this;
         SyncFromPlayerPrefs();
-        SetSkinById(_dataManager.SkinId);
+        SetSkinById(dataManager.SkinId);
     }
 
     /// <summary>Orders <see cref="skins"/>: the worn skin, then owned ones by name, then locked ones by name.</summary>
@@ -54,8 +54,8 @@ public sealed class PlayerSkin : Component
 
     private void SyncFromPlayerPrefs()
     {
-        int id = _dataManager.SkinId;
-        var owned = _dataManager.UnlockSkinIds;
+        int id = dataManager.SkinId;
+        var owned = dataManager.UnlockSkinIds;
         foreach (var skin in skins)
         {
             skin.isUnlocked = owned.Contains(skin.Id);

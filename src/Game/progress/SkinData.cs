@@ -47,14 +47,14 @@ public sealed class SkinData
     /// <summary>Whether the random draw highlights this skin now.</summary>
     public bool IsCandidate => Choice.Candidate == this;
 
-    /// <summary>The character's skin component, which dresses the character when this skin is selected.</summary>
+    /// <summary>The character's skin component, which dresses the character when this skin is selected and saves the player's skins.</summary>
     internal PlayerSkin? Wearer { get; set; }
 
     /// <summary>Sets ownership, records the skin as owned in the save (once), then tells the unlock listener.</summary>
     public void SetIsUnlockValueAndNotify(bool value)
     {
         isUnlocked = value;
-        GameManager.Instance.dataManager.AddUnlockSkin(Id);
+        Wearer!.dataManager.AddUnlockSkin(Id);
         onUnlockChanged?.Invoke();
     }
 
@@ -68,7 +68,7 @@ public sealed class SkinData
         {
             var previous = Choice.Selected;
             Choice.Selected = this;
-            GameManager.Instance.dataManager.SetSkinIndex(Id);
+            Wearer!.dataManager.SetSkinIndex(Id);
             if (previous is not null && previous != this) previous.BecomeSelected(false);
             Wearer?.SetVisual(this);
         }
