@@ -45,7 +45,7 @@ public sealed class Scene : IDisposable
         Invocations = new DelayedInvocations(this);
         Tweens = new TweenRunner(this);
         Services = new SceneServices(this);
-        t_current = this;
+        MakeCurrent();
     }
 
     /// <summary>
@@ -120,7 +120,7 @@ public sealed class Scene : IDisposable
     /// <summary>Runs one frame of <paramref name="realDeltaTime"/> real seconds.</summary>
     public void RunFrame(float realDeltaTime)
     {
-        t_current = this;
+        MakeCurrent();
         Time.BeginFrame(realDeltaTime);
         Input.BeginFrame();
         Commands.BeginFrame();
@@ -147,7 +147,7 @@ public sealed class Scene : IDisposable
     /// </summary>
     public void Shutdown()
     {
-        t_current = this;
+        MakeCurrent();
         ShuttingDown?.Invoke();
         Settings.Flush();
         Preferences.Flush();
