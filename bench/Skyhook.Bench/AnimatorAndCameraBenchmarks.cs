@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
@@ -9,6 +10,7 @@ namespace Skyhook.Bench;
 /// it through a brain; the allocation column must read zero.
 /// </summary>
 [MemoryDiagnoser]
+[SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "The benchmark runner never disposes an instance; it calls the [GlobalCleanup] method, which releases them.")]
 public class AnimatorAndCameraBenchmarks
 {
     private Scene _scene = null!;
@@ -101,5 +103,11 @@ public class AnimatorAndCameraBenchmarks
             _animator.SetFloat(HeightFromGround, Transform.Position.Y);
             if (frame % 100 == 0) _animator.SetTrigger(Jump);
         }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _scene.Dispose();
     }
 }

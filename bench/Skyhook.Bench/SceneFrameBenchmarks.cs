@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using BenchmarkDotNet.Attributes;
 using Engine;
 
@@ -5,6 +6,7 @@ namespace Skyhook.Bench;
 
 /// <summary>What one frame of the engine costs with nothing in it, and with many updating objects.</summary>
 [MemoryDiagnoser]
+[SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "The benchmark runner never disposes an instance; it calls the [GlobalCleanup] method, which releases them.")]
 public class SceneFrameBenchmarks
 {
     private Scene _empty = null!;
@@ -36,5 +38,12 @@ public class SceneFrameBenchmarks
     private sealed class Spinner : Component, IUpdatable
     {
         public void Update() => Transform.LocalRotation *= Rotation.AboutZ(90f * Scene.Time.DeltaTime);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _empty.Dispose();
+        _busy.Dispose();
     }
 }

@@ -7,6 +7,7 @@ namespace Skyhook.Bench;
 
 /// <summary>What synthesizing the sound bank costs at start-up, and a frame of the sound manager counting delays.</summary>
 [MemoryDiagnoser]
+[SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "The benchmark runner never disposes an instance; it calls the [GlobalCleanup] method, which releases them.")]
 public class SoundBankBenchmarks
 {
     private Scene _scene = null!;
@@ -47,4 +48,10 @@ public class SoundBankBenchmarks
     /// <summary>A frame with a delayed sound counting down: must allocate nothing.</summary>
     [Benchmark]
     public void FrameWithPendingSound() => _scene.RunFrame(1f / 60f);
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _scene.Dispose();
+    }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
@@ -7,6 +8,7 @@ namespace Skyhook.Bench;
 
 /// <summary>What one frame costs with a single endlessly running tween, and making and finishing a pooled tween.</summary>
 [MemoryDiagnoser]
+[SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "The benchmark runner never disposes an instance; it calls the [GlobalCleanup] method, which releases them.")]
 public class TweenBenchmarks
 {
     private Scene _running = null!;
@@ -38,5 +40,12 @@ public class TweenBenchmarks
     {
         _pooled.Tweens.LocalMoveY(_target, 2f, 0f).SetEase(EaseType.OutBack);
         _pooled.RunFrame(1f / 60f);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _running.Dispose();
+        _pooled.Dispose();
     }
 }

@@ -29,9 +29,6 @@ public static class GameScene
     public static void Build(Scene scene, GameOptions options)
     {
         SavedProgressCheck.Apply(scene.Settings, scene.Log);
-        SkinData.ResetShared();
-        FarIsland.ResetShared();
-        SpeedPortal.ResetShared();
         BuildWorld(scene);
         var targets = BuildCameraTargets(scene);
         BuildMainCamera(scene);
@@ -43,7 +40,7 @@ public static class GameScene
         rig.stateDrivenCamera.AnimatedTarget = player.GetComponent<Animator>();
         game.SetActive(true);
 
-        BuildProgress(scene, player, skinRenderers, options.Buffs);
+        BuildProgress(scene, player, skinRenderers, options.Buffs, game.GetComponent<DataManager>()!);
         BuildSound(scene, options.MakeTuneLater);
         scene.CreateObject("FireBaseManager").AddComponent<FireBaseManager>();
         scene.CreateObject("CoinGenerator").AddComponent<CoinGenerator>(c =>
@@ -121,7 +118,7 @@ public static class GameScene
     /// The player's wallet, level, buffs and skins, on one object for the player controller to
     /// reference. The level registers on the game manager while being created, so this follows it.
     /// </summary>
-    private static void BuildProgress(Scene scene, PlayerController player, List<Renderer> skinRenderers, Func<PlayerBuff, IReadOnlyList<BuffDefinition>> buffs)
+    private static void BuildProgress(Scene scene, PlayerController player, List<Renderer> skinRenderers, Func<PlayerBuff, IReadOnlyList<BuffDefinition>> buffs, DataManager saved)
     {
         var progress = scene.CreateObject("PlayerProgress");
         var gold = progress.AddComponent<PlayerGold>();
@@ -138,6 +135,7 @@ public static class GameScene
             s.skins = skins;
             s.defaultSkin = skins.Find(k => k.Id == SkinCatalog.DefaultSkinId)!;
             s.playerRenderers = skinRenderers;
+            s.dataManager = saved;
         });
         player.gold = gold;
         player.level = level;

@@ -54,6 +54,31 @@ public class DeterminismTests
         else Assert.Equal(FinalState(), state);
     }
 
+    [RecordedHashFact]
+    public void Two_seeded_bot_runs_on_two_threads_at_once_each_end_in_the_recorded_state()
+    {
+        var start = new Barrier(2);
+        var states = new string?[2];
+        var failures = new Exception?[2];
+        var threads = Enumerable.Range(0, 2).Select(i => new Thread(() =>
+        {
+            try
+            {
+                start.SignalAndWait();
+                states[i] = FinalState();
+            }
+            catch (Exception e)
+            {
+                failures[i] = e;
+            }
+        })).ToArray();
+        foreach (var thread in threads) thread.Start();
+        foreach (var thread in threads) thread.Join();
+
+        Assert.All(failures, f => Assert.Null(f));
+        Assert.All(states, state => Assert.Equal(RecordedHashes[Architecture], SeededRun.Hash(state!)));
+    }
+
     /// <summary>Skips the recorded-state test on an architecture that has no hash recorded yet.</summary>
     private sealed class RecordedHashFactAttribute : FactAttribute
     {

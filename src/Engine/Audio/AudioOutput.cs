@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -9,7 +8,6 @@ namespace Engine;
 /// </summary>
 public sealed class AudioOutput
 {
-    private static readonly ConditionalWeakTable<Scene, AudioOutput> Outputs = [];
 
     private float _effects = 1f, _music = 1f;
     private bool _muted;
@@ -59,7 +57,7 @@ public sealed class AudioOutput
     public float GainOf(AudioChannel channel) => _muted ? 0f : channel == AudioChannel.Music ? _music : _effects;
 
     /// <summary>The sound output of <paramref name="scene"/>, made on first use.</summary>
-    public static AudioOutput For(Scene scene) => Outputs.GetValue(scene, static s => new AudioOutput(s));
+    public static AudioOutput For(Scene scene) => scene.Services.Get(static s => new AudioOutput(s));
 
     private static float Clamp(float volume) => float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
 

@@ -1,31 +1,27 @@
-using System.Runtime.CompilerServices;
-
 namespace Engine;
 
 /// <summary>
-/// The enabled cameras each scene's brain chooses from, in the order they were enabled. Kept beside
-/// the scene rather than in it, and dropped with it.
+/// The enabled cameras a scene's brain chooses from, in the order they were enabled: one of the
+/// scene's services, so the scene core need not know cameras.
 /// </summary>
-internal static class VirtualCameraRegistry
+internal sealed class VirtualCameraRegistry
 {
-    private static readonly ConditionalWeakTable<Scene, List<VirtualCameraBase>> Lists = new();
+    private readonly List<VirtualCameraBase> _cameras = [];
 
     public static void Add(VirtualCameraBase camera)
     {
-        var list = Lists.GetValue(camera.Scene, static _ => []);
+        var list = For(camera.Scene)._cameras;
         list.Remove(camera);
         list.Add(camera);
     }
 
-    public static void Remove(VirtualCameraBase camera)
-    {
-        if (Lists.TryGetValue(camera.Scene, out var list)) list.Remove(camera);
-    }
+    public static void Remove(VirtualCameraBase camera) => camera.Scene.Services.Find<VirtualCameraRegistry>()?._cameras.Remove(camera);
 
     /// <summary>The camera with the highest priority; among equals, the one enabled last.</summary>
     public static VirtualCameraBase? Highest(Scene scene)
     {
-        if (!Lists.TryGetValue(scene, out var list)) return null;
+        if (scene.Services.Find<VirtualCameraRegistry>() is not { } registry) return null;
+        var list = registry._cameras;
         VirtualCameraBase? best = null;
         for (int i = 0; i < list.Count; i++)
         {
@@ -35,4 +31,6 @@ internal static class VirtualCameraRegistry
         }
         return best;
     }
+
+    private static VirtualCameraRegistry For(Scene scene) => scene.Services.Get(static _ => new VirtualCameraRegistry());
 }

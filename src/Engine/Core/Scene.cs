@@ -4,10 +4,16 @@ namespace Engine;
 
 /// <summary>
 /// The one scene: its objects, and the frame that drives them (see <see cref="Component"/> for
-/// the order of the steps). Components reach time, input, storage and the other services here.
+/// the order of the steps). Components reach time, input, storage and the other services here,
+/// and the parts other layers hang on the scene through <see cref="Services"/>. Nothing a scene
+/// runs is kept outside it, so scenes on different threads never meet; each thread has one
+/// <see cref="Current"/> scene, which is what the game's one-of-a-kind parts are found through.
 /// </summary>
-public sealed class Scene
+public sealed class Scene : IDisposable
 {
+    [ThreadStatic]
+    private static Scene? t_current;
+
     /// <summary>At most this many fixed steps run in one frame; a longer frame gives up the rest.</summary>
     public const int MaxFixedStepsPerFrame = 8;
 
@@ -38,7 +44,22 @@ public sealed class Scene
         Routines = new RoutineScheduler(this);
         Invocations = new DelayedInvocations(this);
         Tweens = new TweenRunner(this);
+        Services = new SceneServices(this);
+        MakeCurrent();
     }
+
+    /// <summary>
+    /// The scene the calling thread made, ran a frame of, shut down or made current last, while it
+    /// is not disposed; null on a thread that has none. A host makes, steps and ends its scene on
+    /// its own threads, so a host on another thread never changes what this thread sees.
+    /// </summary>
+    public static Scene? Current => t_current;
+
+    /// <summary>Makes this the calling thread's <see cref="Current"/> scene: a host does so before it works the scene from outside a frame.</summary>
+    public void MakeCurrent() => t_current = this;
+
+    /// <summary>The parts the scene carries for the other layers and the game, disposed with it.</summary>
+    public SceneServices Services { get; }
 
     /// <summary>The clocks.</summary>
     public GameTime Time { get; } = new();
@@ -105,6 +126,7 @@ public sealed class Scene
     /// <summary>Runs one frame of <paramref name="realDeltaTime"/> real seconds.</summary>
     public void RunFrame(float realDeltaTime)
     {
+        MakeCurrent();
         Time.BeginFrame(realDeltaTime);
         Input.BeginFrame();
         Commands.BeginFrame();
@@ -132,10 +154,18 @@ public sealed class Scene
     /// </summary>
     public void Shutdown()
     {
+        MakeCurrent();
         ShuttingDown?.Invoke();
         Settings.Flush();
         Preferences.Flush();
         Writer.WaitUntilIdle();
+    }
+
+    /// <summary>Disposes the scene's services; the scene is no longer any thread's current one here.</summary>
+    public void Dispose()
+    {
+        Services.Dispose();
+        if (t_current == this) t_current = null;
     }
 
     /// <summary>Creates an active, empty object at the root or under <paramref name="parent"/> (local placement zero).</summary>

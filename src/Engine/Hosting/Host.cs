@@ -65,6 +65,9 @@ public abstract class Host : IDisposable
     public void Step()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        // The pointer driver and the host's own steps act on the game before its frame runs, on
+        // this thread, which need not be the one that built the scene.
+        Scene.MakeCurrent();
         var middle = new Vector2(Scene.Screen.Width / 2f, Scene.Screen.Height / 2f);
         _script?.Apply(FramesRun + 1, Pointer, middle);
         BeforeFrame();
@@ -86,9 +89,11 @@ public abstract class Host : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        Scene.MakeCurrent();
         BeforeShutdown();
         Scene.Shutdown();
         ReleaseResources();
+        Scene.Dispose();
         GC.SuppressFinalize(this);
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -10,7 +9,6 @@ namespace Engine;
 /// </summary>
 public sealed class RenderWorld
 {
-    private static readonly ConditionalWeakTable<Scene, RenderWorld> Worlds = [];
 
     private readonly IndexedList<MeshRenderer> _meshes = new();
     private readonly List<LineRenderer> _lines = [];
@@ -67,7 +65,7 @@ public sealed class RenderWorld
     }
 
     /// <summary>The rendering state of <paramref name="scene"/>, made on first use.</summary>
-    public static RenderWorld For(Scene scene) => Worlds.GetValue(scene, static _ => new RenderWorld());
+    public static RenderWorld For(Scene scene) => scene.Services.Get(static _ => new RenderWorld());
 
     internal void Add(Renderer renderer)
     {

@@ -1,12 +1,11 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Engine.UI;
 
 /// <summary>
 /// The UI state of one scene: its enabled canvases in drawing order, the text measurer, the
 /// pointer press in progress, keyboard focus and the draw list. The scene core does not know the
-/// UI; this state hangs off the scene instead (<see cref="Of"/>).
+/// UI; this state is one of the scene's services instead (<see cref="Of"/>).
 /// <para>Routing. Once per frame, during the update step (by whichever canvas updates first), the
 /// first touch of <see cref="Scene.Input"/> is routed: when it begins, the topmost raycast target
 /// under it is found (highest sort order first, then last drawn) and the nearest enabled
@@ -30,7 +29,6 @@ public sealed class UIRoot
     /// <summary>Typed characters and keys kept between two frames at most; more are dropped.</summary>
     public const int KeyboardBufferSize = 256;
 
-    private static readonly ConditionalWeakTable<Scene, UIRoot> Roots = new();
 
     private readonly Scene _scene;
     private readonly List<Canvas> _canvases = [];
@@ -53,7 +51,7 @@ public sealed class UIRoot
     }
 
     /// <summary>The UI state of <paramref name="scene"/>, made on first use.</summary>
-    public static UIRoot Of(Scene scene) => Roots.GetValue(scene, static s => new UIRoot(s));
+    public static UIRoot Of(Scene scene) => scene.Services.Get(static s => new UIRoot(s));
 
     /// <summary>The enabled canvases, lowest sort order first (drawing order).</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;

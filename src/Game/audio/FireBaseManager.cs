@@ -4,7 +4,7 @@ using Engine;
 /// <summary>
 /// Reports to the analytics service: a log-in when the game starts and the jump distance of every
 /// finished level. The distance report is static so the level cycle can send it without holding
-/// this component; it goes to the service of the scene the component lives in.
+/// this component; it goes to the service of the scene, through the component the scene carries.
 /// </summary>
 public sealed class FireBaseManager : Component
 {
@@ -17,12 +17,13 @@ public sealed class FireBaseManager : Component
     /// <summary>The level-end event's one parameter.</summary>
     public const string JumpDistanceParameter = "Jump distance";
 
-    private static Scene? _scene;
-
-    /// <summary>Sends the level-end event with <paramref name="distance"/> in feet, as text such as "52.5 ft".</summary>
-    public static void LogJumpDistance(float distance)
+    /// <summary>
+    /// Sends <paramref name="scene"/>'s level-end event with <paramref name="distance"/> in feet, as
+    /// text such as "52.5 ft"; nothing when the scene carries no analytics manager.
+    /// </summary>
+    public static void LogJumpDistance(Scene scene, float distance)
     {
-        if (_scene is not { } scene) return;
+        if (scene.Services.Find<FireBaseManager>() is null) return;
         scene.Log.Info("Firebase: log jump distance.");
         string value = string.Format(CultureInfo.InvariantCulture, "{0:G7} ft", distance);
         scene.Analytics.LogEvent(LevelEndEvent, new AnalyticsParameter(JumpDistanceParameter, value));
@@ -32,7 +33,7 @@ public sealed class FireBaseManager : Component
     protected override void Awake()
     {
         SceneObject.KeepAcrossSceneLoads = true;
-        _scene = Scene;
+        Scene.Services.Set(this);
     }
 
     /// <inheritdoc />

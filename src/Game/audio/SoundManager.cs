@@ -34,8 +34,8 @@ public sealed class SoundManager : Component, IUpdatable
 
     private static readonly string[] SourceNames = Enum.GetNames<SoundName>();
 
-    /// <summary>The running game's sound manager.</summary>
-    public static SoundManager Instance { get; private set; } = null!;
+    /// <summary>The sound manager of the game this thread runs (<see cref="Scene.Current"/>).</summary>
+    public static SoundManager Instance => Scene.Current?.Services.Find<SoundManager>()!;
 
     /// <summary>The background music's source; set with the scene.</summary>
     public AudioSource bgSource = null!;
@@ -129,7 +129,7 @@ public sealed class SoundManager : Component, IUpdatable
     /// <inheritdoc />
     protected override void Awake()
     {
-        Instance = this;
+        Scene.Services.Set(this);
         _getMusicVolume = () => bgSource.Volume;
         _setMusicVolume = v => bgSource.Volume = v;
     }

@@ -14,8 +14,8 @@ public sealed class TimeManager : Component
     private bool _playedThisAttempt;
     private int _attemptSpeed = GameSpeed.Normal;
 
-    /// <summary>The running game's time manager.</summary>
-    public static TimeManager Instance { get; private set; } = null!;
+    /// <summary>The time manager of the game this thread runs (<see cref="Scene.Current"/>).</summary>
+    public static TimeManager Instance => Scene.Current?.Services.Find<TimeManager>()!;
 
     /// <summary>True while the character and the input are to stay idle; set from creation.</summary>
     public bool IsPause { get; private set; }
@@ -47,7 +47,7 @@ public sealed class TimeManager : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        Instance = this;
+        Scene.Services.Set(this);
         IsPause = true;
         Speed = GameSpeed.Read(Scene.Preferences);
         AttemptSpeed = Speed;

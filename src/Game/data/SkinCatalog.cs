@@ -37,9 +37,10 @@ public static class SkinCatalog
     /// <summary>Number of skins on offer.</summary>
     public static int Count => Rows.Length;
 
-    /// <summary>New records of every skin, none owned, in shop order.</summary>
+    /// <summary>New records of every skin, none owned, in shop order, sharing one new choice.</summary>
     public static List<SkinData> Create()
     {
+        var choice = new SkinChoice();
         var skins = new List<SkinData>(Rows.Length);
         foreach (var (id, name, baseColor, highlight, shadow) in Rows)
         {
@@ -48,7 +49,7 @@ public static class SkinCatalog
             // The lit shader multiplies the shaded side by this tint, so the shade colour is mixed
             // toward white: it gives the shade its hue without turning it nearly black.
             material.SetColor(Material.ShadowColorProperty, Color.Lerp(Color.White, ToColor(shadow), ShadeStrength));
-            skins.Add(new SkinData(id, name, material));
+            skins.Add(new SkinData(id, name, material, choice));
         }
         return skins;
     }

@@ -12,8 +12,8 @@ public sealed class CameraController : Component
     /// <summary>Portrait height-to-width ratio, in ninths, above which a screen counts as tall.</summary>
     public const float TallScreenNinths = 17f;
 
-    /// <summary>The running game's camera controller.</summary>
-    public static CameraController Instance { get; private set; } = null!;
+    /// <summary>The camera controller of the game this thread runs (<see cref="Scene.Current"/>).</summary>
+    public static CameraController Instance => Scene.Current?.Services.Find<CameraController>()!;
 
     /// <summary>The state-driven camera on the rig's object.</summary>
     public StateDrivenCamera stateDrivenCamera = null!;
@@ -33,7 +33,7 @@ public sealed class CameraController : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        Instance = this;
+        Scene.Services.Set(this);
         stateDrivenCamera = GetComponent<StateDrivenCamera>()!;
         CameraMain = Camera.Main(Scene)!;
         CameraMainTransform = CameraMain.Transform;

@@ -45,8 +45,8 @@ public sealed class GameManager : Component
     /// <summary>With the new best distance, in feet, when a finish beats the stored one.</summary>
     public SafeEventDispatcher<float> OnBestDistanceChanged;
 
-    /// <summary>The running game's manager.</summary>
-    public static GameManager Instance { get; private set; } = null!;
+    /// <summary>The manager of the game this thread runs (<see cref="Scene.Current"/>).</summary>
+    public static GameManager Instance => Scene.Current?.Services.Find<GameManager>()!;
 
     /// <summary>The screens the flow shows; the user interface hands itself over as it is built.</summary>
     public IGameScreens Screens { get; internal set; } = null!;
@@ -119,7 +119,7 @@ public sealed class GameManager : Component
     /// <inheritdoc />
     protected override void Awake()
     {
-        Instance = this;
+        Scene.Services.Set(this);
         mapGenerator = GetComponent<MapGenerator>()!;
         cameraController = Scene.FindWithTag(RSLabel.TagCameraRig)!.GetComponent<CameraController>()!;
     }
@@ -172,7 +172,7 @@ public sealed class GameManager : Component
         Player.level.AddExperience(feet * share);
         Screens.ShowFinishPanel(feet, gold, Player.goldBonus);
         OnLevelFinish.Invoke();
-        FireBaseManager.LogJumpDistance(feet);
+        FireBaseManager.LogJumpDistance(Scene, feet);
         Scene.Log.Info("Level Finish.");
         // The record, the experience and the promised payout must not wait for the next timed write.
         Scene.Settings.Flush();

@@ -54,13 +54,13 @@ public sealed class CoinGenerator : Component
     /// <summary>One position per group placed: the group's last coin.</summary>
     public readonly List<Vector2> coinGenData = [];
 
-    /// <summary>The running game's coin generator.</summary>
-    public static CoinGenerator Instance { get; private set; } = null!;
+    /// <summary>The coin generator of the game this thread runs (<see cref="Scene.Current"/>).</summary>
+    public static CoinGenerator Instance => Scene.Current?.Services.Find<CoinGenerator>()!;
 
     /// <inheritdoc />
     protected override void Awake()
     {
-        Instance = this;
+        Scene.Services.Set(this);
         mapGenerator.onMapGenerated += OnMapGenerated;
     }
 

@@ -5,19 +5,11 @@ namespace Objects;
 
 /// <summary>
 /// One piece of the scenery past the finish line. The far-island chain lays islands end to end
-/// while the character flies; islands it gives back are parked in one queue shared by every
-/// island, the first parked the first reused, and reused only for a template with the same
-/// <see cref="id"/>.
+/// while the character flies; islands it gives back are parked in the scene's
+/// <see cref="FarIslandPool"/> and reused only for a template with the same <see cref="id"/>.
 /// </summary>
 public sealed class FarIsland : Component
 {
-    private const int PoolCapacity = 3;
-
-    private static readonly Queue<FarIsland> _deactive = new(PoolCapacity);
-
-    // Which id each island template builds, learnt from the first island made from it.
-    private static readonly Dictionary<Template, int> _templateIds = [];
-
     /// <summary>Identifies the island template: a parked island is reused only for a template with the same id.</summary>
     public int id;
 
@@ -64,66 +56,18 @@ public sealed class FarIsland : Component
     }
 
     /// <summary>
-    /// An island of <paramref name="prefab"/>: the parked one at the head of the queue when its id
-    /// matches, otherwise a new one at the scene root — after every parked island of another
+    /// An island of <paramref name="prefab"/>: the parked one at the head of the scene's queue when
+    /// its id matches, otherwise a new one at the scene root — after every parked island of another
     /// template has been destroyed. The caller places it.
     /// </summary>
-    public static FarIsland GetIsland(Scene scene, Template prefab)
-    {
-        if (_deactive.Count > 0)
-        {
-            if (IsOf(_deactive.Peek(), prefab))
-            {
-                var head = _deactive.Dequeue();
-                head.SceneObject.SetActive(true);
-                return head;
-            }
-            Clear();
-        }
-        return Make(scene, prefab);
-    }
+    public static FarIsland GetIsland(Scene scene, Template prefab) => FarIslandPool.Of(scene).Take(scene, prefab);
 
     /// <summary>
     /// Makes sure <paramref name="count"/> islands of <paramref name="prefab"/> wait parked, so that
     /// a flight takes them from the pool instead of building scenery in mid-air.
     /// </summary>
-    public static void Prepare(Scene scene, Template prefab, int count)
-    {
-        if (_deactive.Count > 0 && !IsOf(_deactive.Peek(), prefab)) Clear();
-        while (_deactive.Count < count) DisableIsland(Make(scene, prefab));
-    }
+    public static void Prepare(Scene scene, Template prefab, int count) => FarIslandPool.Of(scene).Prepare(scene, prefab, count);
 
-    /// <summary>Deactivates <paramref name="island"/> and parks it for reuse.</summary>
-    public static void DisableIsland(FarIsland island)
-    {
-        island.SceneObject.SetActive(false);
-        _deactive.Enqueue(island);
-    }
-
-    /// <summary>Destroys every parked island.</summary>
-    public static void Clear()
-    {
-        while (_deactive.Count > 0)
-        {
-            var island = _deactive.Dequeue();
-            island.Scene.Destroy(island.SceneObject);
-        }
-    }
-
-    private static bool IsOf(FarIsland island, Template prefab) => _templateIds.TryGetValue(prefab, out int id) && island.id == id;
-
-    private static FarIsland Make(Scene scene, Template prefab)
-    {
-        var island = scene.Instantiate(prefab).GetComponent<FarIsland>()
-            ?? throw new InvalidOperationException($"The far-island template '{prefab.Name}' has no FarIsland component.");
-        _templateIds[prefab] = island.id;
-        return island;
-    }
-
-    /// <summary>Forgets the parked islands of a previous game, whose scene is gone.</summary>
-    internal static void ResetShared()
-    {
-        _deactive.Clear();
-        _templateIds.Clear();
-    }
+    /// <summary>Deactivates <paramref name="island"/> and parks it for reuse in its scene.</summary>
+    public static void DisableIsland(FarIsland island) => FarIslandPool.Of(island.Scene).Park(island);
 }

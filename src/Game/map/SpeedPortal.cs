@@ -8,7 +8,7 @@ namespace Objects;
 /// <summary>
 /// A speed portal: whatever passes through it pays one gold coin and is pushed forward by
 /// <see cref="speedIncrease"/> of horizontal speed, with a sound, a burst and a short pop of the
-/// device. Every portal shares two materials made from the first portal set up.
+/// device. Every portal of a generator shares two materials made from the first one it set up.
 /// </summary>
 public sealed class SpeedPortal : Component, ITriggerEnter2DListener
 {
@@ -20,9 +20,6 @@ public sealed class SpeedPortal : Component, ITriggerEnter2DListener
 
     /// <summary>The id of the shaded-side tint "_SColor".</summary>
     public static readonly int ShaderPropSColor = Material.PropertyToId(Material.ShadowColorProperty);
-
-    private static Material? _materialRuntimePortal;
-    private static Material? _materialRuntimeEffect;
 
     /// <summary>Added to the horizontal velocity of whatever passes through.</summary>
     public float speedIncrease;
@@ -77,27 +74,20 @@ public sealed class SpeedPortal : Component, ITriggerEnter2DListener
         VibrateDivice();
     }
 
-    /// <summary>Forgets the shared materials of a previous game.</summary>
-    internal static void ResetShared()
-    {
-        _materialRuntimePortal = null;
-        _materialRuntimeEffect = null;
-    }
-
     private void SetupColor()
     {
-        if (_materialRuntimePortal is null)
+        if (_generator.portalMaterial is null)
         {
-            _materialRuntimePortal = new Material(rendererPortal.Material!);
-            SetColors(_materialRuntimePortal, colorPortal);
+            _generator.portalMaterial = new Material(rendererPortal.Material!);
+            SetColors(_generator.portalMaterial, colorPortal);
         }
-        rendererPortal.Material = _materialRuntimePortal;
-        if (_materialRuntimeEffect is null)
+        rendererPortal.Material = _generator.portalMaterial;
+        if (_generator.effectMaterial is null)
         {
-            _materialRuntimeEffect = new Material(parSysTrigger.TrailMaterial!);
-            SetColors(_materialRuntimeEffect, colorTriggerEffect);
+            _generator.effectMaterial = new Material(parSysTrigger.TrailMaterial!);
+            SetColors(_generator.effectMaterial, colorTriggerEffect);
         }
-        parSysTrigger.TrailMaterial = _materialRuntimeEffect;
+        parSysTrigger.TrailMaterial = _generator.effectMaterial;
     }
 
     private static void SetColors(Material material, Color color)

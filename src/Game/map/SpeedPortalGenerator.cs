@@ -36,6 +36,12 @@ public sealed class SpeedPortalGenerator : Component
     /// <summary>Given to every portal created; portals taken from the pool keep their own.</summary>
     internal float speedIncrease = 0.7f;
 
+    /// <summary>The material every portal of this generator wears, made from the first portal set up.</summary>
+    internal Material? portalMaterial;
+
+    /// <summary>The material of every portal's pass-through trails, made from the first portal set up.</summary>
+    internal Material? effectMaterial;
+
     /// <summary>Where each portal of the current level stands, in placing order.</summary>
     public readonly List<Vector2> portalPositions = new(ListCapacity);
 

@@ -22,11 +22,11 @@ public sealed class PlayerSkin : Component
     /// <summary>Every skin on offer, in shop order.</summary>
     public List<SkinData> skins = [];
 
-    private DataManager _dataManager = null!;
+    /// <summary>The saved data the skins are restored from and saved to; set with the scene.</summary>
+    internal DataManager dataManager = null!;
 
     /// <summary>The worn skin.</summary>
-    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Asked of the player's skins, which own the choice; the worn skin it reads is kept with the skins.")]
-    public SkinData? Current => SkinData.CurrentSelected;
+    public SkinData? Current => defaultSkin.Choice.Selected;
 
     /// <summary>
     /// Skins still to win: those on offer that are not owned. Counted from the skins rather than from
@@ -38,11 +38,10 @@ public sealed class PlayerSkin : Component
     /// <summary>Restores ownership and the selection from the saved data, then dresses the character.</summary>
     public void Init()
     {
-        _dataManager = GameManager.Instance.dataManager;
         foreach (var skin in skins) skin.Wearer = this;
         defaultSkin.Wearer = this;
         SyncFromPlayerPrefs();
-        SetSkinById(_dataManager.SkinId);
+        SetSkinById(dataManager.SkinId);
     }
 
     /// <summary>Orders <see cref="skins"/>: the worn skin, then owned ones by name, then locked ones by name.</summary>
@@ -56,8 +55,8 @@ public sealed class PlayerSkin : Component
 
     private void SyncFromPlayerPrefs()
     {
-        int id = _dataManager.SkinId;
-        var owned = _dataManager.UnlockSkinIds;
+        int id = dataManager.SkinId;
+        var owned = dataManager.UnlockSkinIds;
         foreach (var skin in skins)
         {
             skin.isUnlocked = owned.Contains(skin.Id);
@@ -74,7 +73,7 @@ public sealed class PlayerSkin : Component
             skin.SetIsUnlockValueAndNotify(true);
         }
         skin.BecomeSelected(true);
-        SetVisual(SkinData.CurrentSelected!);
+        SetVisual(Current!);
     }
 
     private static int Compare(SkinData x, SkinData y)

@@ -7,18 +7,13 @@ namespace Data.Skin;
 
 /// <summary>
 /// One character skin: its shop picture, the material the character wears with it, and whether
-/// the player owns it. The worn skin and the random draw's highlighted candidate are shared by
-/// the whole game, so every shop tile can tell which one it is.
+/// the player owns it. The worn skin and the random draw's highlighted candidate are kept in the
+/// <see cref="Choice"/> the game's skins share.
 /// </summary>
 public sealed class SkinData
 {
-    private static SkinData? _currentSelected;
-    private static SkinData? _currentRandomCandidate;
-
     private Action? onUnlockChanged;
     private Action? onSelectChanged;
-
-    private static SafeEventDispatcher onRandomCandidateChanged;
 
     /// <summary>Whether the player owns the skin; restored from the save at start.</summary>
     public bool isUnlocked;
@@ -29,12 +24,13 @@ public sealed class SkinData
     /// <summary>What the character wears with this skin.</summary>
     public Material material;
 
-    /// <summary>A skin named <paramref name="name"/> whose saved identity is <paramref name="id"/>.</summary>
-    public SkinData(int id, string name, Material material)
+    /// <summary>A skin named <paramref name="name"/> whose saved identity is <paramref name="id"/>, one of those sharing <paramref name="choice"/>.</summary>
+    public SkinData(int id, string name, Material material, SkinChoice choice)
     {
         Id = id;
         Name = name;
         this.material = material;
+        Choice = choice;
     }
 
     /// <summary>The skin's identity in the save; it must never change once shipped.</summary>
@@ -43,23 +39,23 @@ public sealed class SkinData
     /// <summary>The skin's name; the shop sorts by it.</summary>
     public string Name { get; }
 
-    /// <summary>The worn skin, or null before the first selection.</summary>
-    public static SkinData? CurrentSelected => _currentSelected;
+    /// <summary>The worn skin and the draw's candidate among the skins this one is offered with.</summary>
+    public SkinChoice Choice { get; }
 
     /// <summary>Whether this is the worn skin.</summary>
-    public bool IsSelected => _currentSelected == this;
+    public bool IsSelected => Choice.Selected == this;
 
     /// <summary>Whether the random draw highlights this skin now.</summary>
-    public bool IsCandidate => _currentRandomCandidate == this;
+    public bool IsCandidate => Choice.Candidate == this;
 
-    /// <summary>The character's skin component, which dresses the character when this skin is selected.</summary>
+    /// <summary>The character's skin component, which dresses the character when this skin is selected and saves the player's skins.</summary>
     internal PlayerSkin? Wearer { get; set; }
 
     /// <summary>Sets ownership, records the skin as owned in the save (once), then tells the unlock listener.</summary>
     public void SetIsUnlockValueAndNotify(bool value)
     {
         isUnlocked = value;
-        GameManager.Instance.dataManager.AddUnlockSkin(Id);
+        Wearer!.dataManager.AddUnlockSkin(Id);
         onUnlockChanged?.Invoke();
     }
 
@@ -71,9 +67,9 @@ public sealed class SkinData
     {
         if (isSelect)
         {
-            var previous = _currentSelected;
-            _currentSelected = this;
-            GameManager.Instance.dataManager.SetSkinIndex(Id);
+            var previous = Choice.Selected;
+            Choice.Selected = this;
+            Wearer!.dataManager.SetSkinIndex(Id);
             if (previous is not null && previous != this) previous.BecomeSelected(false);
             Wearer?.SetVisual(this);
         }
@@ -83,16 +79,15 @@ public sealed class SkinData
     /// <summary>Highlights this skin as the random draw's candidate.</summary>
     public void BecomeCandidate()
     {
-        _currentRandomCandidate = this;
-        onRandomCandidateChanged.Invoke();
+        Choice.Candidate = this;
+        Choice.onCandidateChanged.Invoke();
     }
 
     /// <summary>Ends the random draw's highlight.</summary>
-    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Asked of one skin like its other operations; the random draw's candidate it touches is shared by every skin.")]
     public void ClearCandidate()
     {
-        _currentRandomCandidate = null;
-        onRandomCandidateChanged.Invoke();
+        Choice.Candidate = null;
+        Choice.onCandidateChanged.Invoke();
     }
 
     /// <summary>Makes <paramref name="func"/> the one listener of this skin's unlock.</summary>
@@ -101,17 +96,8 @@ public sealed class SkinData
     /// <summary>Makes <paramref name="func"/> the one listener of this skin's selection.</summary>
     public void RegisterOnSelectChange(Action? func) => onSelectChanged = func;
 
-    /// <summary>Adds <paramref name="func"/> to the listeners of the shared candidate, for every skin.</summary>
-    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Asked of one skin like its other operations; the random draw's candidate it touches is shared by every skin.")]
-    public void RegisterOnRandomCandidateChange(SafeEventDispatcher.Action func) => onRandomCandidateChanged.RegisterCallback(func);
-
-    /// <summary>Forgets the selection, the candidate and the candidate's listeners: a new game starts with none.</summary>
-    internal static void ResetShared()
-    {
-        _currentSelected = null;
-        _currentRandomCandidate = null;
-        onRandomCandidateChanged = default;
-    }
+    /// <summary>Adds <paramref name="func"/> to the listeners of the shared candidate, for every skin of the choice.</summary>
+    public void RegisterOnRandomCandidateChange(SafeEventDispatcher.Action func) => Choice.onCandidateChanged.RegisterCallback(func);
 
     /// <inheritdoc />
     public override string ToString() => Name;

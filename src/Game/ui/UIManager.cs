@@ -15,8 +15,8 @@ public sealed class UIManager : Component, IGameScreens
     /// <summary>The reference resolution a tall screen's canvas is scaled from.</summary>
     public static readonly Vector2 TallScreenReferenceResolution = new(1440f, 920f);
 
-    /// <summary>The running game's UI manager.</summary>
-    public static UIManager Instance { get; private set; } = null!;
+    /// <summary>The UI manager of the game this thread runs (<see cref="Scene.Current"/>).</summary>
+    public static UIManager Instance => Scene.Current?.Services.Find<UIManager>()!;
 
     /// <summary>The start screen.</summary>
     public TapToStart tapToStart = null!;
@@ -57,7 +57,7 @@ public sealed class UIManager : Component, IGameScreens
     /// <inheritdoc />
     protected override void Awake()
     {
-        Instance = this;
+        Scene.Services.Set(this);
         GameManager.Instance.Screens = this;
         hud.Init();
         finishPanel.Init();

@@ -20,6 +20,31 @@ public sealed class HeadlessHostTests : IDisposable
         }
     }
 
+    private sealed class CurrentSceneWatcher : IPointerDriver
+    {
+        public List<Scene?> Seen { get; } = [];
+
+        public void Drive(PointerTracker pointer, Scene scene) => Seen.Add(Scene.Current);
+    }
+
+    [Fact]
+    public void A_host_built_on_another_thread_makes_its_scene_current_here_before_the_pointer_driver_runs()
+    {
+        HeadlessHost? host = null;
+        var building = new Thread(() => host = new HeadlessHost(_ => { }));
+        building.Start();
+        building.Join();
+        using (host)
+        {
+            var watcher = new CurrentSceneWatcher();
+            host!.PointerDriver = watcher;
+            Assert.NotSame(host.Scene, Scene.Current);
+            host.Run(2);
+            Assert.Equal([host.Scene, host.Scene], watcher.Seen);
+        }
+        Assert.Null(Scene.Current); // a disposed scene is no longer current
+    }
+
     [Fact]
     public void Runs_the_frame_budget_with_a_fixed_frame_time()
     {

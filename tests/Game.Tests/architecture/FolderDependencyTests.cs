@@ -44,9 +44,7 @@ public class FolderDependencyTests : FolderTableFacts
         ("Map.MapGenerator", "game"),
         ("Objects.Ceiling", "game"),
         ("Objects.SpeedPortal", "game"),
-        ("Data.Skin.SkinData", "game"),
         ("Player.PlayerLevel", "game"),
-        ("Player.PlayerSkin", "game"),
         // Implement GameManager.IManager, the game manager's own nested interface, and are reached through it.
         ("DataManager", "game"),
         ("Player.PlayerController", "game"),

@@ -35,7 +35,7 @@ public class FireBaseManagerTests
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
             using var run = new GameRun();
             run.Run(1);
-            FireBaseManager.LogJumpDistance(feet);
+            FireBaseManager.LogJumpDistance(run.Scene, feet);
             var (name, parameters) = Analytics(run).Events[^1];
             Assert.Equal("level_end", name);
             Assert.Equal([new AnalyticsParameter("Jump distance", expected)], parameters);

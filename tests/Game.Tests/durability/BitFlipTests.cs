@@ -29,20 +29,26 @@ public sealed class BitFlipTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void Flipping_the_top_bit_of_any_byte_of_a_real_save_loads_the_same_values_or_sets_the_save_aside()
     {
         var (good, saved) = RealSave();
-        int setAside = 0;
-        for (int i = 0; i < good.Length; i++)
+        // One game a flipped byte, each in its own folder: games share nothing, so they start side by side.
+        var started = new (byte[] Flipped, DamagedSaveTests.Progress Progress, List<string> Warnings, string[] Aside)[good.Length];
+        Parallel.For(0, good.Length, i =>
         {
             var flipped = (byte[])good.Clone();
             flipped[i] ^= 0x80;
             string folder = Path.Combine(_root, $"top-{i}");
             Directory.CreateDirectory(folder);
             File.WriteAllBytes(Path.Combine(folder, "settings.json"), flipped);
-
             var (progress, warnings) = DamagedSaveTests.StartGame(folder, frames: 3);
-            var aside = Directory.GetFiles(folder, "settings.json.damaged-*");
+            started[i] = (flipped, progress, warnings, Directory.GetFiles(folder, "settings.json.damaged-*"));
+        });
+        int setAside = 0;
+        for (int i = 0; i < good.Length; i++)
+        {
+            var (flipped, progress, warnings, aside) = started[i];
             if (aside.Length == 0)
             {
                 Assert.True(saved == progress && warnings.Count == 0, $"byte {i}: loaded {progress}, not {saved}");

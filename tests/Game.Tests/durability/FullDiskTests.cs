@@ -8,6 +8,7 @@ using Skyhook.Bot;
 namespace Game.Tests.durability;
 
 /// <summary>The save folder on a small disk of its own (a memory file system), filled to the last byte.</summary>
+[Collection(nameof(WholeProcessCollection))]
 public sealed class FullDiskTests : IDisposable
 {
     private readonly string _disk = Directory.CreateTempSubdirectory("skyhook-disk-").FullName;

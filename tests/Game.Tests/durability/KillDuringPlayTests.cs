@@ -5,6 +5,7 @@ using Engine.Hosting;
 
 namespace Game.Tests.durability;
 
+[Collection(nameof(WholeProcessCollection))]
 public sealed class KillDuringPlayTests : IDisposable
 {
     /// <summary>Writes come at most once a second (60 frames of the child's 1/60 s), at the end of a frame.</summary>
@@ -15,6 +16,7 @@ public sealed class KillDuringPlayTests : IDisposable
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void A_game_killed_at_any_frame_keeps_every_value_changed_more_than_a_second_before()
     {
         var random = new Random(12345);

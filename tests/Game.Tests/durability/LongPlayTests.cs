@@ -3,6 +3,7 @@ using Skyhook.Bot;
 
 namespace Game.Tests.durability;
 
+[Collection(nameof(WholeProcessCollection))]
 public class LongPlayTests
 {
     /// <summary>The managed heap and the player's level after one attempt ended.</summary>
@@ -38,6 +39,7 @@ public class LongPlayTests
     }
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void A_thousand_attempts_in_one_game_log_no_errors_and_keep_memory_flat()
     {
         // One look throughout: a new look builds its scenery on first use, which is warm-up, not a leak.

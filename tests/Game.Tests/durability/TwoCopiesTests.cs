@@ -4,6 +4,7 @@ using Engine.Hosting;
 namespace Game.Tests.durability;
 
 /// <summary>Two running copies of the game on one save folder, as real processes.</summary>
+[Collection(nameof(WholeProcessCollection))]
 public sealed class TwoCopiesTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("skyhook-copies-").FullName;

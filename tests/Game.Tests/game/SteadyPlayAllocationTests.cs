@@ -7,6 +7,7 @@ namespace Game.Tests;
 /// What frames of play allocate between level starts, counted in bytes on the game's thread (the
 /// count is the same on every run of the same code, so the bound below is no timing).
 /// </summary>
+[Collection(nameof(WholeProcessCollection))]
 public class SteadyPlayAllocationTests
 {
     /// <summary>

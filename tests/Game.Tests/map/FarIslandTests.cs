@@ -23,7 +23,6 @@ public class FarIslandTests
     [Fact]
     public void A_parked_island_is_reused_for_its_id_and_another_id_destroys_the_parked_ones()
     {
-        FarIsland.ResetShared();
         var scene = new Scene();
         var meadow = Island("Meadow", 1);
         var canyon = Island("Canyon", 2);
@@ -44,6 +43,22 @@ public class FarIslandTests
         Assert.Equal(2, other.id);
         Assert.True(second.IsDestroyed);
         Assert.False(reused.IsDestroyed);
+    }
+
+    [Fact]
+    public void An_island_parked_in_one_scene_is_never_handed_to_another()
+    {
+        var meadow = Island("Meadow", 1);
+        var first = new Scene();
+        var parked = FarIsland.GetIsland(first, meadow);
+        FarIsland.DisableIsland(parked);
+
+        var second = new Scene();
+        var made = FarIsland.GetIsland(second, meadow);
+
+        Assert.NotSame(parked, made);
+        Assert.Same(second, made.Scene);
+        Assert.Same(parked, FarIsland.GetIsland(first, meadow));
     }
 
     [Fact]

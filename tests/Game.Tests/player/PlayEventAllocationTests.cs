@@ -10,6 +10,7 @@ namespace Game.Tests.player;
 /// counted are the game's and not the physics library's (whose step is measured apart); the log's
 /// lines go to a sink that keeps nothing.
 /// </summary>
+[Collection(nameof(WholeProcessCollection))]
 public class PlayEventAllocationTests
 {
     private static long Bytes(Action moment)

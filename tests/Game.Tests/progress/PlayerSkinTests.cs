@@ -106,12 +106,12 @@ public class PlayerSkinTests
         calls.Clear();
         b.BecomeSelected(true); // again: only its own listener runs
         Assert.Equal(["B selected=True"], calls);
-        Assert.Same(b, SkinData.CurrentSelected);
+        Assert.Same(b, rig.Skin.Current);
 
         calls.Clear();
         a.BecomeSelected(false); // a refresh only
         Assert.Equal(["A selected=False"], calls);
-        Assert.Same(b, SkinData.CurrentSelected);
+        Assert.Same(b, rig.Skin.Current);
     }
 
     [Fact]
@@ -160,8 +160,9 @@ public class PlayerSkinTests
     [Fact]
     public void Sorting_puts_the_selected_skin_first_then_owned_then_locked_each_by_ordinal_name()
     {
+        var choice = new SkinChoice();
         var skins = UnsortedNames
-            .Select((name, i) => new SkinData(i + 1, name, new Material(name, Color.White)))
+            .Select((name, i) => new SkinData(i + 1, name, new Material(name, Color.White), choice))
             .ToList();
         using var rig = new Rig(Saved(6, "4,5,3,"), skins, skins[3]);
         rig.Skin.Init();
@@ -180,7 +181,8 @@ public class PlayerSkinTests
     [InlineData(5, "1,1,2,", 3)]            // an id saved twice owns one skin
     public void The_skins_left_are_those_on_offer_not_owned(int count, string unlocked, int left)
     {
-        var skins = Enumerable.Range(1, count).Select(i => new SkinData(i, $"S{i}", new Material($"S{i}", Color.White))).ToList();
+        var choice = new SkinChoice();
+        var skins = Enumerable.Range(1, count).Select(i => new SkinData(i, $"S{i}", new Material($"S{i}", Color.White), choice)).ToList();
         using var rig = new Rig(Saved(1, unlocked), skins, skins[0]);
         rig.Skin.Init();
         Assert.Equal(left, rig.Skin.AmountLeft);

@@ -76,15 +76,18 @@ public sealed class SavedProgressTests : IDisposable
     {
         int heard = 0;
         var listener = new Listener(() => heard++);
+        SkinChoice old;
         using (var first = new Session(_folder))
         {
             first.Skin.skins[5].RegisterOnRandomCandidateChange(listener.Heard);
             first.Skin.skins[5].BecomeCandidate();
-            Assert.NotNull(SkinData.CurrentSelected);
+            old = first.Skin.Current!.Choice;
         }
         using var run = new GameRun();
-        Assert.Null(SkinData.CurrentSelected);
-        run.Scene.FindComponent<PlayerSkin>()!.skins[2].BecomeCandidate();
+        var skin = run.Scene.FindComponent<PlayerSkin>()!;
+        Assert.NotSame(old, skin.defaultSkin.Choice);
+        Assert.Null(skin.Current);
+        skin.skins[2].BecomeCandidate();
         Assert.Equal(1, heard);
     }
 
