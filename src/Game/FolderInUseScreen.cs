@@ -27,9 +27,9 @@ public static class FolderInUseScreen
         scene.Rendering.Settings.Skybox = Material.Sky("Sky", new Color(0.33f, 0.6f, 0.98f), new Color(0.6f, 0.84f, 1f), new Color(0.72f, 0.9f, 1f));
 
         var root = scene.CreateObject("UICanvas");
-        root.AddComponent<CanvasScaler>(s => s.ReferenceResolution = Data.UILayout.ReferenceResolution);
+        root.AddComponent<CanvasScaler>(s => s.ReferenceResolution = Builders.UILayout.ReferenceResolution);
         var canvas = root.AddComponent<Canvas>().RectTransform;
-        var (_, card, _) = Data.UILayout.DimmedCard(scene, "InUse", canvas, new Vector2(900f, 780f), "ALREADY OPEN", Blue, BlueLip, bannerWidth: 640f);
+        var (_, card, _) = Builders.UILayout.DimmedCard(scene, "InUse", canvas, new Vector2(900f, 780f), "ALREADY OPEN", Blue, BlueLip, bannerWidth: 640f);
         var heading = Text(Place(scene, "Heading", card, Top, new Vector2(0f, -190f), new Vector2(800f, 70f)), Heading, 50f, Ink);
         heading.BestFit = true;
         var text = Text(Place(scene, "Text", card, Top, new Vector2(0f, -330f), new Vector2(780f, 170f)),

@@ -4,6 +4,7 @@ using Engine.UI;
 using Map;
 using Objects;
 using Player;
+using Skyhook.Builders;
 using Skyhook.Data;
 
 namespace Skyhook;

@@ -2,8 +2,9 @@ using System.Numerics;
 using Engine;
 using Map;
 using Objects;
+using Skyhook.Data;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// The map's block templates for one look. Blocks are one unit wide. A ground block is centred on

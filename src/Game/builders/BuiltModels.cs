@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 using Objects;
-using static Skyhook.Data.DecorKit;
+using static Skyhook.Builders.DecorKit;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>Built scenery: houses, huts, street lights, fences and the columns that hold up the ceiling.</summary>
 internal static class BuiltModels

@@ -1,9 +1,9 @@
 using Engine;
 using Map;
-using static Skyhook.Data.DecorationLayers;
-using static Skyhook.Data.DecorKit;
+using static Skyhook.Builders.DecorationLayers;
+using static Skyhook.Builders.DecorKit;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>The canyon: stone columns under the ceiling, cacti and boulders, adobe houses, banded mesas.</summary>
 internal static class CanyonScenery

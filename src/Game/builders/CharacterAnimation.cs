@@ -1,7 +1,7 @@
 using Engine;
 using Player;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// The character's state machine: it waits in Idle for the level to begin (the start view's

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Engine;
 using Player;
+using Skyhook.Data;
 using Utils;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// The character: a round body in the physics plane whose position is just above its feet, a

@@ -4,7 +4,7 @@ using Engine.UI;
 using UI;
 using static UI.UiKit;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// The code card over the start screen: a dim that takes every press, a banner, the field a code

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// The coin in the air as one small mesh, painted like the UI's coin: a deep gold rim, a face

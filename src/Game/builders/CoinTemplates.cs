@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Skyhook.Data;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>The coin in the air and the sparkle it leaves when collected.</summary>
 public static class CoinTemplates

@@ -1,9 +1,9 @@
 using Engine;
 using Map;
-using static Skyhook.Data.DecorationLayers;
-using static Skyhook.Data.DecorKit;
+using static Skyhook.Builders.DecorationLayers;
+using static Skyhook.Builders.DecorKit;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>The last group: a snowy glacier, a village under the night sky, and a warm lagoon.</summary>
 internal static class ColdScenery

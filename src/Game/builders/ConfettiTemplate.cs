@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// The level-up confetti: two cannons in the bottom corners of a small stage, each firing paper

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Skyhook.Data;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// What one look's scenery is made with. Every piece of scenery is one mesh combined from coloured

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Map;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>Shorthands for writing decoration layers readably.</summary>
 internal static class DecorationLayers

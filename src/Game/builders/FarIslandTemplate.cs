@@ -2,9 +2,10 @@ using System.Numerics;
 using Engine;
 using Map;
 using Objects;
-using static Skyhook.Data.DecorKit;
+using Skyhook.Data;
+using static Skyhook.Builders.DecorKit;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// A far island: a stretch of land rising from the sea with its look's scenery on it, the ruler

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine;
 using Map;
+using Skyhook.Data;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// The finish line: a gate at the end of the map, a landing strip tagged "Finish" under the ruler,

@@ -2,10 +2,11 @@ using System.Numerics;
 using Engine;
 using Engine.Tweens;
 using Engine.UI;
+using Skyhook.Data;
 using UI;
 using static UI.UiKit;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// The finish panel: a light dim (the HUD's distance stays readable above it), the gold counter

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using static Skyhook.Data.DecorKit;
+using static Skyhook.Builders.DecorKit;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// The final flight's sky: clouds at the heights a flight reaches, just behind the character's

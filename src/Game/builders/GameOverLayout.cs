@@ -4,7 +4,7 @@ using Engine.UI;
 using UI;
 using static UI.UiKit;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// The game-over panel: a dim over the frozen fall, a card saying where the fall happened, a bar

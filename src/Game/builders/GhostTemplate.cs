@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Ghost;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// The best flight's ghost: the recorder and the runner on an object of their own, a see-through

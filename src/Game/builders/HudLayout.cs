@@ -3,10 +3,11 @@ using Engine;
 using Engine.Tweens;
 using Engine.UI;
 using Ghost;
+using Skyhook.Data;
 using UI;
 using static UI.UiKit;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// The HUD: a glassy progress bar at the top with the player's level at its start and a star

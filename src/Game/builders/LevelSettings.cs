@@ -1,7 +1,8 @@
 using Engine;
 using Map;
+using Skyhook.Data;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// The nine level settings built from <see cref="LevelPalettes"/>: blocks, sky, fog, light and the

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
 using Map;
-using static Skyhook.Data.DecorationLayers;
-using static Skyhook.Data.DecorKit;
+using static Skyhook.Builders.DecorationLayers;
+using static Skyhook.Builders.DecorKit;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>The meadows: leafy woods, farmhouses behind fences, green hills and far blue mountains.</summary>
 internal static class MeadowScenery

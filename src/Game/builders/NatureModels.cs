@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine;
-using static Skyhook.Data.DecorKit;
+using Skyhook.Data;
+using static Skyhook.Builders.DecorKit;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// Natural scenery: trees, bushes, rocks, cacti, ice, clouds, and the land behind the runway.

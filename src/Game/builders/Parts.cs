@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>Small builders the templates share: a child object with a mesh, a material with a shadow tint.</summary>
 internal static class Parts

@@ -5,7 +5,7 @@ using Ghost;
 using UI;
 using static UI.UiKit;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// The pause card over everything: a dim that takes every press, a banner, and the resume,

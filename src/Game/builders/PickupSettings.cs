@@ -1,7 +1,7 @@
 using System.Numerics;
 using Map;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// Where the speed portals and coin groups go. Portals and coins hang above the top of a hop, where

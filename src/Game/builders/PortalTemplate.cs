@@ -2,8 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.Tweens;
 using Objects;
+using Skyhook.Data;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// The speed portal: a glowing ring turned part-way toward the runway, so it reads as a hoop to

@@ -5,7 +5,7 @@ using Records;
 using UI;
 using static UI.UiKit;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// The records card over the start screen: a dim that takes every press, a banner, the lifetime

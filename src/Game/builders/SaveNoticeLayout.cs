@@ -4,7 +4,7 @@ using Engine.UI;
 using UI;
 using static UI.UiKit;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>The save's toast: a dark glass card with a gold heading, under the start screen's title.</summary>
 internal static class SaveNoticeLayout

@@ -6,7 +6,7 @@ using Ghost;
 using UI;
 using static UI.UiKit;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// The settings card over its own dim: the two volumes, a row for each setting in

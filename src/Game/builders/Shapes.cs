@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// Meshes the engine has no primitive for, flat-shaded so that the scenery keeps a faceted look:

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using UI;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// The skin shop's preview stage: the character's own model on a round stand, a camera circling

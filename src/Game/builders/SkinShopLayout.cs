@@ -5,7 +5,7 @@ using Engine.UI;
 using UI;
 using static UI.UiKit;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// The skin shop: a dim over the start screen (taking every press that reaches it), a card with

@@ -5,7 +5,7 @@ using Engine.UI;
 using UI;
 using static UI.UiKit;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// The start screen: the gold counter and the skin button (with its badge) on top, the game's

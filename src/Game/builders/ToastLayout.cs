@@ -4,7 +4,7 @@ using Engine.UI;
 using UI;
 using static UI.UiKit;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>The toast: a dark glass card with a gold heading near the top of the safe area, over every panel.</summary>
 internal static class ToastLayout

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Skyhook.Data;
 using UI;
 using static UI.UiKit;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// The how-to-play hint along the bottom of the screen, under the runway the character hops on:

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Skyhook.Data;
 using UI;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// The UI canvas and its panels, drawn in this order (later on top): the HUD, the tutorial hint,

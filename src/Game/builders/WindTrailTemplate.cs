@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Objects;
 
-namespace Skyhook.Data;
+namespace Skyhook.Builders;
 
 /// <summary>
 /// The wind streaks: thin fast trails blowing back past the character, emitted from a point that

@@ -80,7 +80,7 @@ public class FolderDependencyTests : FolderTableFacts
 
     [Theory]
     [InlineData("Skyhook.Data.GameLayers", "core")]
-    [InlineData("Skyhook.Data.UILayout", "builders")]
+    [InlineData("Skyhook.Builders.UILayout", "builders")]
     [InlineData("Skyhook.Data.LevelPalettes", "data")]
     [InlineData("Player.PlayerController", "player")] // two files, one folder
     [InlineData("Utils.ActiveByContinuesCount", "ui")]
@@ -100,7 +100,7 @@ public class FolderDependencyTests : FolderTableFacts
         // Inside the level-start routine, which the compiler turns into a nested class.
         Assert.Contains(uses, u => u.User == "GameManager" && u.Used == "Map.LevelDecorator");
         // Inside a lambda the builder passes to AddComponent.
-        Assert.Contains(uses, u => u.User == "Skyhook.GameScene" && u.Used == "Skyhook.Data.PickupSettings");
+        Assert.Contains(uses, u => u.User == "Skyhook.GameScene" && u.Used == "Skyhook.Builders.PickupSettings");
         Assert.DoesNotContain(uses, u => u.User.Contains('<') || u.Used.Contains('<'));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Skyhook.Builders;
 using Skyhook.Data;
 
 namespace Game.Tests.map;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Player;
+using Skyhook.Builders;
 using Skyhook.Data;
 
 namespace Game.Tests.player;
