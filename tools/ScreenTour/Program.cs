@@ -17,11 +17,13 @@ namespace Skyhook.ScreenTour;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: ScreenTour SCREEN[@TEXT] WIDTHxHEIGHT[:NOTCH] OUT.png [LOOK]\n(TEXT: the text size in percent, 100, 125 or 150; LOOK: every level in that one of the nine looks, 0 to 8)\nscreens: " +
+    private const string Usage = "usage: ScreenTour SCREEN[@TEXT] WIDTHxHEIGHT[:NOTCH] OUT.png [LOOK] [--growth]\n(TEXT: the text size in percent, 100, 125 or 150; LOOK: every level in that one of the nine looks, 0 to 8;\n--growth: also prints how far each label on the screen grew with the text size)\nscreens: " +
         "start, tutorial, hud, final, final-nobest, final-far, final-high, ghost, ghost-landed, ghost-behind, pause, settings, pause-settings, records, finish-fill, finish-pay, finish-end, finish-assisted, daily-start, daily-finish, daily-records, daily-export, code, code-refused, drop, drop-refused, levelup, levelup-banner, gameover, shop, shop-reveal, shop-after, tuning, start-keys, start-pad, tutorial-keys, pause-keys, shop-keys";
 
     public static int Main(string[] args)
     {
+        bool growth = args.Contains(GrowthFlag);
+        args = [.. args.Where(a => a != GrowthFlag)];
         int look = -1;
         string[] screen = args.Length > 0 ? args[0].Split('@', 2) : [""];
         int textPercent = screen.Length == 2 && int.TryParse(screen[1], out int percent) ? percent : TextSize.Percentages[0];
@@ -48,7 +50,12 @@ public static class Program
             using var window = new WindowHost(options, desktop.Services, scene =>
             {
                 GameScene.Build(scene, new GameOptions { Dev = plan.Dev, DebugLevel = look, Daily = plan.Daily ? TourDay : null, Today = () => TourDay });
-                scene.CreateObject("Tour").AddComponent<Director>(d => d.steps = plan.Steps);
+                scene.CreateObject("Tour").AddComponent<Director>(d =>
+                {
+                    d.steps = plan.Steps;
+                    // The frame before the picture's, so the growth printed is of the layout pictured.
+                    if (growth) d.steps = [.. d.steps, (plan.Frame - 1, s => TextGrowth.Print(s, screen[0], Console.Out))];
+                });
             });
             window.Run();
             if (window.ScreenshotError is { } error)
@@ -63,6 +70,8 @@ public static class Program
             Directory.Delete(save, recursive: true);
         }
     }
+
+    private const string GrowthFlag = "--growth";
 
     private sealed record Visit(int Frame, (int Frame, Action<Scene> Act)[] Steps, int Gold = 120, float Experience = 100f, float Best = 90f, int Ghost = 0, bool Daily = false, int Speed = GameSpeed.Normal, bool Dev = false);
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.UI;
 
 /// <summary>
-/// One walk over a canvas, top down in drawing order: each node fits its safe area, lays out its
+/// One walk over a canvas, top down in drawing order: each node fits its safe area and its text's room, lays out its
 /// rectangle in its parent's, rebuilds its layout group, then (when drawing) adds its graphics or
 /// (when hit testing) tests them, then visits its children inside any clip its mask sets. Objects
 /// without a rectangle end the UI below them. The walk keeps its buffers, so it allocates nothing.
@@ -74,6 +74,7 @@ internal sealed class CanvasPass
             for (int i = 0; i < components.Count; i++)
             {
                 if (components[i] is SafeAreaFitter { Enabled: true } fitter) fitter.Apply();
+                else if (components[i] is TextRoom { Enabled: true } room) room.Apply(_root.TextScale);
             }
             var parent = node.ParentRect;
             node.Refresh(parent is null ? default : parent.CurrentRect);

@@ -42,11 +42,12 @@ internal static class FinishPanelLayout
         speedText.BestFit = true;
 
         // Under the card, clear of the bar, which leaves upwards, and of the coins.
-        var dailyRows = Place(scene, "Daily", safe, Middle, new Vector2(0f, -730f), new Vector2(960f, 140f));
+        // With a larger text size its rows stand taller, and it grows down, toward the free screen's edge.
+        var dailyRows = Room(Place(scene, "Daily", safe, Middle, new Vector2(0f, -730f), new Vector2(960f, 140f)), new Vector2(960f, 180f), new Vector2(0f, -750f));
         Fill(dailyRows, Glass, 40f, outline: GlassRim).RaycastTarget = false;
-        var dayBest = Title(Place(scene, "DayBest", dailyRows, Top, new Vector2(0f, -40f), new Vector2(900f, 54f)), "", 44f, Rim);
+        var dayBest = Title(Room(Place(scene, "DayBest", dailyRows, Top, new Vector2(0f, -40f), new Vector2(900f, 54f)), new Vector2(900f, 78f), new Vector2(0f, -46f)), "", 44f, Rim);
         dayBest.BestFit = true;
-        var previousDays = Text(Place(scene, "PreviousDays", dailyRows, Top, new Vector2(0f, -100f), new Vector2(900f, 48f)), "", 38f, Color.White);
+        var previousDays = Text(Room(Place(scene, "PreviousDays", dailyRows, Top, new Vector2(0f, -100f), new Vector2(900f, 48f)), new Vector2(900f, 68f), new Vector2(0f, -130f)), "", 38f, Color.White);
         previousDays.Outline = new Outline(Rim, 3f);
         previousDays.BestFit = true;
 
@@ -68,11 +69,13 @@ internal static class FinishPanelLayout
         var slider = bar.SceneObject.AddComponent<Slider>(s => s.FillRect = fill);
         var level = LevelDot(scene, bar, new Vector2(0f, 0.5f), Vector2.Zero, Blue);
         var next = LevelDot(scene, bar, new Vector2(1f, 0.5f), Vector2.Zero, Gold);
-        var exp = Text(Place(scene, "Experience", bar, Middle, new Vector2(0f, -72f), new Vector2(500f, 56f)), "", 42f, SoftInk);
-        Text(Place(scene, "Caption", bar, Middle, new Vector2(0f, 76f), new Vector2(500f, 56f)), "LEVEL", 40f, SoftInk);
+        // The small lines over and under the bar grow away from it with a larger text size, and the
+        // total under them moves down to keep clear.
+        var exp = Text(Room(Place(scene, "Experience", bar, Middle, new Vector2(0f, -72f), new Vector2(500f, 56f)), new Vector2(500f, 76f), new Vector2(0f, -80f)), "", 42f, SoftInk);
+        Text(Room(Place(scene, "Caption", bar, Middle, new Vector2(0f, 76f), new Vector2(500f, 56f)), new Vector2(500f, 72f), new Vector2(0f, 84f)), "LEVEL", 40f, SoftInk);
 
         var spawnArea = Place(scene, "SpawnArea", card, Middle, new Vector2(0f, -90f), new Vector2(720f, 280f));
-        var total = Place(scene, "Total", card, Middle, new Vector2(0f, -90f), new Vector2(100f, 140f));
+        var total = Room(Place(scene, "Total", card, Middle, new Vector2(0f, -90f), new Vector2(100f, 140f)), new Vector2(100f, 140f), new Vector2(0f, -140f));
         total.SceneObject.AddComponent<HorizontalLayoutGroup>(g =>
         {
             g.Spacing = 16f;

@@ -49,13 +49,16 @@ internal static class StartScreenLayout
         Title(Place(scene, "Mark", badgeRect, Middle, new Vector2(0f, 2f), new Vector2(58f)), "!", 42f, new Color(0.6f, 0.05f, 0.05f));
         var badgePulse = Pulse(badgeRect.SceneObject, 1.18f, 0.5f);
 
-        var title = Place(scene, "Title", safe, Top, new Vector2(0f, -360f), new Vector2(1000f, 200f));
+        // The small lines under the title, and the cards, make room for a larger text size: the title
+        // rises into the free space under the buttons, and the lines under it grow (the cards grow up
+        // from the bottom); at the size as laid out all stays put.
+        var title = Room(Place(scene, "Title", safe, Top, new Vector2(0f, -360f), new Vector2(1000f, 200f)), new Vector2(1000f, 200f), new Vector2(0f, -300f));
         var logo = Title(title, "SKYHOOK", 170f, BlueLip);
         logo.Outline = new Outline(BlueLip, 10f);
         logo.Shadow = new Shadow(BlueLip, new Vector2(0f, -14f), 2f);
-        var tagline = Place(scene, "Tagline", title, Bottom, new Vector2(0f, -30f), new Vector2(700f, 60f));
+        var tagline = Room(Place(scene, "Tagline", title, Bottom, new Vector2(0f, -30f), new Vector2(700f, 60f)), new Vector2(700f, 84f), new Vector2(0f, -40f));
         Fill(tagline, Orange, 30f, new Shadow(OrangeLip, new Vector2(0f, -6f), 0f)).RaycastTarget = false;
-        var taglineText = Title(Place(scene, "Text", tagline, Middle, new Vector2(0f, 2f), new Vector2(680f, 60f)), TapToStart.Tagline, 38f, OrangeLip);
+        var taglineText = Title(Room(Place(scene, "Text", tagline, Middle, new Vector2(0f, 2f), new Vector2(680f, 60f)), new Vector2(690f, 84f)), TapToStart.Tagline, 38f, OrangeLip);
         var titleBob = Pulse(title.SceneObject, 1.04f, 1.3f);
         var level = LevelBadge(scene, safe);
         var dailyButton = ChunkyButton(scene, safe, TapToStart.DailyCaption, BuiltInSprite.Star, Blue, BlueLip, Middle, new Vector2(-120f, -290f), new Vector2(400f, 110f));
@@ -65,7 +68,7 @@ internal static class StartScreenLayout
         panel.SceneObject.AddComponent<CodePaste>(); // a code pasted on the screen opens the card with it
 
         // Above the character, who stands at rest just over the buff cards on every screen shape.
-        var hint = Place(scene, "Hint", safe, Middle, new Vector2(0f, -120f), new Vector2(760f, 110f));
+        var hint = Room(Place(scene, "Hint", safe, Middle, new Vector2(0f, -120f), new Vector2(760f, 110f)), new Vector2(940f, 140f));
         var hintText = Title(hint, TapToStart.TouchHint, 78f, BlueLip);
         hintText.Outline = new Outline(BlueLip, 6f);
         hintText.BestFit = true;
@@ -102,13 +105,13 @@ internal static class StartScreenLayout
     /// <summary>The level and its experience bar in a glass pill under the title.</summary>
     private static LevelBadge LevelBadge(Scene scene, RectTransform safe)
     {
-        var pill = Place(scene, "Level", safe, Top, new Vector2(0f, -572f), new Vector2(600f, 84f));
+        var pill = Room(Place(scene, "Level", safe, Top, new Vector2(0f, -572f), new Vector2(600f, 84f)), new Vector2(660f, 112f), new Vector2(0f, -558f));
         Fill(pill, Glass, 42f, outline: GlassRim).RaycastTarget = false;
-        var text = Title(Place(scene, "Text", pill, new Vector2(0f, 0.5f), new Vector2(105f, 2f), new Vector2(170f, 84f)), "", 50f, Rim);
+        var text = Title(Room(Place(scene, "Text", pill, new Vector2(0f, 0.5f), new Vector2(105f, 2f), new Vector2(170f, 84f)), new Vector2(210f, 112f), new Vector2(125f, 2f)), "", 50f, Rim);
         text.BestFit = true;
-        var bar = Place(scene, "Bar", pill, new Vector2(1f, 0.5f), new Vector2(-205f, 0f), new Vector2(370f, 48f));
+        var bar = Room(Place(scene, "Bar", pill, new Vector2(1f, 0.5f), new Vector2(-205f, 0f), new Vector2(370f, 48f)), new Vector2(370f, 72f));
         var slider = ProgressBar(scene, bar, Color.White.WithAlpha(0.25f), 7f);
-        var experience = Text(Place(scene, "Experience", bar, Middle, new Vector2(0f, 1f), new Vector2(350f, 48f)), "", 38f, Color.White);
+        var experience = Text(Room(Place(scene, "Experience", bar, Middle, new Vector2(0f, 1f), new Vector2(350f, 48f)), new Vector2(350f, 72f)), "", 38f, Color.White);
         experience.Outline = new Outline(Rim, 4f);
         return pill.SceneObject.AddComponent<LevelBadge>(b =>
         {
@@ -121,8 +124,12 @@ internal static class StartScreenLayout
     /// <summary>The card of <paramref name="buff"/>, its middle <paramref name="x"/> from the screen's, sliding in after <paramref name="delay"/>.</summary>
     private static (BuffInfo Info, TweenAnimation Appear) BuffCard(Scene scene, RectTransform safe, BuffDefinition buff, float x, float scale, float delay)
     {
-        var card = Place(scene, buff.Name + "Buff", safe, Bottom, new Vector2(x, 178f), new Vector2(460f, 280f));
+        // Standing on its bottom edge, so that with a larger text size it grows up, clear of the screen's
+        // edge; the larger percent and price then share a row, to keep it low under the character.
+        var card = Place(scene, buff.Name + "Buff", safe, Bottom, new Vector2(x, 178f - 140f * scale), new Vector2(460f, 280f));
+        card.Pivot = new Vector2(0.5f, 0f);
         card.LocalScale = new Vector3(scale);
+        Room(card, new Vector2(460f, 300f));
         var background = Fill(card, buff.Face, 52f, new Shadow(new Color(0.05f, 0.08f, 0.25f, 0.35f), new Vector2(0f, -12f), 0f), new Outline(Color.White, 7f));
         var button = card.SceneObject.AddComponent<Button>();
         button.Colors = ButtonTints;
@@ -135,13 +142,13 @@ internal static class StartScreenLayout
             i.RaycastTarget = false;
         });
         Icon(scene, disc, buff.Icon, Middle, Vector2.Zero, 84f, buff.IconTint, shadow: true);
-        var name = Title(Place(scene, "Name", card, new Vector2(0f, 1f), new Vector2(280f, -52f), new Vector2(260f, 60f)), "", 52f, Rim);
+        var name = Title(Room(Place(scene, "Name", card, new Vector2(0f, 1f), new Vector2(280f, -52f), new Vector2(260f, 60f)), new Vector2(300f, 96f), new Vector2(300f, -52f)), "", 52f, Rim);
         name.Alignment = Alignment.MiddleLeft;
-        var level = Text(Place(scene, "Level", card, new Vector2(0f, 1f), new Vector2(280f, -102f), new Vector2(260f, 46f)), "", 38f, Color.White.WithAlpha(0.92f), alignment: Alignment.MiddleLeft);
+        var level = Text(Room(Place(scene, "Level", card, new Vector2(0f, 1f), new Vector2(280f, -102f), new Vector2(260f, 46f)), new Vector2(300f, 72f), new Vector2(300f, -132f)), "", 38f, Color.White.WithAlpha(0.92f), alignment: Alignment.MiddleLeft);
         level.Outline = new Outline(Rim.WithAlpha(0.6f), 3f);
-        var description = Title(Place(scene, "Description", card, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(420f, 64f)), "", 58f, Rim);
+        var description = Title(Room(Place(scene, "Description", card, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(420f, 64f)), new Vector2(240f, 104f), new Vector2(-100f, -232f)), "", 58f, Rim);
 
-        var pill = Place(scene, "Price", card, Bottom, new Vector2(0f, 50f), new Vector2(100f, 72f));
+        var pill = Room(Place(scene, "Price", card, Bottom, new Vector2(0f, 50f), new Vector2(100f, 72f)), new Vector2(100f, 96f), new Vector2(110f, 68f));
         Fill(pill, new Color(0.08f, 0.1f, 0.25f, 0.6f), 36f).RaycastTarget = false;
         pill.SceneObject.AddComponent<HorizontalLayoutGroup>(g =>
         {
@@ -149,6 +156,7 @@ internal static class StartScreenLayout
             g.PaddingLeft = 10f;
             g.PaddingRight = 28f;
             g.FitWidthToContent = true;
+            g.MaxWidth = 320f;
         });
         var coin = RectTransform.Create(scene, "Coin", pill);
         coin.SizeDelta = new Vector2(58f);
@@ -159,6 +167,7 @@ internal static class StartScreenLayout
         });
         var priceRect = RectTransform.Create(scene, "Amount", pill);
         priceRect.SizeDelta = new Vector2(10f, 72f);
+        Room(priceRect, new Vector2(10f, 96f));
         var price = Text(priceRect, "", 44f, Color.White);
 
         var info = card.SceneObject.AddComponent<BuffInfo>(b =>

@@ -25,7 +25,9 @@ internal static class TutorialLayout
     public static Tutorial Build(Scene scene, RectTransform canvas)
     {
         var (panel, safe) = UILayout.Panel(scene, "Tutorial", canvas);
-        var card = Place(scene, "Card", safe, Bottom, new Vector2(0f, 165f), new Vector2(980f, 270f));
+        // Taller with a larger text size, so its lines may take two rows: it grows down toward the
+        // screen's edge more than up, to stay under the character hopping above it.
+        var card = Room(Place(scene, "Card", safe, Bottom, new Vector2(0f, 165f), new Vector2(980f, 270f)), new Vector2(980f, 310f), new Vector2(0f, 177f));
         Fill(card, Glass, 56f).RaycastTarget = false;
         var tap = Step(scene, card, -320f, GameIcons.Tap, TapVerb, "to jump", UiTheme.Action);
         Step(scene, card, 0f, GameIcons.Hold, "HOLD", "in the air to hook", UiTheme.Distance);
@@ -42,7 +44,7 @@ internal static class TutorialLayout
 
     private static SceneObject Step(Scene scene, RectTransform card, float x, Texture icon, string verb, string line, Color color)
     {
-        var disc = Place(scene, verb, card, Top, new Vector2(x, -66f), new Vector2(100f));
+        var disc = Room(Place(scene, verb, card, Top, new Vector2(x, -66f), new Vector2(100f)), new Vector2(100f), new Vector2(x, -60f));
         disc.SceneObject.AddComponent<Image>(i =>
         {
             i.Shape = ImageShape.Circle;
@@ -56,8 +58,9 @@ internal static class TutorialLayout
             i.Sprite = icon;
             i.RaycastTarget = false;
         });
-        // The verb and its line stand taller than their text, so that a larger text size has room to grow.
-        var said = Title(Place(scene, "Verb", card, Top, new Vector2(x, -155f), new Vector2(300f, 70f)), verb, 48f, Rim);
+        // The verb and its line stand taller than their text, and taller still with a larger text
+        // size, where the line may break in two rather than shrink.
+        var said = Title(Room(Place(scene, "Verb", card, Top, new Vector2(x, -155f), new Vector2(300f, 70f)), new Vector2(316f, 76f), new Vector2(x, -150f)), verb, 48f, Rim);
         if (verb == TapVerb)
         {
             said.SceneObject.AddComponent<DeviceHint>(h =>
@@ -68,8 +71,9 @@ internal static class TutorialLayout
                 h.gamepad = "PRESS A";
             });
         }
-        var text = Text(Place(scene, "Line", card, Top, new Vector2(x, -227f), new Vector2(300f, 52f)), line, 36f, Color.White.WithAlpha(0.9f), bold: false);
+        var text = Text(Room(Place(scene, "Line", card, Top, new Vector2(x, -227f), new Vector2(300f, 52f)), new Vector2(316f, 116f), new Vector2(x, -250f)), line, 36f, Color.White.WithAlpha(0.9f), bold: false);
         text.BestFit = true;
+        text.Wrap = true;
         return disc.SceneObject;
     }
 }

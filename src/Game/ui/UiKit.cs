@@ -60,6 +60,26 @@ public static class UiKit
         return rect;
     }
 
+    /// <summary>
+    /// Gives <paramref name="rect"/> room for the largest text size: there it is
+    /// <paramref name="size"/> and, when given, at <paramref name="position"/>; at the sizes as laid
+    /// out it stays as it is, and in between it grows in step (<see cref="TextRoom"/>).
+    /// </summary>
+    public static RectTransform Room(RectTransform rect, Vector2 size, Vector2? position = null)
+    {
+        float over = TextSize.Percentages[^1] / 100f - 1f;
+        var at = rect.SizeDelta;
+        var from = rect.AnchoredPosition;
+        rect.SceneObject.AddComponent<TextRoom>(r =>
+        {
+            r.Size = at;
+            r.Position = from;
+            r.Growth = (size - at) / over;
+            r.Shift = ((position ?? from) - from) / over;
+        });
+        return rect;
+    }
+
     /// <summary>Fills <paramref name="rect"/> with a rounded shape.</summary>
     public static Image Fill(RectTransform rect, Color color, float radius, Shadow? shadow = null, Outline? outline = null) =>
         rect.SceneObject.AddComponent<Image>(i =>

@@ -149,4 +149,33 @@ public class LayoutTests
         Assert.Equal(textWidth, price.RectTransform.Size.X, 1);
         Assert.Equal(textWidth + 60f, groupRect.Size.X, 1);
     }
+
+    // A card whose height and place make room for larger text: as laid out at scale 1, grown and
+    // moved in step above it, and its other axis left to whatever sizes it.
+    [Theory]
+    [InlineData(1f, 200f, 80f, 0f)]
+    [InlineData(1.25f, 200f, 100f, -10f)]
+    [InlineData(1.5f, 200f, 120f, -20f)]
+    public void Text_room_grows_and_moves_a_rectangle_in_step_with_the_text_scale(float scale, float width, float height, float y)
+    {
+        var ui = new UITest(400, 400);
+        ui.Root.TextScale = scale;
+        var card = ui.Rect("Card");
+        card.SizeDelta = new Vector2(200f, 80f);
+        card.SceneObject.AddComponent<TextRoom>(r =>
+        {
+            r.Size = new Vector2(200f, 80f);
+            r.Growth = new Vector2(0f, 80f);
+            r.Shift = new Vector2(0f, -40f);
+        });
+        var label = ui.Add<Label>("Text", card, l => { l.FontSize = 40f; l.Text = "Gold"; l.Wrap = false; });
+        label.RectTransform.SetAnchors(Vector2.Zero, Vector2.One);
+        label.RectTransform.SizeDelta = Vector2.Zero;
+        card.AnchoredPosition = new Vector2(30f, 50f); // a tween's place on the axis that does not shift stays
+
+        ui.Root.BuildDrawList();
+        Assert.Equal(new Vector2(width, height), card.Size);
+        Assert.Equal(new Vector2(30f, y), card.AnchoredPosition);
+        Assert.Equal(40f * scale, label.ResolvedFontSize, 0.5f);
+    }
 }
