@@ -18,8 +18,10 @@ internal static class GameOverLayout
     public static GameOverPanel Build(Scene scene, RectTransform canvas)
     {
         var (panel, card, _) = UILayout.DimmedCard(scene, "GameOverPanel", canvas, new Vector2(860f, 820f), "OOPS!", Pink, PinkLip, new Vector2(0f, -40f), bannerWidth: 640f);
+        // With a larger text size the card stands taller, so its lines may break in two rather than shrink.
+        Room(card, new Vector2(860f, 1000f));
 
-        var disc = Place(scene, "Icon", card, Top, new Vector2(0f, -215f), new Vector2(140f));
+        var disc = Room(Place(scene, "Icon", card, Top, new Vector2(0f, -215f), new Vector2(140f)), new Vector2(140f), new Vector2(0f, -200f));
         disc.SceneObject.AddComponent<Image>(i =>
         {
             i.Shape = ImageShape.Circle;
@@ -28,15 +30,16 @@ internal static class GameOverLayout
             i.RaycastTarget = false;
         });
         Icon(scene, disc, BuiltInSprite.Cross, Middle, Vector2.Zero, 76f, Pink);
-        var message = Text(Place(scene, "Message", card, Top, new Vector2(0f, -335f), new Vector2(780f, 70f)), "", 52f, Ink);
+        var message = Text(Room(Place(scene, "Message", card, Top, new Vector2(0f, -335f), new Vector2(780f, 70f)), new Vector2(780f, 190f), new Vector2(0f, -370f)), "", 52f, Ink);
         message.BestFit = true;
+        message.Wrap = true;
 
-        var bar = Place(scene, "Progress", card, Top, new Vector2(0f, -430f), new Vector2(600f, 56f));
+        var bar = Room(Place(scene, "Progress", card, Top, new Vector2(0f, -430f), new Vector2(600f, 56f)), new Vector2(640f, 80f), new Vector2(0f, -510f));
         var progress = ProgressBar(scene, bar, Track, 7f);
-        var progressText = Text(Place(scene, "Text", bar, Middle, new Vector2(0f, 1f), new Vector2(580f, 56f)), "", 36f, Ink);
+        var progressText = Text(Room(Place(scene, "Text", bar, Middle, new Vector2(0f, 1f), new Vector2(580f, 56f)), new Vector2(620f, 80f)), "", 36f, Ink);
         progressText.Outline = new Outline(Color.White.WithAlpha(0.8f), 4f);
 
-        var tip = Text(Place(scene, "Tip", card, Top, new Vector2(0f, -540f), new Vector2(760f, 110f)), "", 38f, SoftInk, bold: false);
+        var tip = Text(Room(Place(scene, "Tip", card, Top, new Vector2(0f, -540f), new Vector2(760f, 110f)), new Vector2(780f, 240f), new Vector2(0f, -680f)), "", 38f, SoftInk, bold: false);
         tip.Wrap = true;
         tip.LineSpacing = 1.1f;
 

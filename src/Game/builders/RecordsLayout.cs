@@ -16,24 +16,32 @@ internal static class RecordsLayout
 {
     private static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
     private const float RowHeight = 62f, RowWidth = 760f;
+    // With the largest text size the card stands taller and wider and each row with it, so the rows'
+    // lines reach their larger size; the sizes between grow in step.
+    private const float LargeRowHeight = 70f, LargeRowWidth = 840f, LargeCardGrowth = 170f;
 
     private const float CalendarCell = 22f, CalendarGap = 4f;
 
     public static RecordsCard Build(Scene scene, RectTransform canvas, RecordKeeper keeper, IReadOnlyList<string> looks, Daily.DailyFlight daily)
     {
         var (panel, card, _) = UILayout.DimmedCard(scene, "RecordsCard", canvas, new Vector2(900f, 1540f), "RECORDS", Orange, OrangeLip);
+        Room(card, new Vector2(900f, 1540f + LargeCardGrowth));
 
-        float y = -190f;
+        // y: the row's place as laid out; large: its place at the largest text size.
+        float y = -190f, large = -190f;
         var values = new Label[RecordsCard.Rows.Length];
-        for (int i = 0; i < values.Length; i++, y -= RowHeight) values[i] = Row(scene, card, RecordsCard.Rows[i], y, i);
+        for (int i = 0; i < values.Length; i++, y -= RowHeight, large -= LargeRowHeight) values[i] = Row(scene, card, RecordsCard.Rows[i], y, large, i);
         y -= 24f;
-        Text(Place(scene, "Looks", card, Top, new Vector2(0f, y), new Vector2(RowWidth, RowHeight)), "BEST FLIGHT IN EACH LOOK", 36f, SoftInk);
+        large -= 24f;
+        Text(Room(Place(scene, "Looks", card, Top, new Vector2(0f, y), new Vector2(RowWidth, RowHeight)), new Vector2(LargeRowWidth, LargeRowHeight), new Vector2(0f, large)), "BEST FLIGHT IN EACH LOOK", 36f, SoftInk);
         y -= RowHeight;
+        large -= LargeRowHeight;
         var lookValues = new Label[Math.Min(looks.Count, PlayerRecords.Looks)];
-        for (int i = 0; i < lookValues.Length; i++, y -= RowHeight) lookValues[i] = Row(scene, card, looks[i], y, i);
-        var streak = Row(scene, card, "Daily streak", y, lookValues.Length);
+        for (int i = 0; i < lookValues.Length; i++, y -= RowHeight, large -= LargeRowHeight) lookValues[i] = Row(scene, card, looks[i], y, large, i);
+        var streak = Row(scene, card, "Daily streak", y, large, lookValues.Length);
         y -= RowHeight * 0.5f + CalendarCell;
-        var calendar = Calendar(scene, card, y);
+        large -= LargeRowHeight * 0.5f + CalendarCell;
+        var calendar = Calendar(scene, card, y, large);
 
         var close = ChunkyButton(scene, card, "CLOSE", BuiltInSprite.Check, Green, GreenLip, Bottom, new Vector2(-245f, 70f), new Vector2(320f, 130f));
         close.SceneObject.AddComponent<KeyTarget>();
@@ -55,26 +63,30 @@ internal static class RecordsLayout
     }
 
     /// <summary>The last days of the daily flight, earliest at the left, one small square a day.</summary>
-    private static Image[] Calendar(Scene scene, RectTransform card, float y)
+    private static Image[] Calendar(Scene scene, RectTransform card, float y, float large)
     {
         var days = new Image[RecordsCard.CalendarDays];
         float step = CalendarCell + CalendarGap;
         float left = -step * (days.Length - 1) / 2f;
         for (int i = 0; i < days.Length; i++)
         {
-            var cell = Place(scene, $"Day {i + 1}", card, Top, new Vector2(left + step * i, y), new Vector2(CalendarCell));
+            var cell = Room(Place(scene, $"Day {i + 1}", card, Top, new Vector2(left + step * i, y), new Vector2(CalendarCell)), new Vector2(CalendarCell), new Vector2(left + step * i, large));
             days[i] = Fill(cell, Tile, 5f);
             days[i].RaycastTarget = false;
         }
         return days;
     }
 
-    /// <summary>A row: the name at the left, the value at the right, every other row on a faint band.</summary>
-    private static Label Row(Scene scene, RectTransform card, string name, float y, int index)
+    /// <summary>
+    /// A row at <paramref name="y"/> (at <paramref name="large"/> with the largest text size): the name
+    /// at the left, the value at the right, every other row on a faint band. The value may reach
+    /// left over the name's free end, for a longer value such as the streak's.
+    /// </summary>
+    private static Label Row(Scene scene, RectTransform card, string name, float y, float large, int index)
     {
-        var row = Place(scene, name, card, Top, new Vector2(0f, y), new Vector2(RowWidth, RowHeight));
+        var row = Room(Place(scene, name, card, Top, new Vector2(0f, y), new Vector2(RowWidth, RowHeight)), new Vector2(LargeRowWidth, LargeRowHeight), new Vector2(0f, large));
         if (index % 2 == 0) Fill(row, Tile, 20f).RaycastTarget = false;
-        Text(Place(scene, "Name", row, new Vector2(0f, 0.5f), new Vector2(240f, 0f), new Vector2(440f, RowHeight)), name, 36f, Ink, bold: false, alignment: Alignment.MiddleLeft);
-        return Text(Place(scene, "Value", row, new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(260f, RowHeight)), "", 38f, Ink, alignment: Alignment.MiddleRight);
+        Text(Room(Place(scene, "Name", row, new Vector2(0f, 0.5f), new Vector2(240f, 0f), new Vector2(440f, RowHeight)), new Vector2(520f, LargeRowHeight), new Vector2(280f, 0f)), name, 36f, Ink, bold: false, alignment: Alignment.MiddleLeft);
+        return Text(Room(Place(scene, "Value", row, new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(360f, RowHeight)), new Vector2(360f, LargeRowHeight)), "", 38f, Ink, alignment: Alignment.MiddleRight);
     }
 }

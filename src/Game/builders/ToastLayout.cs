@@ -16,10 +16,11 @@ internal static class ToastLayout
         var holder = UiKit.Stretch(scene, "Toast", canvas);
         var safe = UiKit.Stretch(scene, "Safe area", holder);
         safe.SceneObject.AddComponent<SafeArea>();
-        var card = Place(scene, "Card", safe, Top, new Vector2(0f, -300f), new Vector2(960f, 230f));
+        // With a larger text size the card grows down from its top edge, and its lines with it.
+        var card = Room(Place(scene, "Card", safe, Top, new Vector2(0f, -300f), new Vector2(960f, 230f)), new Vector2(960f, 330f), new Vector2(0f, -350f));
         Fill(card, Glass.WithAlpha(0.85f), 40f, DropShadow, new Outline(Color.White.WithAlpha(0.7f), 4f)).RaycastTarget = false;
-        var title = Text(Place(scene, "Title", card, Top, new Vector2(0f, -45f), new Vector2(880f, 56f)), "", 44f, Gold, alignment: Alignment.MiddleLeft);
-        var body = Text(Place(scene, "Body", card, Top, new Vector2(0f, -142f), new Vector2(880f, 130f)), "", 32f, Color.White, bold: false, alignment: Alignment.UpperLeft);
+        var title = Text(Room(Place(scene, "Title", card, Top, new Vector2(0f, -45f), new Vector2(880f, 56f)), new Vector2(880f, 80f), new Vector2(0f, -55f)), "", 44f, Gold, alignment: Alignment.MiddleLeft);
+        var body = Text(Room(Place(scene, "Body", card, Top, new Vector2(0f, -142f), new Vector2(880f, 130f)), new Vector2(880f, 220f), new Vector2(0f, -212f)), "", 32f, Color.White, bold: false, alignment: Alignment.UpperLeft);
         body.Wrap = true;
         body.BestFit = true;
         var appear = Pop(card.SceneObject, 0.6f, 0.35f);
