@@ -97,9 +97,10 @@ internal static class SkinShopLayout
     /// <summary>A blue plate on the preview's bottom edge with the previewed skin's name.</summary>
     private static (RectTransform Plate, Label Name) NamePlate(Scene scene, RectTransform frame)
     {
-        var plate = Place(scene, "Name", frame, Bottom, new Vector2(0f, 20f), new Vector2(420f, 68f));
+        // Wider and taller with a larger text size, growing up over the preview rather than down onto the tiles.
+        var plate = Room(Place(scene, "Name", frame, Bottom, new Vector2(0f, 20f), new Vector2(420f, 68f)), new Vector2(520f, 90f), new Vector2(0f, 31f));
         Fill(plate, Blue, 34f, new Shadow(BlueLip, new Vector2(0f, -7f), 0f), new Outline(Color.White, 5f)).RaycastTarget = false;
-        var name = Title(Place(scene, "Text", plate, Middle, new Vector2(0f, 2f), new Vector2(390f, 64f)), "", 46f, BlueLip);
+        var name = Title(Room(Place(scene, "Text", plate, Middle, new Vector2(0f, 2f), new Vector2(390f, 64f)), new Vector2(490f, 86f)), "", 46f, BlueLip);
         name.BestFit = true;
         return (plate, name);
     }
@@ -107,9 +108,9 @@ internal static class SkinShopLayout
     /// <summary>The gold "NEW SKIN!" ribbon across the preview's top, clear of the head; built hidden.</summary>
     private static RectTransform RevealRibbon(Scene scene, RectTransform frame)
     {
-        var ribbon = Place(scene, "NewSkin", frame, Top, new Vector2(0f, -34f), new Vector2(540f, 76f));
+        var ribbon = Room(Place(scene, "NewSkin", frame, Top, new Vector2(0f, -34f), new Vector2(540f, 76f)), new Vector2(600f, 96f), new Vector2(0f, -44f));
         Fill(ribbon, Gold, 44f, new Shadow(OrangeLip, new Vector2(0f, -9f), 0f), new Outline(Color.White, 6f)).RaycastTarget = false;
-        Title(Place(scene, "Text", ribbon, Middle, new Vector2(0f, 3f), new Vector2(500f, 72f)), "NEW SKIN!", 54f, OrangeLip).BestFit = true;
+        Title(Room(Place(scene, "Text", ribbon, Middle, new Vector2(0f, 3f), new Vector2(500f, 72f)), new Vector2(560f, 92f)), "NEW SKIN!", 54f, OrangeLip).BestFit = true;
         return ribbon;
     }
 
@@ -135,15 +136,18 @@ internal static class SkinShopLayout
     private static (Button Button, Label Price) RandomButton(Scene scene, RectTransform card)
     {
         var size = new Vector2(620f, 150f);
-        var rect = Place(scene, "Random", card, Bottom, new Vector2(0f, 95f), size);
+        // With a larger text size the button widens, and its caption and price widen with it, clear of its rounded ends.
+        var wide = new Vector2(780f, size.Y);
+        var rect = Room(Place(scene, "Random", card, Bottom, new Vector2(0f, 95f), size), wide);
         Fill(rect, Orange, 48f, new Shadow(OrangeLip, new Vector2(0f, -10f), 0f));
-        var gloss = Place(scene, "Gloss", rect, Top, new Vector2(0f, -30f), new Vector2(size.X - 40f, 32f));
+        var gloss = Room(Place(scene, "Gloss", rect, Top, new Vector2(0f, -30f), new Vector2(size.X - 40f, 32f)), new Vector2(wide.X - 40f, 32f));
         Fill(gloss, Color.White.WithAlpha(0.22f), 16f).RaycastTarget = false;
         var content = Place(scene, "Content", rect, Middle, new Vector2(0f, 2f), new Vector2(10f, size.Y));
         content.SceneObject.AddComponent<HorizontalLayoutGroup>(g =>
         {
             g.Spacing = 14f;
             g.FitWidthToContent = true;
+            g.MaxWidth = wide.X - size.Y * 0.6f;
         });
         var caption = RectTransform.Create(scene, "Caption", content);
         caption.SizeDelta = new Vector2(10f, size.Y);
