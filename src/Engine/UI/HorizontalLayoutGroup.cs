@@ -44,6 +44,12 @@ public sealed class HorizontalLayoutGroup : Component
     /// </summary>
     public float MaxWidth { get; set; }
 
+    /// <summary>
+    /// What each step of the text scale above 1 adds to <see cref="MaxWidth"/>: for a row in a face
+    /// that itself grows with the text size (<see cref="TextRoom"/>), so the row keeps clear of its ends at every size.
+    /// </summary>
+    public float MaxWidthGrowth { get; set; }
+
     /// <summary>Lays the children out now.</summary>
     public void Rebuild()
     {
@@ -69,7 +75,8 @@ public sealed class HorizontalLayoutGroup : Component
             }
         }
         // The share of each label's larger width the row has room for.
-        float room = slack > 0f ? Math.Clamp((MaxWidth - PaddingLeft - PaddingRight - content) / slack, 0f, 1f) : 0f;
+        float widest = MaxWidth + MaxWidthGrowth * (UIRoot.Of(Scene).TextScale - 1f);
+        float room = slack > 0f ? Math.Clamp((widest - PaddingLeft - PaddingRight - content) / slack, 0f, 1f) : 0f;
         content += slack * room;
         _room = room;
         if (FitWidthToContent)

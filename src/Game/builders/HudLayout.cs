@@ -54,17 +54,18 @@ internal static class HudLayout
         distance.Shadow = new Shadow(Rim.WithAlpha(0.8f), new Vector2(0f, -7f), 2f);
         distanceRect.SceneObject.AddComponent<ColorTheme>(t => t.colorName = ColorThemeName.Distance);
 
-        var bestRect = Place(scene, "BestDistance", safe, Top, new Vector2(70f, -327f), new Vector2(320f, 64f));
+        // The best row, its badge and the ghost's tab grow with a larger text size, down from under the distance.
+        var bestRect = Room(Place(scene, "BestDistance", safe, Top, new Vector2(70f, -327f), new Vector2(320f, 64f)), new Vector2(400f, 82f), new Vector2(110f, -336f));
         var best = Text(bestRect, "", 48f, Color.White, alignment: Alignment.MiddleLeft);
         best.Outline = new Outline(Rim, 5f);
-        var caption = Place(scene, "Caption", bestRect, new Vector2(0f, 0.5f), new Vector2(-80f, 0f), new Vector2(140f, 50f));
+        var caption = Room(Place(scene, "Caption", bestRect, new Vector2(0f, 0.5f), new Vector2(-80f, 0f), new Vector2(140f, 50f)), new Vector2(190f, 66f), new Vector2(-105f, 0f));
         Fill(caption, UiTheme.Coin, 25f, new Shadow(new Color(0.7f, 0.45f, 0.05f), new Vector2(0f, -5f), 0f)).RaycastTarget = false;
-        Title(Place(scene, "Text", caption, Middle, new Vector2(0f, 1f), new Vector2(140f, 50f)), "BEST", 36f, new Color(0.6f, 0.38f, 0.04f));
+        Title(Room(Place(scene, "Text", caption, Middle, new Vector2(0f, 1f), new Vector2(140f, 50f)), new Vector2(190f, 66f)), "BEST", 36f, new Color(0.6f, 0.38f, 0.04f));
 
         // Where the best row stood, once this flight has beaten it.
-        var newBestRect = Place(scene, "NewBest", safe, Top, new Vector2(0f, -330f), new Vector2(380f, 80f));
+        var newBestRect = Room(Place(scene, "NewBest", safe, Top, new Vector2(0f, -330f), new Vector2(380f, 80f)), new Vector2(460f, 100f), new Vector2(0f, -340f));
         Fill(newBestRect, Pink, 40f, new Shadow(PinkLip, new Vector2(0f, -7f), 0f), new Outline(Color.White, 5f)).RaycastTarget = false;
-        Title(Place(scene, "Text", newBestRect, Middle, new Vector2(0f, 2f), new Vector2(360f, 80f)), "NEW BEST!", 50f, PinkLip);
+        Title(Room(Place(scene, "Text", newBestRect, Middle, new Vector2(0f, 2f), new Vector2(360f, 80f)), new Vector2(440f, 100f)), "NEW BEST!", 50f, PinkLip);
         var newBestPunch = newBestRect.SceneObject.AddComponent<TweenAnimation>(a => a.Steps.Add(new TweenStep
         {
             Target = newBestRect.Transform,
@@ -119,9 +120,9 @@ internal static class HudLayout
     {
         // The marker stays awake on a holder over the whole screen; the tab it places comes and goes.
         var holder = Stretch(scene, "GhostMarker", panel);
-        var tab = Place(scene, "Tab", holder, Middle, Vector2.Zero, new Vector2(380f, 84f));
+        var tab = Room(Place(scene, "Tab", holder, Middle, Vector2.Zero, new Vector2(380f, 84f)), new Vector2(540f, 100f));
         Fill(tab, GhostTemplate.Tint, 42f, outline: new Outline(Color.White, 5f)).RaycastTarget = false;
-        var text = Title(Place(scene, "Text", tab, Middle, new Vector2(0f, 2f), new Vector2(230f, 84f)), "", 38f, Rim);
+        var text = Title(Room(Place(scene, "Text", tab, Middle, new Vector2(0f, 2f), new Vector2(230f, 84f)), new Vector2(380f, 100f)), "", 38f, Rim);
         text.BestFit = true;
         var arrow = Place(scene, "Arrow", tab, Middle, Vector2.Zero, new Vector2(60f));
         arrow.SceneObject.AddComponent<Image>(i =>
@@ -136,7 +137,7 @@ internal static class HudLayout
             m.runner = ghost;
             m.tab = tab;
             m.arrow = arrow;
-            m.arrowOffset = 148f;
+            m.arrowInset = 42f;
             m.text = text;
         });
         tab.SceneObject.SetActive(false);

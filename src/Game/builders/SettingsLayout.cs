@@ -21,6 +21,9 @@ internal static class SettingsLayout
     // From the card's top: the first volume's middle, the second's, then the first row's, each
     // row's step, and the extra step a note under a row takes.
     private const float SoundY = -190f, MusicY = -350f, FirstRowY = -495f, RowStep = 96f, NoteStep = 46f;
+    // The steps at the largest text size, where the rows stand further apart and a note wider and
+    // lower under its row, and the card grows to hold them; the sizes between grow in step.
+    private const float LargeRowStep = 104f, LargeNoteStep = 60f;
     // Below the last row: the gap, then the buttons' band at the card's bottom.
     private const float ButtonBand = 200f;
     private const float CardWidth = 960f, RowWidth = 860f;
@@ -42,18 +45,24 @@ internal static class SettingsLayout
     {
         var menu = Stretch(scene, "Settings", canvas);
         var rows = Rows(ghost);
-        float bottom = FirstRowY;
-        foreach (var row in rows) bottom -= RowStep + (row.Note is null ? 0f : NoteStep);
+        float bottom = FirstRowY, largeBottom = FirstRowY;
+        foreach (var row in rows)
+        {
+            bottom -= RowStep + (row.Note is null ? 0f : NoteStep);
+            largeBottom -= LargeRowStep + (row.Note is null ? 0f : LargeNoteStep);
+        }
         var (dim, card, _) = UILayout.DimmedCard(scene, "SettingsCard", menu, new Vector2(CardWidth, -bottom + ButtonBand), "SETTINGS", Blue, BlueLip);
+        Room(card, new Vector2(CardWidth, -largeBottom + ButtonBand));
 
         VolumeRow(scene, card, "SOUND", AudioChannel.Effects, SoundY);
         VolumeRow(scene, card, "MUSIC", AudioChannel.Music, MusicY);
         var switches = new ChoiceSwitch[rows.Count];
-        float y = FirstRowY;
+        float y = FirstRowY, large = FirstRowY;
         for (int i = 0; i < rows.Count; i++)
         {
-            switches[i] = ChoiceRow(scene, card, rows[i], y);
+            switches[i] = ChoiceRow(scene, card, rows[i], y, large);
             y -= RowStep + (rows[i].Note is null ? 0f : NoteStep);
+            large -= LargeRowStep + (rows[i].Note is null ? 0f : LargeNoteStep);
         }
 
         var reset = ChunkyButton(scene, card, "RESET", BuiltInSprite.Retry, Orange, OrangeLip, Bottom, new Vector2(-190f, 85f), new Vector2(340f, 120f));
@@ -84,14 +93,14 @@ internal static class SettingsLayout
     private static void ChooseSmoothing(Scene scene, int choice) =>
         AntiAliasingPreference.Choose(scene.Preferences, choice == 1 ? AntiAliasing.FourSamples : AntiAliasing.Off);
 
-    /// <summary>A caption on the left and a pill on the right that goes round the row's choices; its note under it.</summary>
-    private static ChoiceSwitch ChoiceRow(Scene scene, RectTransform card, SettingChoice choice, float y)
+    /// <summary>A caption on the left and a pill on the right that goes round the row's choices; its note under it, as wide as the row.</summary>
+    private static ChoiceSwitch ChoiceRow(Scene scene, RectTransform card, SettingChoice choice, float y, float large)
     {
-        var row = Place(scene, $"{choice.Caption} row", card, Top, new Vector2(0f, y), new Vector2(RowWidth, 84f));
+        var row = Room(Place(scene, $"{choice.Caption} row", card, Top, new Vector2(0f, y), new Vector2(RowWidth, 84f)), new Vector2(RowWidth, 84f), new Vector2(0f, large));
         Text(Place(scene, "Caption", row, new Vector2(0f, 0.5f), new Vector2(270f, 0f), new Vector2(540f, 80f)), choice.Caption, 40f, Ink, alignment: Alignment.MiddleLeft);
         if (choice.Note is { } note)
         {
-            Text(Place(scene, "Note", row, new Vector2(0f, 0f), new Vector2(270f, -26f), new Vector2(540f, 52f)), note, 36f, SoftInk, bold: false, alignment: Alignment.MiddleLeft);
+            Text(Room(Place(scene, "Note", row, new Vector2(0f, 0f), new Vector2(270f, -26f), new Vector2(540f, 52f)), new Vector2(RowWidth, 66f), new Vector2(RowWidth / 2f, -41f)), note, 36f, SoftInk, bold: false, alignment: Alignment.MiddleLeft);
         }
         // The pill carries the row's name, as the focus and the tests know it.
         var pill = Place(scene, choice.Caption, row, new Vector2(1f, 0.5f), new Vector2(-140f, 0f), new Vector2(280f, 80f));

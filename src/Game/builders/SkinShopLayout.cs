@@ -147,7 +147,8 @@ internal static class SkinShopLayout
         {
             g.Spacing = 14f;
             g.FitWidthToContent = true;
-            g.MaxWidth = wide.X - size.Y * 0.6f;
+            g.MaxWidth = size.X - size.Y * 0.6f;
+            g.MaxWidthGrowth = (wide.X - size.X) / LargestScaleStep;
         });
         var caption = RectTransform.Create(scene, "Caption", content);
         caption.SizeDelta = new Vector2(10f, size.Y);

@@ -60,7 +60,7 @@ internal static class TutorialLayout
         });
         // The verb and its line stand taller than their text, and taller still with a larger text
         // size, where the line may break in two rather than shrink.
-        var said = Title(Room(Place(scene, "Verb", card, Top, new Vector2(x, -155f), new Vector2(300f, 70f)), new Vector2(316f, 76f), new Vector2(x, -150f)), verb, 48f, Rim);
+        var said = Title(Room(Place(scene, "Verb", card, Top, new Vector2(x, -155f), new Vector2(300f, 70f)), new Vector2(316f, 86f), new Vector2(x, -150f)), verb, 48f, Rim);
         if (verb == TapVerb)
         {
             said.SceneObject.AddComponent<DeviceHint>(h =>
@@ -71,7 +71,7 @@ internal static class TutorialLayout
                 h.gamepad = "PRESS A";
             });
         }
-        var text = Text(Room(Place(scene, "Line", card, Top, new Vector2(x, -227f), new Vector2(300f, 52f)), new Vector2(316f, 116f), new Vector2(x, -250f)), line, 36f, Color.White.WithAlpha(0.9f), bold: false);
+        var text = Text(Room(Place(scene, "Line", card, Top, new Vector2(x, -227f), new Vector2(300f, 52f)), new Vector2(316f, 124f), new Vector2(x, -252f)), line, 36f, Color.White.WithAlpha(0.9f), bold: false);
         text.BestFit = true;
         text.Wrap = true;
         return disc.SceneObject;

@@ -29,8 +29,8 @@ public sealed class GhostMarker : Component, ILateUpdatable
     /// <summary>The tab's arrow, drawn pointing up and ahead; put at the tab's end and turned toward its edge.</summary>
     public RectTransform arrow = null!;
 
-    /// <summary>How far from the tab's middle the arrow stands, left or right.</summary>
-    public float arrowOffset;
+    /// <summary>How far in from the tab's end, left or right, the arrow's middle stands (the tab widens with a larger text size).</summary>
+    public float arrowInset;
 
     /// <summary>How far ahead or behind.</summary>
     public Label text = null!;
@@ -68,7 +68,8 @@ public sealed class GhostMarker : Component, ILateUpdatable
         tab.SceneObject.SetActive(true);
         Place(view, screen);
         bool left = edge == ScreenEdge.Left;
-        arrow.AnchoredPosition = new Vector2(left ? -arrowOffset : arrowOffset, 0f);
+        float offset = tab.Size.X / 2f - arrowInset;
+        arrow.AnchoredPosition = new Vector2(left ? -offset : offset, 0f);
         arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 180f * edge switch
         {
             ScreenEdge.Left => 135f,

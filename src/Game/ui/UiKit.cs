@@ -60,6 +60,9 @@ public static class UiKit
         return rect;
     }
 
+    // How far the largest text size offered is above the sizes as laid out.
+    internal static float LargestScaleStep => TextSize.Percentages[^1] / 100f - 1f;
+
     /// <summary>
     /// Gives <paramref name="rect"/> room for the largest text size: there it is
     /// <paramref name="size"/> and, when given, at <paramref name="position"/>; at the sizes as laid
@@ -67,7 +70,7 @@ public static class UiKit
     /// </summary>
     public static RectTransform Room(RectTransform rect, Vector2 size, Vector2? position = null)
     {
-        float over = TextSize.Percentages[^1] / 100f - 1f;
+        float over = LargestScaleStep;
         var at = rect.SizeDelta;
         var from = rect.AnchoredPosition;
         rect.SceneObject.AddComponent<TextRoom>(r =>
@@ -121,17 +124,32 @@ public static class UiKit
         return label;
     }
 
-    /// <summary>A rounded button standing on a darker lip, with an optional icon left of its caption.</summary>
-    public static Button ChunkyButton(Scene scene, RectTransform parent, string caption, BuiltInSprite? icon, Color face, Color lip, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>
+    /// A rounded button standing on a darker lip, with an optional icon left of its caption; given
+    /// <paramref name="largeWidth"/>, its face widens to that at the largest text size, for a caption that fills it.
+    /// </summary>
+    public static Button ChunkyButton(Scene scene, RectTransform parent, string caption, BuiltInSprite? icon, Color face, Color lip, Vector2 anchor, Vector2 position, Vector2 size, float? largeWidth = null)
     {
         var rect = Place(scene, caption, parent, anchor, position, size);
         Fill(rect, face, size.Y * 0.32f, new Shadow(lip, new Vector2(0f, -10f), 0f));
         var gloss = Place(scene, "Gloss", rect, new Vector2(0.5f, 1f), new Vector2(0f, -size.Y * 0.2f), new Vector2(size.X - 36f, size.Y * 0.22f));
+        float wide = largeWidth ?? size.X;
+        if (largeWidth is not null)
+        {
+            Room(rect, size with { X = wide });
+            Room(gloss, gloss.SizeDelta with { X = wide - 36f });
+        }
         Fill(gloss, Color.White.WithAlpha(0.22f), size.Y * 0.11f).RaycastTarget = false;
         // The icon and caption sit side by side, centred together; a layout group measures the caption in the real font.
         var content = Place(scene, "Content", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, 2f), new Vector2(10f, size.Y));
         // A larger text size widens the caption as far as the face has room, clear of its rounded ends.
-        content.SceneObject.AddComponent<HorizontalLayoutGroup>(g => { g.Spacing = size.Y * 0.12f; g.FitWidthToContent = true; g.MaxWidth = size.X - size.Y * 0.6f; });
+        content.SceneObject.AddComponent<HorizontalLayoutGroup>(g =>
+        {
+            g.Spacing = size.Y * 0.12f;
+            g.FitWidthToContent = true;
+            g.MaxWidth = size.X - size.Y * 0.6f;
+            g.MaxWidthGrowth = (wide - size.X) / LargestScaleStep;
+        });
         if (icon is { } sprite)
         {
             var glyph = RectTransform.Create(scene, "Icon", content);

@@ -124,11 +124,15 @@ public class LayoutTests
 
     // "1200" at 20 is 44 wide, at a text scale of 1.5 about 66; the coin is 40 and the padding and spacing 20.
     [Theory]
+    // A growth widens the room by so much for each step of the scale above 1 (half of it at 1.5), as a face that grows with the text does.
     [InlineData(0f, 44f)]     // no room given: the row keeps the text's own width
     [InlineData(200f, 66f)]   // room for all of the larger text
     [InlineData(115f, 55f)]   // room for half of what it grew by
     [InlineData(90f, 44f)]    // less room than the text had: never narrower than its own size
-    public void A_row_with_room_gives_a_label_the_width_of_its_larger_text_as_far_as_its_widest(float maxWidth, float textWidth)
+    [InlineData(104f, 44f)]      // just the row's own width: no room
+    [InlineData(104f, 55f, 22f)] // the growth's 11 at 1.5: room for half of what it grew by
+    [InlineData(104f, 66f, 44f)] // the growth's 22: room for all of it
+    public void A_row_with_room_gives_a_label_the_width_of_its_larger_text_as_far_as_its_widest(float maxWidth, float textWidth, float growth = 0f)
     {
         var ui = new UITest(400, 400);
         ui.Root.TextScale = 1.5f;
@@ -139,6 +143,7 @@ public class LayoutTests
             g.PaddingRight = 5f;
             g.FitWidthToContent = true;
             g.MaxWidth = maxWidth;
+            g.MaxWidthGrowth = growth;
         });
         var groupRect = group.GetComponent<RectTransform>()!;
         groupRect.SizeDelta = new Vector2(10f, 60f);
