@@ -9,7 +9,8 @@ namespace Game.Tests.ui;
 
 /// <summary>
 /// Every screen a player meets, on four window shapes (each as the window shows the game in it), checked as a player would look at it: no
-/// two unrelated things on screen overlap or touch, and nothing leaves the safe area. Parts of one
+/// two unrelated things on screen overlap or touch, nothing leaves the safe area, and no text leaves
+/// the card, pill or button it stands on (at every text size, so larger text must find room). Parts of one
 /// widget (a button's icon and caption, a bar's fill) belong together; what lies under a dark dim
 /// is out of sight; flying coins and the confetti's picture are passing by. Text is measured as the window draws it, with the
 /// shipped font's widths, and no row of it may stand less than 12 pixels high. Where the
@@ -242,8 +243,10 @@ public class LayoutTests
         run.Host.RunFor(seconds);
     }
 
-    // TextHeight: a text's rows on screen, in pixels (0 for anything else).
-    private sealed record Element(string Path, Rect Box, SceneObject Widget, float TextHeight);
+    // TextHeight: a text's rows on screen, in pixels (0 for anything else); Holder: what a text
+    // stands on, the nearest shape drawn under it whose box holds the middle of the text's own
+    // rectangle (its card, pill or button), if any: larger text must stay on it.
+    private sealed record Element(string Path, Rect Box, SceneObject Widget, float TextHeight, Rect? Holder = null);
 
     private static List<string> Check(Scene scene, DrawList drawn, bool withCharacter, bool withRuler)
     {
@@ -270,6 +273,7 @@ public class LayoutTests
         {
             if (!Inside(e.Box, safeBox)) problems.Add($"{e.Path} at {Show(e.Box)} leaves the safe area {Show(safeBox)}");
             if (e.TextHeight > 0f && e.TextHeight < SmallestText - 0.01f) problems.Add($"{e.Path} is text {e.TextHeight:0.0} px high, under {SmallestText} px");
+            if (e.Holder is { } holder && !Inside(e.Box, holder)) problems.Add($"{e.Path} at {Show(e.Box)} leaves the shape it stands on {Show(holder)}");
         }
         elements.AddRange(marks);
         var reported = new HashSet<(SceneObject, SceneObject)>(); // one line for each pair of widgets
@@ -288,10 +292,12 @@ public class LayoutTests
     }
 
     // Walks the canvas in drawing order; a covering dim drops all that was drawn before it.
-    private static void Collect(Transform node, Screen screen, List<Element> into, SceneObject? widget)
+    private static void Collect(Transform node, Screen screen, List<Element> into, SceneObject? widget, List<Rect>? holders = null)
     {
+        holders ??= [];
         var o = node.SceneObject;
         if (!o.ActiveInHierarchy || o.Name is "Coin(Clone)" or "Confetti") return;
+        Rect? shape = null;
         if (node.SceneObject.GetComponent<RectTransform>() is { } rect && Drawn(o) is { } graphic)
         {
             var box = Box(rect, graphic);
@@ -305,11 +311,28 @@ public class LayoutTests
                 else
                 {
                     widget ??= o;
-                    into.Add(new Element(PathOf(node), box, widget, TextHeight(rect, graphic)));
+                    bool text = graphic is Label;
+                    into.Add(new Element(PathOf(node), box, widget, TextHeight(rect, graphic), text ? HolderOf(rect, holders) : null));
+                    if (!text) shape = box;
                 }
             }
         }
-        for (int i = 0; i < node.ChildCount; i++) Collect(node.GetChild(i), screen, into, widget);
+        if (shape is { } drawn) holders.Add(drawn);
+        for (int i = 0; i < node.ChildCount; i++) Collect(node.GetChild(i), screen, into, widget, holders);
+        if (shape is not null) holders.RemoveAt(holders.Count - 1);
+    }
+
+    // The nearest of the shapes drawn under a text (innermost last) whose box holds the middle of the text's rectangle.
+    private static Rect? HolderOf(RectTransform rect, List<Rect> holders)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var middle = new Rect((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f, 0f, 0f);
+        for (int i = holders.Count - 1; i >= 0; i--)
+        {
+            if (Inside(middle, holders[i])) return holders[i];
+        }
+        return null;
     }
 
     // The focus ring, the last thing drawn (its outer line), as one more part of the focused button's widget.
