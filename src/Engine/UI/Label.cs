@@ -9,7 +9,8 @@ namespace Engine.UI;
 /// malformed tags show literally). Lines wrap at the rectangle's width when <see cref="Wrap"/> is on;
 /// with <see cref="BestFit"/> the font shrinks, down to <see cref="MinFontSize"/>, until the text fits.
 /// The UI's <see cref="UIRoot.TextScale"/> makes the text larger as far as the rectangle holds it
-/// (a best-fit label starts shrinking from the larger size). Text that still does not fit overflows the rectangle. Labels let presses through to what lies
+/// (a best-fit label starts shrinking from the larger size); a label never grows past its rectangle,
+/// so a layout gives small text its room with a <see cref="TextRoom"/>. Text that still does not fit overflows the rectangle. Labels let presses through to what lies
 /// under them unless <see cref="Graphic.RaycastTarget"/> is turned on.
 /// The layout is rebuilt only when the text, style, rectangle size or measurer changes. A counter
 /// that changes every frame gives its characters with <see cref="SetText"/>, which keeps them in the

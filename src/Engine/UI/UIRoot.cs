@@ -66,7 +66,8 @@ public sealed class UIRoot
     /// <summary>
     /// The player's text size, 1 for the sizes as laid out: every label grows toward its font size
     /// times this, as far as its rectangle holds the text, and never below its own size, so larger
-    /// text never spills where it did not before.
+    /// text never spills where it did not before. The room to grow is made by the rectangles: those
+    /// with a <see cref="TextRoom"/> grow and move in step with this.
     /// </summary>
     public float TextScale
     {

@@ -5,7 +5,8 @@ namespace UI;
 
 /// <summary>
 /// The player's text size, kept in the preferences as a percentage: 100, 125 or 150. Every label
-/// of the UI grows by it as far as its place holds it (<see cref="UIRoot.TextScale"/>).
+/// of the UI grows by it as far as its place holds it (<see cref="UIRoot.TextScale"/>); the layouts
+/// give the places that hold small text their size at the largest (<see cref="UiKit.Room"/>).
 /// </summary>
 public static class TextSize
 {
