@@ -18,8 +18,8 @@ internal static class CodeCardLayout
     public static CodeCard Build(Scene scene, RectTransform canvas, Daily.DailyFlight daily)
     {
         var (panel, card, _) = UILayout.DimmedCard(scene, "CodeCard", canvas, new Vector2(900f, 720f), "CODE", Blue, BlueLip, bannerWidth: 440f);
-        // With a larger text size the card stands taller, so its hint has room for a second row.
-        Room(card, new Vector2(900f, 800f));
+        // With a larger text size the card stands taller, so its hint and its refusals have room for more rows.
+        Room(card, new Vector2(900f, 860f));
 
         var box = Place(scene, "Field", card, Top, new Vector2(0f, -250f), new Vector2(760f, 150f));
         Fill(box, Tile, 36f, outline: new Outline(Blue, 6f));
@@ -30,7 +30,7 @@ internal static class CodeCardLayout
         field.TextLabel = typed;
         field.Placeholder = placeholder;
 
-        var message = Text(Room(Place(scene, "Message", card, Top, new Vector2(0f, -385f), new Vector2(780f, 100f)), new Vector2(780f, 160f), new Vector2(0f, -410f)), CodeCard.Hint, 40f, CodeCard.HintColor, bold: false);
+        var message = Text(Room(Place(scene, "Message", card, Top, new Vector2(0f, -385f), new Vector2(780f, 100f)), new Vector2(780f, 220f), new Vector2(0f, -440f)), CodeCard.Hint, 40f, CodeCard.HintColor, bold: false);
         message.Wrap = true;
         message.BestFit = true;
 
