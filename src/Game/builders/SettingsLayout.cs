@@ -21,9 +21,9 @@ internal static class SettingsLayout
     // From the card's top: the first volume's middle, the second's, then the first row's, each
     // row's step, and the extra step a note under a row takes.
     private const float SoundY = -190f, MusicY = -350f, FirstRowY = -495f, RowStep = 96f, NoteStep = 46f;
-    // The steps at the largest text size, where the rows stand further apart and a note wider and
+    // The places and steps at the largest text size, where the rows stand further apart and a note wider and
     // lower under its row, and the card grows to hold them; the sizes between grow in step.
-    private const float LargeRowStep = 104f, LargeNoteStep = 60f;
+    private const float LargeSoundY = -200f, LargeMusicY = -380f, LargeFirstRowY = -545f, LargeRowStep = 104f, LargeNoteStep = 60f;
     // Below the last row: the gap, then the buttons' band at the card's bottom.
     private const float ButtonBand = 200f;
     private const float CardWidth = 960f, RowWidth = 860f;
@@ -45,7 +45,7 @@ internal static class SettingsLayout
     {
         var menu = Stretch(scene, "Settings", canvas);
         var rows = Rows(ghost);
-        float bottom = FirstRowY, largeBottom = FirstRowY;
+        float bottom = FirstRowY, largeBottom = LargeFirstRowY;
         foreach (var row in rows)
         {
             bottom -= RowStep + (row.Note is null ? 0f : NoteStep);
@@ -54,10 +54,10 @@ internal static class SettingsLayout
         var (dim, card, _) = UILayout.DimmedCard(scene, "SettingsCard", menu, new Vector2(CardWidth, -bottom + ButtonBand), "SETTINGS", Blue, BlueLip);
         Room(card, new Vector2(CardWidth, -largeBottom + ButtonBand));
 
-        VolumeRow(scene, card, "SOUND", AudioChannel.Effects, SoundY);
-        VolumeRow(scene, card, "MUSIC", AudioChannel.Music, MusicY);
+        VolumeRow(scene, card, "SOUND", AudioChannel.Effects, SoundY, LargeSoundY);
+        VolumeRow(scene, card, "MUSIC", AudioChannel.Music, MusicY, LargeMusicY);
         var switches = new ChoiceSwitch[rows.Count];
-        float y = FirstRowY, large = FirstRowY;
+        float y = FirstRowY, large = LargeFirstRowY;
         for (int i = 0; i < rows.Count; i++)
         {
             switches[i] = ChoiceRow(scene, card, rows[i], y, large);
@@ -122,10 +122,11 @@ internal static class SettingsLayout
     }
 
     /// <summary>A caption over a bar between a minus and a plus button, all working one volume.</summary>
-    private static void VolumeRow(Scene scene, RectTransform card, string name, AudioChannel channel, float y)
+    private static void VolumeRow(Scene scene, RectTransform card, string name, AudioChannel channel, float y, float large)
     {
-        var row = Place(scene, name, card, Top, new Vector2(0f, y), new Vector2(680f, 150f));
-        var caption = Text(Place(scene, "Caption", row, Top, new Vector2(0f, -2f), new Vector2(600f, 66f)), name, 44f, Ink);
+        // Taller with a larger text size, for the caption over the bar.
+        var row = Room(Place(scene, name, card, Top, new Vector2(0f, y), new Vector2(680f, 150f)), new Vector2(680f, 172f), new Vector2(0f, large));
+        var caption = Text(Room(Place(scene, "Caption", row, Top, new Vector2(0f, -2f), new Vector2(600f, 66f)), new Vector2(640f, 82f), new Vector2(0f, -42f)), name, 44f, Ink);
         var down = RoundButton(scene, row, "Minus", GameIcons.Minus, Blue, BlueLip, Bottom, new Vector2(-280f, 50f), 96f);
         var up = RoundButton(scene, row, "Plus", GameIcons.Plus, Blue, BlueLip, Bottom, new Vector2(280f, 50f), 96f);
         var bar = Place(scene, "Bar", row, Bottom, new Vector2(0f, 50f), new Vector2(400f, 56f));
