@@ -96,7 +96,7 @@ internal static class FinishPanelLayout
         amount.SizeDelta = new Vector2(10f, 140f);
         var totalText = CoinTotal(amount, "0");
 
-        var retry = ChunkyButton(scene, card, "CONTINUE", BuiltInSprite.Play, Green, GreenLip, Bottom, new Vector2(0f, 115f), new Vector2(560f, 150f));
+        var retry = ChunkyButton(scene, card, "CONTINUE", BuiltInSprite.Play, Green, GreenLip, Bottom, new Vector2(0f, 115f), new Vector2(560f, 150f), largeWidth: 740f);
         var levelUp = LevelUpRibbon(scene, card);
 
         // The confetti is drawn over the card, so the flakes rain in front of it.
