@@ -35,9 +35,9 @@ internal static class FinishPanelLayout
         title.BestFit = true;
 
         // An assisted flight's pill, between the experience and the gold: the speed it was flown at.
-        var speedTag = Place(scene, "SpeedTag", card, Top, new Vector2(0f, -400f), new Vector2(300f, 64f));
+        var speedTag = Room(Place(scene, "SpeedTag", card, Top, new Vector2(0f, -400f), new Vector2(300f, 64f)), new Vector2(380f, 86f), new Vector2(0f, -416f));
         Fill(speedTag, Blue, 32f, new Shadow(BlueLip, new Vector2(0f, -6f), 0f)).RaycastTarget = false;
-        var speedText = Text(Place(scene, "Text", speedTag, Middle, new Vector2(0f, 2f), new Vector2(280f, 56f)), "", 38f, Color.White);
+        var speedText = Text(Room(Place(scene, "Text", speedTag, Middle, new Vector2(0f, 2f), new Vector2(280f, 56f)), new Vector2(360f, 80f)), "", 38f, Color.White);
         speedText.Outline = new Outline(BlueLip, 3f);
         speedText.BestFit = true;
 
