@@ -16,8 +16,8 @@ internal static class RecordsLayout
 {
     private static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f);
     private const float RowHeight = 62f, RowWidth = 760f;
-    // With the largest text size the card stands taller and wider and each row with it, so the rows'
-    // lines reach their larger size; the sizes between grow in step.
+    // With the largest text size the card stands taller and wider, and each row and button with it,
+    // so their lines reach their larger size; the sizes between grow in step.
     private const float LargeRowHeight = 70f, LargeRowWidth = 840f, LargeCardGrowth = 170f;
 
     private const float CalendarCell = 22f, CalendarGap = 4f;
@@ -25,7 +25,7 @@ internal static class RecordsLayout
     public static RecordsCard Build(Scene scene, RectTransform canvas, RecordKeeper keeper, IReadOnlyList<string> looks, Daily.DailyFlight daily)
     {
         var (panel, card, _) = UILayout.DimmedCard(scene, "RecordsCard", canvas, new Vector2(900f, 1540f), "RECORDS", Orange, OrangeLip);
-        Room(card, new Vector2(900f, 1540f + LargeCardGrowth));
+        Room(card, new Vector2(1000f, 1540f + LargeCardGrowth));
 
         // y: the row's place as laid out; large: its place at the largest text size.
         float y = -190f, large = -190f;
@@ -43,10 +43,10 @@ internal static class RecordsLayout
         large -= LargeRowHeight * 0.5f + CalendarCell;
         var calendar = Calendar(scene, card, y, large);
 
-        var close = ChunkyButton(scene, card, "CLOSE", BuiltInSprite.Check, Green, GreenLip, Bottom, new Vector2(-245f, 70f), new Vector2(320f, 130f));
+        var close = ChunkyButton(scene, card, "CLOSE", BuiltInSprite.Check, Green, GreenLip, Bottom, new Vector2(-245f, 70f), new Vector2(320f, 130f), largeWidth: 370f, largePosition: new Vector2(-275f, 70f));
         close.SceneObject.AddComponent<KeyTarget>();
         close.SceneObject.AddComponent<BackTarget>();
-        var export = ChunkyButton(scene, card, "EXPORT GHOST", null, Blue, BlueLip, Bottom, new Vector2(180f, 70f), new Vector2(470f, 130f));
+        var export = ChunkyButton(scene, card, "EXPORT GHOST", null, Blue, BlueLip, Bottom, new Vector2(180f, 70f), new Vector2(470f, 130f), largeWidth: 540f, largePosition: new Vector2(200f, 70f));
         export.Clicked += export.SceneObject.AddComponent<GhostExportButton>(e => e.daily = daily).Export;
         var records = panel.SceneObject.AddComponent<RecordsCard>(r =>
         {

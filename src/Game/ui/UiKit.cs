@@ -126,9 +126,10 @@ public static class UiKit
 
     /// <summary>
     /// A rounded button standing on a darker lip, with an optional icon left of its caption; given
-    /// <paramref name="largeWidth"/>, its face widens to that at the largest text size, for a caption that fills it.
+    /// <paramref name="largeWidth"/>, its face widens to that at the largest text size (there at
+    /// <paramref name="largePosition"/>, when given), for a caption that fills it.
     /// </summary>
-    public static Button ChunkyButton(Scene scene, RectTransform parent, string caption, BuiltInSprite? icon, Color face, Color lip, Vector2 anchor, Vector2 position, Vector2 size, float? largeWidth = null)
+    public static Button ChunkyButton(Scene scene, RectTransform parent, string caption, BuiltInSprite? icon, Color face, Color lip, Vector2 anchor, Vector2 position, Vector2 size, float? largeWidth = null, Vector2? largePosition = null)
     {
         var rect = Place(scene, caption, parent, anchor, position, size);
         Fill(rect, face, size.Y * 0.32f, new Shadow(lip, new Vector2(0f, -10f), 0f));
@@ -136,7 +137,7 @@ public static class UiKit
         float wide = largeWidth ?? size.X;
         if (largeWidth is not null)
         {
-            Room(rect, size with { X = wide });
+            Room(rect, size with { X = wide }, largePosition);
             Room(gloss, gloss.SizeDelta with { X = wide - 36f });
         }
         Fill(gloss, Color.White.WithAlpha(0.22f), size.Y * 0.11f).RaycastTarget = false;
