@@ -87,6 +87,6 @@ internal static class RecordsLayout
         var row = Room(Place(scene, name, card, Top, new Vector2(0f, y), new Vector2(RowWidth, RowHeight)), new Vector2(LargeRowWidth, LargeRowHeight), new Vector2(0f, large));
         if (index % 2 == 0) Fill(row, Tile, 20f).RaycastTarget = false;
         Text(Room(Place(scene, "Name", row, new Vector2(0f, 0.5f), new Vector2(240f, 0f), new Vector2(440f, RowHeight)), new Vector2(520f, LargeRowHeight), new Vector2(280f, 0f)), name, 36f, Ink, bold: false, alignment: Alignment.MiddleLeft);
-        return Text(Room(Place(scene, "Value", row, new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(360f, RowHeight)), new Vector2(360f, LargeRowHeight)), "", 38f, Ink, alignment: Alignment.MiddleRight);
+        return Text(Room(Place(scene, "Value", row, new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(360f, RowHeight)), new Vector2(440f, LargeRowHeight), new Vector2(-240f, 0f)), "", 38f, Ink, alignment: Alignment.MiddleRight);
     }
 }
