@@ -12,8 +12,8 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class RenderTargets : IDisposable
 {
-    /// <summary>Ten seconds at 60 frames a second: remaking a target costs a few milliseconds, once.</summary>
-    public const int IdleFrames = 600;
+    /// <summary>Ten seconds at 60 frames a second: a camera that comes back after that pays for one allocation.</summary>
+    private const int IdleFrames = 600;
 
     private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = [];
     private readonly IdleTracker<RenderTexture> _use = new(IdleFrames, sweepEvery: 120);
@@ -39,7 +39,7 @@ public sealed class RenderTargets : IDisposable
     }
 
     /// <summary>Ends a frame; frees the targets that have gone unused, and says whether there were any.</summary>
-    public bool EndFrame()
+    internal bool EndFrame()
     {
         var idle = _use.EndFrame();
         foreach (var texture in idle)
