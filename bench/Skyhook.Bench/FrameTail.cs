@@ -22,8 +22,9 @@ internal static class FrameTail
     private const double LevelStartSeconds = 1;
 
     /// <summary>
-    /// <c>tail [--level N] [--minutes M] [--size WxH] [--antialiasing 0|4] [--settle S]</c>; the
-    /// defaults are level 1, 10 minutes, 540×960, the renderer's default and 60 seconds left out.
+    /// <c>tail [--level N] [--minutes M] [--size WxH] [--antialiasing 0|4] [--settle S] [--memory-every S]</c>; the
+    /// defaults are level 1, 10 minutes, 540×960, the renderer's default, 60 seconds left out and
+    /// the memory printed once a minute.
     /// </summary>
     public static void Run(string[] args)
     {
@@ -32,6 +33,7 @@ internal static class FrameTail
         int width = HostOptions.DefaultWidth, height = HostOptions.DefaultHeight;
         AntiAliasing? smoothing = null;
         double settleSeconds = 60;
+        double memorySeconds = 60;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             string value = args[i + 1];
@@ -43,6 +45,7 @@ internal static class FrameTail
                     var sides = value.Split('x');
                     (width, height) = (int.Parse(sides[0], CultureInfo.InvariantCulture), int.Parse(sides[1], CultureInfo.InvariantCulture));
                     break;
+                case "--memory-every": memorySeconds = double.Parse(value, CultureInfo.InvariantCulture); break;
                 case "--settle": settleSeconds = double.Parse(value, CultureInfo.InvariantCulture); break;
                 case "--antialiasing": smoothing = (AntiAliasing)int.Parse(value, CultureInfo.InvariantCulture); break;
                 default: throw new ArgumentException($"unknown option {args[i]}");
@@ -59,8 +62,8 @@ internal static class FrameTail
         })
         { PointerDriver = new AutoPlayer() };
 
-        var play = new List<double>();
-        var starts = new List<double>();
+        var play = new FrameTimes();
+        var starts = new FrameTimes();
         double lastGeneration = double.NegativeInfinity;
         var clock = Stopwatch.StartNew();
         bool hooked = false;
@@ -84,9 +87,8 @@ internal static class FrameTail
             if (now >= settleSeconds) (now - lastGeneration <= LevelStartSeconds ? starts : play).Add(milliseconds);
             if (now >= nextMemory)
             {
-                GC.Collect();
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"// {now / 60:F0} min: resident {Process.GetCurrentProcess().WorkingSet64 / 1048576.0:F1} MB, managed {GC.GetTotalMemory(false) / 1048576.0:F1} MB, {generations} level starts"));
-                nextMemory += 60;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"// {now / 60:F1} min: {ResidentMemory.Read()}, {generations} level starts"));
+                nextMemory += memorySeconds;
             }
         }
         Console.WriteLine($"level {level}, {width}x{height}, {minutes} min, anti-aliasing {(smoothing is null ? "the renderer's default" : ((int)smoothing.Value).ToString(CultureInfo.InvariantCulture))}, first {settleSeconds} s left out");
@@ -94,15 +96,14 @@ internal static class FrameTail
         Report("level starts", starts);
     }
 
-    private static void Report(string what, List<double> frames)
+    private static void Report(string what, FrameTimes frames)
     {
         if (frames.Count == 0) return;
-        frames.Sort();
-        double At(double share) => frames[Math.Min(frames.Count - 1, (int)(share * frames.Count))];
+        double At(double share) => frames.At(share);
         double median = At(0.5);
-        int slow = frames.Count(f => f > 1.5 * median);
-        int over25 = frames.Count(f => f > 25);
+        int slow = frames.Over(1.5 * median);
+        int over25 = frames.Over(25);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{what,-13} frames {frames.Count,7}  p50 {median,6:F2} ms  p99 {At(0.99),6:F2} ms ({At(0.99) / median:F2}x)  p99.9 {At(0.999),6:F2} ms  worst {frames[^1],7:F2} ms  over 1.5x median {slow} ({100.0 * slow / frames.Count:F2} %)  over 25 ms {over25}"));
+            $"{what,-13} frames {frames.Count,7}  p50 {median,6:F2} ms  p99 {At(0.99),6:F2} ms ({At(0.99) / median:F2}x)  p99.9 {At(0.999),6:F2} ms  worst {frames.Worst,7:F2} ms  over 1.5x median {slow} ({100.0 * slow / frames.Count:F2} %)  over 25 ms {over25}"));
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
@@ -10,7 +11,7 @@ using Skyhook.Bot;
 namespace Skyhook.Bench;
 
 /// <summary>
-/// A whole window frame of the real game at 540×960 while the bot plays, uncapped, with a player's
+/// A whole window frame of the real game at a phone's 540×960 and a desktop's 1600×900 while the bot plays, uncapped, with a player's
 /// files in a temporary folder, at a short and
 /// a long runway, against a bare raylib loop that draws as many cubes as the game had meshes in
 /// view at the same moment of the same seeded run (each at that mesh's place and size, in its
@@ -32,6 +33,10 @@ public class GameWindowBenchmarks
     [Params(1, 84)]
     public int Level { get; set; }
 
+    /// <summary>The window's size in pixels, width x height.</summary>
+    [Params("540x960", "1600x900")]
+    public string Size { get; set; } = "540x960";
+
     /// <summary>Multisampling in both windows: none, as on a software renderer, or four samples.</summary>
     [Params(AntiAliasing.Off, AntiAliasing.FourSamples)]
     public AntiAliasing Smoothing { get; set; }
@@ -40,7 +45,8 @@ public class GameWindowBenchmarks
     [GlobalSetup(Target = nameof(GameFrame))]
     public void SetupGame()
     {
-        var options = new HostOptions { SaveDir = Path.Combine(Path.GetTempPath(), "skyhook-bench") };
+        var (width, height) = Sides;
+        var options = new HostOptions { Width = width, Height = height, SizeGiven = true, SaveDir = Path.Combine(Path.GetTempPath(), "skyhook-bench") };
         _services = BenchServices.Open(Level, Saves.OnDisk);
         AntiAliasingPreference.Choose(_services.Services.Preferences, Smoothing);
         _host = new WindowHost(options, _services.Services, Build) { PointerDriver = new AutoPlayer() };
@@ -51,9 +57,10 @@ public class GameWindowBenchmarks
     [GlobalSetup(Target = nameof(BareRaylibFrame))]
     public void SetupBare()
     {
-        var aspect = (float)HostOptions.DefaultWidth / HostOptions.DefaultHeight;
+        var (width, height) = Sides;
+        var aspect = (float)width / height;
         using var services = BenchServices.Open(Level, Saves.InMemory);
-        using (var game = new HeadlessHost(Build, services: services.Services) { PointerDriver = new AutoPlayer() })
+        using (var game = new HeadlessHost(Build, new HostOptions { Headless = true, Width = width, Height = height, SizeGiven = true }, services.Services) { PointerDriver = new AutoPlayer() })
         {
             game.Run(WarmUpFrames);
             var camera = Engine.Camera.Main(game.Scene)!;
@@ -74,7 +81,7 @@ public class GameWindowBenchmarks
         }
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(Smoothing == AntiAliasing.FourSamples ? ConfigFlags.Msaa4xHint : 0);
-        Raylib_cs.Raylib.InitWindow(HostOptions.DefaultWidth, HostOptions.DefaultHeight, "bare");
+        Raylib_cs.Raylib.InitWindow(width, height, "bare");
         _bare.Load();
         Console.WriteLine($"// level {Level}: {_bare.Count} meshes in view");
     }
@@ -99,6 +106,15 @@ public class GameWindowBenchmarks
         }
         _bare.Dispose();
         Raylib_cs.Raylib.CloseWindow();
+    }
+
+    private (int Width, int Height) Sides
+    {
+        get
+        {
+            var sides = Size.Split('x');
+            return (int.Parse(sides[0], CultureInfo.InvariantCulture), int.Parse(sides[1], CultureInfo.InvariantCulture));
+        }
     }
 
     private static void Build(Scene scene)

@@ -3,7 +3,7 @@ namespace Engine.Raylib;
 /// <summary>
 /// Uploads each engine mesh to the graphics card when it is first drawn and hands back the uploaded
 /// copy; a mesh not drawn for <see cref="IdleFrames"/> frames (the meshes of a look left behind) is
-/// unloaded, and uploaded again if it comes back.
+/// unloaded, and uploaded again if it comes back. Only the card holds an uploaded mesh's data.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
@@ -22,14 +22,16 @@ internal sealed class MeshCache : IDisposable
         return gpu;
     }
 
-    /// <summary>Ends a frame; unloads the meshes that have gone unused.</summary>
-    public void EndFrame()
+    /// <summary>Ends a frame; unloads the meshes that have gone unused, and says whether there were any.</summary>
+    public bool EndFrame()
     {
-        foreach (var idle in _use.EndFrame())
+        var idle = _use.EndFrame();
+        foreach (var mesh in idle)
         {
-            Raylib_cs.Raylib.UnloadMesh(_uploaded[idle]);
-            _uploaded.Remove(idle);
+            Raylib_cs.Raylib.UnloadMesh(_uploaded[mesh]);
+            _uploaded.Remove(mesh);
         }
+        return idle.Count > 0;
     }
 
     public void Dispose()
@@ -58,6 +60,16 @@ internal sealed class MeshCache : IDisposable
         }
         for (int i = 0; i < mesh.Indices.Length; i++) indices[i] = (ushort)mesh.Indices[i];
         Raylib_cs.Raylib.UploadMesh(ref gpu, false);
+        // Drawing reads the card's buffers alone, and the engine mesh keeps the data: the copy made
+        // for the upload would otherwise stay in memory as long as the mesh is uploaded.
+        Raylib_cs.Raylib.MemFree(gpu.Vertices);
+        Raylib_cs.Raylib.MemFree(gpu.Normals);
+        Raylib_cs.Raylib.MemFree(gpu.Colors);
+        Raylib_cs.Raylib.MemFree(gpu.Indices);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.Colors = null;
+        gpu.Indices = null;
         return gpu;
     }
 }

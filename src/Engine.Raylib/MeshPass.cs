@@ -63,11 +63,11 @@ internal sealed class MeshPass : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Ends a frame: meshes and groups gone unused are let go, with the meshes and materials they hold.</summary>
-    public void EndFrame()
+    /// <summary>Ends a frame: meshes and groups gone unused are let go, with the meshes and materials they hold; says whether any mesh was unloaded.</summary>
+    public bool EndFrame()
     {
-        _meshes.EndFrame();
         foreach (var idle in _batchUse.EndFrame()) _batches.Remove(idle);
+        return _meshes.EndFrame();
     }
 
     public void Dispose()

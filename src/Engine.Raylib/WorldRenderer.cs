@@ -71,8 +71,13 @@ public sealed class WorldRenderer : IDisposable
         Raylib_cs.Raylib.EndScissorMode();
     }
 
-    /// <summary>Ends a frame of drawing: what has gone undrawn for long is let go.</summary>
-    public void EndFrame() => _meshes.EndFrame();
+    /// <summary>Ends a frame of drawing: what has gone undrawn for long is let go, and its memory given back.</summary>
+    public void EndFrame()
+    {
+        bool freed = _meshes.EndFrame();
+        freed |= RenderTargets.EndFrame();
+        if (freed) NativeHeap.GiveBackFreePages();
+    }
 
     /// <summary>Frees the shaders, meshes and textures.</summary>
     public void Dispose()
