@@ -99,8 +99,11 @@ internal static class FinishPanelLayout
         var retry = ChunkyButton(scene, card, "CONTINUE", BuiltInSprite.Play, Green, GreenLip, Bottom, new Vector2(0f, 115f), new Vector2(560f, 150f), largeWidth: 740f);
         var levelUp = LevelUpRibbon(scene, card);
 
-        // The confetti is drawn over the card, so the flakes rain in front of it.
-        var confettiTexture = new RenderTexture((int)UILayout.ReferenceResolution.X, (int)UILayout.ReferenceResolution.Y);
+        // The confetti is drawn over the card, so the flakes rain in front of it. Its picture has
+        // the canvas's shape but no more pixels than the window shows, since on a software renderer
+        // every pixel of it costs memory the whole session.
+        float pixels = Math.Min(1f, scene.Screen.Height / UILayout.ReferenceResolution.Y);
+        var confettiTexture = new RenderTexture(Math.Max(1, (int)(UILayout.ReferenceResolution.X * pixels)), Math.Max(1, (int)(UILayout.ReferenceResolution.Y * pixels)));
         var confettiRect = Place(scene, "Confetti", safe, Middle, Vector2.Zero, UILayout.ReferenceResolution);
         var confetti = confettiRect.SceneObject.AddComponent<RawImage>(r =>
         {
