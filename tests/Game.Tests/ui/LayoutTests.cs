@@ -165,6 +165,12 @@ public class LayoutTests
             UIManager.Instance.recordsCard.Show();
             run.Host.RunFor(0.6f);
         }),
+        ("code card refusing a code", run =>
+        {
+            UIManager.Instance.codeCard.Open("CH001D58WZ");
+            UIManager.Instance.codeCard.Play();
+            run.Host.RunFor(0.6f);
+        }),
         ("tuning panel", run =>
         {
             run.Scene.FindComponent<TolvaDebug>()?.PushOpen();
@@ -180,7 +186,8 @@ public class LayoutTests
         foreach (var (name, reach) in Screens)
         {
             var area = Letterbox.Opening(width, height);
-            using var run = new GameRun(new GameOptions { Dev = true }, area.Width, area.Height);
+            // The developer tools are laid out only for their own screen: players never see them.
+            using var run = new GameRun(new GameOptions { Dev = name == "tuning panel" }, area.Width, area.Height);
             UIRoot.Of(run.Scene).TextMeasurer = ShippedFontMetrics.Load();
             run.Scene.Screen.SimulateNotch(notch);
             TextSize.Set(run.Scene, Array.IndexOf(TextSize.Percentages, textPercent));
