@@ -3,7 +3,7 @@ namespace Engine.Raylib;
 /// <summary>
 /// Uploads each engine mesh to the graphics card when it is first drawn and hands back the uploaded
 /// copy; a mesh not drawn for <see cref="IdleFrames"/> frames (the meshes of a look left behind) is
-/// unloaded, and uploaded again if it comes back. Only the card holds an uploaded mesh's data.
+/// unloaded, and uploaded again if it comes back. Of an uploaded mesh's data only the indices stay in memory besides the card.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
@@ -60,16 +60,16 @@ internal sealed class MeshCache : IDisposable
         }
         for (int i = 0; i < mesh.Indices.Length; i++) indices[i] = (ushort)mesh.Indices[i];
         Raylib_cs.Raylib.UploadMesh(ref gpu, false);
-        // Drawing reads the card's buffers alone, and the engine mesh keeps the data: the copy made
-        // for the upload would otherwise stay in memory as long as the mesh is uploaded.
+        // Drawing reads the card's buffers, and the engine mesh keeps the data: the copy made for the
+        // upload would otherwise stay in memory as long as the mesh is uploaded. The indices stay,
+        // small as they are: drawing tells an indexed mesh from a plain one by them alone, and
+        // without them would join the vertices in the wrong triangles.
         Raylib_cs.Raylib.MemFree(gpu.Vertices);
         Raylib_cs.Raylib.MemFree(gpu.Normals);
         Raylib_cs.Raylib.MemFree(gpu.Colors);
-        Raylib_cs.Raylib.MemFree(gpu.Indices);
         gpu.Vertices = null;
         gpu.Normals = null;
         gpu.Colors = null;
-        gpu.Indices = null;
         return gpu;
     }
 }
