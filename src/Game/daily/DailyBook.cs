@@ -72,26 +72,12 @@ public sealed class DailyBook
     public static DailyBook Load(string folder, Log log)
     {
         var book = new DailyBook();
-        if (folder.Length == 0) return book;
-        string path = Path.Combine(folder, FileName);
-        try
+        switch (KeptFile.Read(folder, FileName, MaxBytes, "Daily flights", log, book.Read))
         {
-            SafeFile.DeleteLeftoverTemporaries(path);
-            if (SafeFile.ReadAll(path, MaxBytes) is not { } bytes) return book;
-            book.Read(Utf8Text.Decode(bytes));
-            return book;
+            case KeptFileState.Damaged: return new DailyBook();
+            case KeptFileState.LeftAsItIs: book._leftAsItIs = true; break;
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or NotARegularFileException)
-        {
-            SetAside(path, e.Message, log);
-            return new DailyBook();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            book._leftAsItIs = File.Exists(path);
-            log.Warning($"Daily flights at {path} cannot be read ({e.Message}). They start anew for this session{(book._leftAsItIs ? ", and that file is left as it is" : "")}.");
-            return book;
-        }
+        return book;
     }
 
     /// <summary>
@@ -171,17 +157,4 @@ public sealed class DailyBook
 
     // A name from the file, shown in a warning: cut short and with control characters escaped.
     private static string Quoted(string text) => Engine.Hosting.CommandLine.Quote(text);
-
-    private static void SetAside(string path, string reason, Log log)
-    {
-        try
-        {
-            string aside = SafeFile.MoveAside(path, "damaged");
-            log.Warning($"Daily flights at {path} are damaged ({reason}). They were moved to {aside} and start anew.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Daily flights at {path} are damaged ({reason}) and could not be moved aside ({e.Message}). They start anew.");
-        }
-    }
 }

@@ -56,27 +56,12 @@ public sealed class PlayerRecords
     public static PlayerRecords Load(string folder, Log log)
     {
         var records = new PlayerRecords();
-        if (folder.Length == 0) return records;
-        string path = Path.Combine(folder, FileName);
-        try
+        switch (KeptFile.Read(folder, FileName, MaxBytes, "Records", log, records.Read))
         {
-            SafeFile.DeleteLeftoverTemporaries(path);
-            if (SafeFile.ReadAll(path, MaxBytes) is not { } bytes) return records;
-            records.Read(Utf8Text.Decode(bytes));
-            return records;
+            case KeptFileState.Damaged: return new PlayerRecords();
+            case KeptFileState.LeftAsItIs: records._leftAsItIs = true; break;
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or NotARegularFileException)
-        {
-            SetAside(path, e.Message, log);
-            return new PlayerRecords();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A file there that cannot be read may still hold the player's records.
-            records._leftAsItIs = File.Exists(path);
-            log.Warning($"Records at {path} cannot be read ({e.Message}). They start anew for this session{(records._leftAsItIs ? ", and that file is left as it is" : "")}.");
-            return records;
-        }
+        return records;
     }
 
     /// <summary>
@@ -159,17 +144,4 @@ public sealed class PlayerRecords
     private static double Amount(string name, JsonElement value) =>
         value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out double d) && double.IsFinite(d) && d >= 0
             ? d : throw new InvalidDataException($"\"{name}\" is not a distance or a time");
-
-    private static void SetAside(string path, string reason, Log log)
-    {
-        try
-        {
-            string aside = SafeFile.MoveAside(path, "damaged");
-            log.Warning($"Records at {path} are damaged ({reason}). They were moved to {aside} and start anew.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Records at {path} are damaged ({reason}) and could not be moved aside ({e.Message}). They start anew.");
-        }
-    }
 }
