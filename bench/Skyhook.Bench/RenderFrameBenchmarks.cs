@@ -11,7 +11,7 @@ namespace Skyhook.Bench;
 /// <summary>
 /// A whole window frame of a level-sized scene (a 130-block runway, its ceiling and 400
 /// decoration meshes at 540×960) through the engine, against a bare raylib loop that draws the
-/// same shapes at the same places, batched as the engine batches (<see cref="BareBatchedLoop"/>).
+/// same meshes at the same places, batched as the engine batches (<see cref="BareBatchedLoop"/>).
 /// Needs a display: run under xvfb-run.
 /// </summary>
 [SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "The benchmark runner never disposes an instance; it calls the [GlobalCleanup] method, which releases them.")]
@@ -20,8 +20,7 @@ public class RenderFrameBenchmarks
     private const int RunwayBlocks = 130, Decorations = 400;
 
     private WindowHost? _host;
-    private readonly BareBatchedLoop _bare = new();
-    private Camera3D _bareCamera;
+    private BareBatchedLoop? _bare;
 
     /// <summary>Multisampling in both windows: none, as on a software renderer, or four samples.</summary>
     [Params(AntiAliasing.Off, AntiAliasing.FourSamples)]
@@ -38,19 +37,20 @@ public class RenderFrameBenchmarks
         for (int i = 0; i < 5; i++) _host.Step();
     }
 
-    /// <summary>Opens a plain raylib window with the same shapes.</summary>
+    /// <summary>Builds the same scene headless to see what its camera has in view, then opens a plain raylib window.</summary>
     [GlobalSetup(Target = nameof(BareRaylibFrame))]
     public void SetupBare()
     {
+        const int Width = HostOptions.DefaultWidth, Height = HostOptions.DefaultHeight;
+        _bare = new BareBatchedLoop(Width, Height);
+        using (var scene = new HeadlessHost(BuildScene, new HostOptions { Headless = true, Width = Width, Height = Height, SizeGiven = true }, new EngineServices()))
+        {
+            scene.Run(1);
+            _bare.Record(scene.Scene);
+        }
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(Smoothing == AntiAliasing.FourSamples ? ConfigFlags.Msaa4xHint : 0);
-        Raylib_cs.Raylib.InitWindow(HostOptions.DefaultWidth, HostOptions.DefaultHeight, "bare");
-        _bareCamera = new Camera3D(new Vector3(7f, 4.5f, 19f), new Vector3(7f, 4.5f, 0f), Vector3.UnitY, 50f, CameraProjection.Perspective);
-        foreach (var (shape, position, scale, color) in Placements())
-        {
-            var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(position.X, position.Y, -position.Z);
-            _bare.Add(shape, Matrix4x4.Transpose(m), color);
-        }
+        Raylib_cs.Raylib.InitWindow(Width, Height, "bare");
         _bare.Load();
     }
 
@@ -60,7 +60,7 @@ public class RenderFrameBenchmarks
 
     /// <summary>One frame of the bare loop: clear, draw the groups, present.</summary>
     [Benchmark(Baseline = true)]
-    public void BareRaylibFrame() => _bare.Frame(_bareCamera);
+    public void BareRaylibFrame() => _bare!.Frame();
 
     /// <summary>Closes whichever window was opened.</summary>
     [GlobalCleanup]
@@ -71,7 +71,7 @@ public class RenderFrameBenchmarks
             _host.Dispose();
             return;
         }
-        _bare.Dispose();
+        _bare!.Dispose();
         Raylib_cs.Raylib.CloseWindow();
     }
 

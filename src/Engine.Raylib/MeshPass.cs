@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws the mesh renderers the camera can see: solid ones grouped by mesh and material so that repeated blocks go
+/// Draws the mesh renderers the camera can see, each by the version of its mesh its size on the
+/// screen asks for (<see cref="LevelOfDetail"/>): solid ones grouped by mesh and material so that repeated blocks go
 /// out as one instanced call, the groups nearest first so that the depth test spares the shading
 /// of what they hide, then see-through ones one by one from far to near so they blend over what
 /// is behind them.
@@ -19,8 +20,8 @@ internal sealed class MeshPass : IDisposable
     private readonly Dictionary<(Mesh, Material), Batch> _batches = [];
     private readonly IdleTracker<(Mesh, Material)> _batchUse = new(MeshCache.IdleFrames, sweepEvery: 600);
     private readonly List<Batch> _active = [];
-    private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = [];
-    private readonly Comparison<(float Distance, MeshRenderer Renderer)> _farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private readonly List<(float Distance, Mesh Mesh, MeshRenderer Renderer)> _transparent = [];
+    private readonly Comparison<(float Distance, Mesh Mesh, MeshRenderer Renderer)> _farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private readonly Comparison<Batch> _nearFirst = static (a, b) => a.Nearest.CompareTo(b.Nearest);
     private Raylib_cs.Material _single, _instanced;
 
@@ -33,9 +34,10 @@ internal sealed class MeshPass : IDisposable
         _instanced.Shader = shader.Instanced;
     }
 
-    public void Draw(RenderWorld world, Vector3 cameraPosition, in ViewFrustum view)
+    /// <summary>Draws what <paramref name="camera"/> sees through <paramref name="view"/> in a view <paramref name="viewHeight"/> pixels tall.</summary>
+    public void Draw(RenderWorld world, Camera camera, in ViewFrustum view, int viewHeight)
     {
-        Collect(world, cameraPosition, view);
+        Collect(world, camera, view, new LevelOfDetail(camera, viewHeight));
         _active.Sort(_nearFirst);
         foreach (var batch in _active)
         {
@@ -55,10 +57,10 @@ internal sealed class MeshPass : IDisposable
         if (_transparent.Count == 0) return;
         _transparent.Sort(_farFirst);
         Rlgl.DisableDepthMask();
-        foreach (var (_, renderer) in _transparent)
+        foreach (var (_, mesh, renderer) in _transparent)
         {
             _shader.SetMaterial(renderer.Material!, instanced: false);
-            Raylib_cs.Raylib.DrawMesh(_meshes.Get(renderer.Mesh!), _single, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
+            Raylib_cs.Raylib.DrawMesh(_meshes.Get(mesh), _single, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
         }
         Rlgl.EnableDepthMask();
     }
@@ -81,19 +83,23 @@ internal sealed class MeshPass : IDisposable
         }
     }
 
-    private void Collect(RenderWorld world, Vector3 cameraPosition, in ViewFrustum view)
+    private void Collect(RenderWorld world, Camera camera, in ViewFrustum view, LevelOfDetail detail)
     {
         _active.Clear();
         _transparent.Clear();
+        var cameraPosition = camera.Transform.Position;
         var renderers = world.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Mesh is not { } mesh || r.Material is not { } material || !view.Sees(r)) continue;
+            if (r.Mesh is null || r.Material is not { } material) continue;
+            var bounds = r.WorldBounds;
+            if (!view.Intersects(bounds)) continue;
+            var mesh = detail.Pick(r.Mesh, bounds);
             float distance = Vector3.DistanceSquared(r.Transform.Position, cameraPosition);
             if (material.IsTransparent)
             {
-                _transparent.Add((distance, r));
+                _transparent.Add((distance, mesh, r));
                 continue;
             }
             if (!_batches.TryGetValue((mesh, material), out var batch))

@@ -112,10 +112,9 @@ public sealed class WorldRenderer : IDisposable
         // clockwise, so the card must drop the counter-clockwise ones.
         Rlgl.SetCullFace(0);
 
-        var eye = camera.Transform.Position;
         var view = camera.GetFrustum(aspect, farClip);
         _shader.SetView(world, camera);
-        _meshes.Draw(world, eye, view);
+        _meshes.Draw(world, camera, view, area.Height);
         _ribbons.Begin(camera);
         _ribbons.Draw(world, view);
 

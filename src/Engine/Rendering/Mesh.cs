@@ -76,6 +76,12 @@ public sealed class Mesh
     /// <summary>Vertex indices, three per triangle.</summary>
     public int[] Indices { get; }
 
+    /// <summary>
+    /// The same shape with fewer triangles, drawn in this one's place where it covers few pixels
+    /// (<see cref="LevelOfDetail"/>); it may have a coarser one of its own. Null where there is none.
+    /// </summary>
+    public Mesh? Coarse { get; init; }
+
     /// <summary>Corner of the box around every vertex, smallest on each axis.</summary>
     public Vector3 BoundsMin { get; }
 
@@ -84,10 +90,21 @@ public sealed class Mesh
 
     /// <summary>
     /// One mesh made of several placed, coloured parts (a tree from a trunk and a crown), drawn with
-    /// a single call. Each part's vertex colours, if any, are tinted by its colour.
+    /// a single call. Each part's vertex colours, if any, are tinted by its colour. Where a part has
+    /// a coarser version, the whole has one too, made of the parts' coarser versions.
     /// </summary>
     public static Mesh Combine(string name, ReadOnlySpan<MeshPart> parts)
     {
+        Mesh? coarse = null;
+        foreach (var part in parts)
+        {
+            if (part.Mesh.Coarse is null) continue;
+            var coarser = new MeshPart[parts.Length];
+            for (int i = 0; i < parts.Length; i++) coarser[i] = parts[i] with { Mesh = parts[i].Mesh.Coarse ?? parts[i].Mesh };
+            coarse = Combine(name, coarser);
+            break;
+        }
+
         int vertices = 0, indices = 0;
         foreach (var part in parts)
         {
@@ -121,7 +138,7 @@ public sealed class Mesh
             v += m.Positions.Length;
             k += m.Indices.Length;
         }
-        return new Mesh(name, positions, normals, allIndices, colors);
+        return new Mesh(name, positions, normals, allIndices, colors) { Coarse = coarse };
     }
 
     /// <inheritdoc />

@@ -2,12 +2,16 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>Builds the standard shapes, their triangles wound outward along their normals.</summary>
+/// <summary>
+/// Builds the standard shapes, their triangles wound outward along their normals. A round shape
+/// comes with two coarser versions of itself, each with half the segments round and about half the
+/// rings (always an even number, so that every version has its equator and keeps its size),
+/// chained through <see cref="Mesh.Coarse"/>.
+/// </summary>
 internal static class PrimitiveMeshes
 {
-    private const int RoundSegments = 24;
-    private const int SphereRings = 14;
-    private const int CapRings = 6;
+    /// <summary>Segments round, rings of a sphere and of a capsule's cap, finest first.</summary>
+    private static readonly (int Segments, int SphereRings, int CapRings)[] Details = [(24, 14, 6), (12, 8, 3), (6, 4, 2)];
 
     public static Mesh Cube()
     {
@@ -42,30 +46,22 @@ internal static class PrimitiveMeshes
         return b.Build("Quad");
     }
 
-    public static Mesh Sphere()
-    {
-        var b = new Builder();
-        b.Rings(0f, 0.5f, 0f, MathF.PI, SphereRings);
-        return b.Build("Sphere");
-    }
+    public static Mesh Sphere() => Round("Sphere", static (b, detail) => b.Rings(0f, 0.5f, 0f, MathF.PI, detail.SphereRings));
 
-    public static Mesh Capsule()
+    public static Mesh Capsule() => Round("Capsule", static (b, detail) =>
     {
-        var b = new Builder();
         // Top cap (centre y 0.5), the straight side, bottom cap (centre y −0.5).
-        b.Rings(0.5f, 0.5f, 0f, MathF.PI / 2f, CapRings);
+        b.Rings(0.5f, 0.5f, 0f, MathF.PI / 2f, detail.CapRings);
         int sideTop = b.Count;
         b.Circle(0.5f, 0.5f, normalY: 0f);
         int sideBottom = b.Count;
         b.Circle(-0.5f, 0.5f, normalY: 0f);
         b.Band(sideTop, sideBottom);
-        b.Rings(-0.5f, 0.5f, MathF.PI / 2f, MathF.PI, CapRings);
-        return b.Build("Capsule");
-    }
+        b.Rings(-0.5f, 0.5f, MathF.PI / 2f, MathF.PI, detail.CapRings);
+    });
 
-    public static Mesh Cylinder()
+    public static Mesh Cylinder() => Round("Cylinder", static (b, _) =>
     {
-        var b = new Builder();
         int top = b.Count;
         b.Circle(1f, 0.5f, normalY: 0f);
         int bottom = b.Count;
@@ -73,10 +69,23 @@ internal static class PrimitiveMeshes
         b.Band(top, bottom);
         b.Disc(1f, 0.5f, 1f);
         b.Disc(-1f, 0.5f, -1f);
-        return b.Build("Cylinder");
+    });
+
+    /// <summary>A round shape at every detail, built coarsest first so that each finer one can point to the next coarser.</summary>
+    private static Mesh Round(string name, Action<Builder, (int Segments, int SphereRings, int CapRings)> shape)
+    {
+        Mesh? coarser = null;
+        for (int i = Details.Length - 1; i >= 0; i--)
+        {
+            var b = new Builder(Details[i].Segments);
+            shape(b, Details[i]);
+            coarser = b.Build(name, coarser);
+        }
+        return coarser!;
     }
 
-    private sealed class Builder
+    /// <summary>Gathers vertices and triangles; round parts go <paramref name="roundSegments"/> segments round (none for flat shapes).</summary>
+    private sealed class Builder(int roundSegments = 0)
     {
         private readonly List<Vector3> _positions = [];
         private readonly List<Vector3> _normals = [];
@@ -102,12 +111,12 @@ internal static class PrimitiveMeshes
             _indices.Add(c);
         }
 
-        /// <summary>A ring of RoundSegments + 1 vertices at height y (the seam is doubled).</summary>
+        /// <summary>A ring of one vertex per segment and one more at height y (the seam is doubled).</summary>
         public void Circle(float y, float radius, float normalY)
         {
-            for (int i = 0; i <= RoundSegments; i++)
+            for (int i = 0; i <= roundSegments; i++)
             {
-                float a = i * MathF.Tau / RoundSegments;
+                float a = i * MathF.Tau / roundSegments;
                 var radial = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
                 Vertex(new Vector3(radial.X * radius, y, radial.Z * radius), radial + new Vector3(0f, normalY, 0f));
             }
@@ -116,7 +125,7 @@ internal static class PrimitiveMeshes
         /// <summary>Joins two rings made by <see cref="Circle"/> with quads.</summary>
         public void Band(int upper, int lower)
         {
-            for (int i = 0; i < RoundSegments; i++)
+            for (int i = 0; i < roundSegments; i++)
             {
                 Triangle(upper + i, lower + i, lower + i + 1);
                 Triangle(upper + i, lower + i + 1, upper + i + 1);
@@ -129,12 +138,12 @@ internal static class PrimitiveMeshes
             var n = new Vector3(0f, facing, 0f);
             int centre = Count;
             Vertex(new Vector3(0f, y, 0f), n);
-            for (int i = 0; i <= RoundSegments; i++)
+            for (int i = 0; i <= roundSegments; i++)
             {
-                float a = i * MathF.Tau / RoundSegments;
+                float a = i * MathF.Tau / roundSegments;
                 Vertex(new Vector3(MathF.Cos(a) * radius, y, MathF.Sin(a) * radius), n);
             }
-            for (int i = 0; i < RoundSegments; i++) Triangle(centre, centre + 1 + i, centre + 2 + i);
+            for (int i = 0; i < roundSegments; i++) Triangle(centre, centre + 1 + i, centre + 2 + i);
         }
 
         /// <summary>
@@ -148,17 +157,17 @@ internal static class PrimitiveMeshes
             {
                 float polar = from + (to - from) * r / rings;
                 float y = MathF.Cos(polar), across = MathF.Sin(polar);
-                for (int i = 0; i <= RoundSegments; i++)
+                for (int i = 0; i <= roundSegments; i++)
                 {
-                    float a = i * MathF.Tau / RoundSegments;
+                    float a = i * MathF.Tau / roundSegments;
                     var n = new Vector3(MathF.Cos(a) * across, y, MathF.Sin(a) * across);
                     Vertex(new Vector3(0f, centreY, 0f) + n * radius, n);
                 }
             }
-            int stride = RoundSegments + 1;
+            int stride = roundSegments + 1;
             for (int r = 0; r < rings; r++)
             {
-                for (int i = 0; i < RoundSegments; i++)
+                for (int i = 0; i < roundSegments; i++)
                 {
                     int a = first + r * stride + i, below = a + stride;
                     Triangle(a, below, below + 1);
@@ -167,6 +176,6 @@ internal static class PrimitiveMeshes
             }
         }
 
-        public Mesh Build(string name) => new(name, [.. _positions], [.. _normals], [.. _indices]);
+        public Mesh Build(string name, Mesh? coarse = null) => new(name, [.. _positions], [.. _normals], [.. _indices]) { Coarse = coarse };
     }
 }

@@ -16,11 +16,23 @@ public class MeshTests
         _ => Mesh.Quad,
     };
 
+    /// <summary>A mesh and its coarser versions, finest first.</summary>
+    private static List<Mesh> Versions(Mesh mesh)
+    {
+        var versions = new List<Mesh>();
+        for (Mesh? m = mesh; m is not null; m = m.Coarse) versions.Add(m);
+        return versions;
+    }
+
     [Theory]
     [MemberData(nameof(Primitives))]
-    public void Every_triangle_winds_outward_along_its_normals(string name)
+    public void Every_triangle_of_every_version_winds_outward_along_its_normals(string name)
     {
-        var mesh = Primitive(name);
+        foreach (var mesh in Versions(Primitive(name))) AssertWoundOutward(name, mesh);
+    }
+
+    private static void AssertWoundOutward(string name, Mesh mesh)
+    {
         Assert.NotEmpty(mesh.Indices);
         for (int i = 0; i < mesh.Indices.Length; i += 3)
         {
@@ -36,12 +48,51 @@ public class MeshTests
     [InlineData("Sphere", 0.5f, 0.5f)]
     [InlineData("Capsule", 0.5f, 1f)]
     [InlineData("Cylinder", 0.5f, 1f)]
-    public void Primitives_have_their_documented_size(string name, float halfWidth, float halfHeight)
+    public void Primitives_have_their_documented_size_at_every_version(string name, float halfWidth, float halfHeight)
     {
-        var mesh = Primitive(name);
-        Assert.Equal(halfWidth, mesh.BoundsMax.X, 3);
-        Assert.Equal(halfHeight, mesh.BoundsMax.Y, 3);
-        Assert.Equal(-halfHeight, mesh.BoundsMin.Y, 3);
+        foreach (var mesh in Versions(Primitive(name)))
+        {
+            Assert.Equal(halfWidth, mesh.BoundsMax.X, 3);
+            Assert.Equal(halfHeight, mesh.BoundsMax.Y, 3);
+            Assert.Equal(-halfHeight, mesh.BoundsMin.Y, 3);
+        }
+    }
+
+    [Theory]
+    [InlineData("Cube", 1)]
+    [InlineData("Quad", 1)]
+    [InlineData("Sphere", 3)]
+    [InlineData("Capsule", 3)]
+    [InlineData("Cylinder", 3)]
+    public void Round_primitives_come_in_versions_of_ever_fewer_triangles(string name, int versions)
+    {
+        var chain = Versions(Primitive(name));
+        Assert.Equal(versions, chain.Count);
+        for (int i = 1; i < chain.Count; i++) Assert.True(chain[i].Indices.Length * 2 <= chain[i - 1].Indices.Length, $"{name}: version {i} has {chain[i].Indices.Length / 3} triangles against {chain[i - 1].Indices.Length / 3}");
+    }
+
+    [Fact]
+    public void A_combined_mesh_has_coarser_versions_made_of_its_parts_coarser_versions()
+    {
+        var red = new Color(1f, 0f, 0f);
+        MeshPart[] parts = [MeshPart.At(Mesh.Cube, Vector3.Zero, Quaternion.Identity, Vector3.One, red), MeshPart.At(Mesh.Sphere, new Vector3(0f, 2f, 0f), Quaternion.Identity, new Vector3(3f), Color.White)];
+        var combined = Mesh.Combine("Tree", parts);
+
+        var chain = Versions(combined);
+        Assert.Equal(Versions(Mesh.Sphere).Count, chain.Count);
+        for (int i = 0; i < chain.Count; i++)
+        {
+            var sphere = Versions(Mesh.Sphere)[i];
+            Assert.Equal(Mesh.Cube.Positions.Length + sphere.Positions.Length, chain[i].Positions.Length);
+            Assert.Equal("Tree", chain[i].Name);
+            Assert.Equal(red, chain[i].Colors![0]);
+            // Across and up, every version reaches as far (a round part's coarser versions keep its equator and poles).
+            Assert.Equal(combined.BoundsMax.X, chain[i].BoundsMax.X, 4);
+            Assert.Equal(combined.BoundsMax.Y, chain[i].BoundsMax.Y, 4);
+            Assert.Equal(combined.BoundsMin.Y, chain[i].BoundsMin.Y, 4);
+            AssertWoundOutward("Tree", chain[i]);
+        }
+        Assert.Null(Mesh.Combine("Wall", [parts[0], parts[0] with { Transform = Matrix4x4.CreateTranslation(1f, 0f, 0f) }]).Coarse);
     }
 
     [Fact]

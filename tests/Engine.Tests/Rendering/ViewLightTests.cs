@@ -35,4 +35,22 @@ public class ViewLightTests
         sun.Enabled = false;
         Assert.Equal(Color.Black, world.LightFor(camera).Color);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.35f)]
+    [InlineData(0.8f)]
+    [InlineData(1f)]
+    public void The_tint_as_a_quadratic_is_the_light_mixed_times_the_shade_mixed(float w)
+    {
+        var light = new ViewLight(-Vector3.UnitY, new Color(1f, 0.9f, 0.7f), new Color(0.3f, 0.35f, 0.5f), Fog: true);
+        Color highlight = new(1f, 0.95f, 0.85f), shadow = new(0.55f, 0.5f, 0.7f);
+
+        var (constant, linear, square) = light.Tint(highlight, shadow);
+
+        static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+        var expected = Vector3.Lerp(Rgb(light.Ambient), Rgb(light.Color), w) * Vector3.Lerp(Rgb(shadow), Rgb(highlight), w);
+        var actual = constant + w * (linear + w * square);
+        Assert.True(Vector3.Distance(expected, actual) < 1e-6f, $"at w = {w}: {actual} against {expected}");
+    }
 }
