@@ -15,16 +15,17 @@ namespace Skyhook.Bench;
 /// with its saves, among them). Prints the median, the 99th and 99.9th percentiles, the worst frame
 /// and the frames longer than 1.5 times the median for each, and the resident memory once a minute.
 /// The first minute is left out of the figures: the runtime is still compiling the game then.
-/// Needs a display: run under xvfb-run.
+/// With a rate given, the frames are paced as a player's are (each starts 1/rate s after the last)
+/// and the time of a frame is its work alone, not its wait. Needs a display: run under xvfb-run.
 /// </summary>
 internal static class FrameTail
 {
     private const double LevelStartSeconds = 1;
 
     /// <summary>
-    /// <c>tail [--level N] [--minutes M] [--size WxH] [--antialiasing 0|4] [--settle S] [--memory-every S]</c>; the
-    /// defaults are level 1, 10 minutes, 540×960, the renderer's default, 60 seconds left out and
-    /// the memory printed once a minute.
+    /// <c>tail [--level N] [--minutes M] [--size WxH] [--antialiasing 0|4] [--settle S] [--memory-every S] [--rate R]</c>; the
+    /// defaults are level 1, 10 minutes, 540×960, the renderer's default, 60 seconds left out,
+    /// the memory printed once a minute and the frames uncapped.
     /// </summary>
     public static void Run(string[] args)
     {
@@ -34,6 +35,7 @@ internal static class FrameTail
         AntiAliasing? smoothing = null;
         double settleSeconds = 60;
         double memorySeconds = 60;
+        double rate = 0;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             string value = args[i + 1];
@@ -48,6 +50,7 @@ internal static class FrameTail
                 case "--memory-every": memorySeconds = double.Parse(value, CultureInfo.InvariantCulture); break;
                 case "--settle": settleSeconds = double.Parse(value, CultureInfo.InvariantCulture); break;
                 case "--antialiasing": smoothing = (AntiAliasing)int.Parse(value, CultureInfo.InvariantCulture); break;
+                case "--rate": rate = double.Parse(value, CultureInfo.InvariantCulture); break;
                 default: throw new ArgumentException($"unknown option {args[i]}");
             }
         }
@@ -69,11 +72,14 @@ internal static class FrameTail
         bool hooked = false;
         double nextMemory = 0;
         int generations = 0;
+        long slot = rate > 0 ? (long)(Stopwatch.Frequency / rate) : 0;
+        long nextFrame = Stopwatch.GetTimestamp();
         while (clock.Elapsed.TotalMinutes < minutes)
         {
             long before = Stopwatch.GetTimestamp();
             host.Step();
             double milliseconds = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
+            if (slot > 0) nextFrame = WaitUntil(Math.Max(nextFrame + slot, Stopwatch.GetTimestamp()));
             double now = clock.Elapsed.TotalSeconds;
             if (!hooked && GameManager.Instance?.mapGenerator is { } map)
             {
@@ -87,13 +93,25 @@ internal static class FrameTail
             if (now >= settleSeconds) (now - lastGeneration <= LevelStartSeconds ? starts : play).Add(milliseconds);
             if (now >= nextMemory)
             {
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"// {now / 60:F1} min: {ResidentMemory.Read()}, {generations} level starts"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"// {now / 60:F1} min: {ResidentMemory.Read()}, {generations} level starts, player level {host.Scene.Settings.GetInt("PlayerLevel", 1)}"));
                 nextMemory += memorySeconds;
             }
         }
-        Console.WriteLine($"level {level}, {width}x{height}, {minutes} min, anti-aliasing {(smoothing is null ? "the renderer's default" : ((int)smoothing.Value).ToString(CultureInfo.InvariantCulture))}, first {settleSeconds} s left out");
+        Console.WriteLine($"level {level}, {width}x{height}, {minutes} min, anti-aliasing {(smoothing is null ? "the renderer's default" : ((int)smoothing.Value).ToString(CultureInfo.InvariantCulture))}, {(rate > 0 ? $"paced at {rate} frames a second" : "uncapped")}, first {settleSeconds} s left out");
         Report("play", play);
         Report("level starts", starts);
+    }
+
+    /// <summary>Sleeps, then spins, until <paramref name="timestamp"/>, and returns it.</summary>
+    private static long WaitUntil(long timestamp)
+    {
+        while (true)
+        {
+            long left = timestamp - Stopwatch.GetTimestamp();
+            if (left <= 0) return timestamp;
+            if (left > Stopwatch.Frequency / 500) Thread.Sleep(1);
+            else Thread.SpinWait(64);
+        }
     }
 
     private static void Report(string what, FrameTimes frames)

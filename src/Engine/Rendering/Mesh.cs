@@ -15,6 +15,7 @@ public sealed class Mesh
 
     private static readonly Lazy<Mesh> CubeMesh = new(() => PrimitiveMeshes.Cube());
     private static readonly Lazy<Mesh> SphereMesh = new(() => PrimitiveMeshes.Sphere());
+    private static readonly Lazy<Mesh> DomeMesh = new(() => PrimitiveMeshes.Dome());
     private static readonly Lazy<Mesh> CapsuleMesh = new(() => PrimitiveMeshes.Capsule());
     private static readonly Lazy<Mesh> CylinderMesh = new(() => PrimitiveMeshes.Cylinder());
     private static readonly Lazy<Mesh> QuadMesh = new(() => PrimitiveMeshes.Quad());
@@ -51,6 +52,12 @@ public sealed class Mesh
 
     /// <summary>A sphere of radius 0.5 centred on the origin.</summary>
     public static Mesh Sphere => SphereMesh.Value;
+
+    /// <summary>
+    /// The upper half of <see cref="Sphere"/>, open underneath: for a round shape standing in
+    /// something that hides its lower half, which would otherwise be drawn only to be covered.
+    /// </summary>
+    public static Mesh Dome => DomeMesh.Value;
 
     /// <summary>A capsule along y, 2 tall in all, of radius 0.5, centred on the origin.</summary>
     public static Mesh Capsule => CapsuleMesh.Value;

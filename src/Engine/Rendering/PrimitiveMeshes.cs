@@ -48,6 +48,8 @@ internal static class PrimitiveMeshes
 
     public static Mesh Sphere() => Round("Sphere", static (b, detail) => b.Rings(0f, 0.5f, 0f, MathF.PI, detail.SphereRings));
 
+    public static Mesh Dome() => Round("Dome", static (b, detail) => b.Rings(0f, 0.5f, 0f, MathF.PI / 2f, detail.SphereRings / 2));
+
     public static Mesh Capsule() => Round("Capsule", static (b, detail) =>
     {
         // Top cap (centre y 0.5), the straight side, bottom cap (centre y −0.5).

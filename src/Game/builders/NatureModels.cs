@@ -24,10 +24,13 @@ internal static class NatureModels
         P(Mesh.Cube, new(0f, (Base - 0.3f + LandBottom) / 2f, 0f), new(width * 0.995f, Base - 0.3f - LandBottom, depth * 0.99f), kit.Look.Earth),
     ]);
 
-    /// <summary>A round hill rising from the water, far behind the runway.</summary>
+    /// <summary>
+    /// A round hill rising from the water, far behind the runway: a dome whose open rim lies under
+    /// the water, where the lower half of a ball would be drawn only to be covered by it.
+    /// </summary>
     public static Template Hill(DecorKit kit, float width, float height, Color top, Color side) => kit.Model("Hill", () =>
     [
-        P(Mesh.Sphere, new(0f, LandBottom, 0f), new(width, (height - LandBottom) * 2f, width * 0.7f), side),
+        P(Mesh.Dome, new(0f, LandBottom, 0f), new(width, (height - LandBottom) * 2f, width * 0.7f), side),
         P(Mesh.Sphere, new(width * 0.05f, height - 1.2f, 0f), new(width * 0.55f, 2.6f, width * 0.4f), top),
     ]);
 

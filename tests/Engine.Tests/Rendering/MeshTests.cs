@@ -5,12 +5,13 @@ namespace Engine.Tests.Rendering;
 
 public class MeshTests
 {
-    public static TheoryData<string> Primitives => new() { "Cube", "Sphere", "Capsule", "Cylinder", "Quad" };
+    public static TheoryData<string> Primitives => new() { "Cube", "Sphere", "Dome", "Capsule", "Cylinder", "Quad" };
 
     private static Mesh Primitive(string name) => name switch
     {
         "Cube" => Mesh.Cube,
         "Sphere" => Mesh.Sphere,
+        "Dome" => Mesh.Dome,
         "Capsule" => Mesh.Capsule,
         "Cylinder" => Mesh.Cylinder,
         _ => Mesh.Quad,
@@ -62,6 +63,7 @@ public class MeshTests
     [InlineData("Cube", 1)]
     [InlineData("Quad", 1)]
     [InlineData("Sphere", 3)]
+    [InlineData("Dome", 3)]
     [InlineData("Capsule", 3)]
     [InlineData("Cylinder", 3)]
     public void Round_primitives_come_in_versions_of_ever_fewer_triangles(string name, int versions)
@@ -93,6 +95,17 @@ public class MeshTests
             AssertWoundOutward("Tree", chain[i]);
         }
         Assert.Null(Mesh.Combine("Wall", [parts[0], parts[0] with { Transform = Matrix4x4.CreateTranslation(1f, 0f, 0f) }]).Coarse);
+    }
+
+    [Fact]
+    public void The_dome_is_the_upper_half_of_the_sphere_at_every_version()
+    {
+        foreach (var dome in Versions(Mesh.Dome))
+        {
+            Assert.All(dome.Positions, p => Assert.InRange(p.Y, -1e-6f, 0.5f));
+            Assert.All(dome.Positions, p => Assert.Equal(0.5f, p.Length(), 4));
+            Assert.Equal(0.5f, dome.BoundsMax.X, 3);
+        }
     }
 
     [Fact]
