@@ -16,14 +16,17 @@ namespace Skyhook.Bench;
 /// and the frames longer than 1.5 times the median for each, and the resident memory once a minute.
 /// The first minute is left out of the figures: the runtime is still compiling the game then.
 /// With a rate given, the frames are paced as a player's are (each starts 1/rate s after the last)
-/// and the time of a frame is its work alone, not its wait. Needs a display: run under xvfb-run.
+/// and the time of a frame is its work alone, not its wait. With --bare, the same is measured for
+/// the bare raylib loop drawing what the game had in view in 4,000 frames of the same run
+/// (<see cref="BareBatchedLoop"/>): the spread this renderer and machine give a loop that does
+/// nothing else. Needs a display: run under xvfb-run.
 /// </summary>
 internal static class FrameTail
 {
     private const double LevelStartSeconds = 1;
 
     /// <summary>
-    /// <c>tail [--level N] [--minutes M] [--size WxH] [--antialiasing 0|4] [--settle S] [--memory-every S] [--rate R]</c>; the
+    /// <c>tail [--level N] [--minutes M] [--size WxH] [--antialiasing 0|4] [--settle S] [--memory-every S] [--rate R] [--bare]</c>; the
     /// defaults are level 1, 10 minutes, 540×960, the renderer's default, 60 seconds left out,
     /// the memory printed once a minute and the frames uncapped.
     /// </summary>
@@ -36,6 +39,8 @@ internal static class FrameTail
         double settleSeconds = 60;
         double memorySeconds = 60;
         double rate = 0;
+        bool bare = args.Contains("--bare");
+        args = [.. args.Where(a => a != "--bare")];
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             string value = args[i + 1];
@@ -55,15 +60,15 @@ internal static class FrameTail
             }
         }
 
-        using var services = BenchServices.Open(level, Saves.OnDisk);
-        if (smoothing is { } chosen) AntiAliasingPreference.Choose(services.Services.Preferences, chosen);
-        var options = new HostOptions { Width = width, Height = height, SizeGiven = true, SaveDir = services.Folder };
-        using var host = new WindowHost(options, services.Services, scene =>
+        string setting = string.Create(CultureInfo.InvariantCulture,
+            $"level {level}, {width}x{height}, {minutes} min, anti-aliasing {(smoothing is null ? "the renderer's default" : ((int)smoothing.Value).ToString(CultureInfo.InvariantCulture))}, {(rate > 0 ? $"paced at {rate} frames a second" : "uncapped")}, first {settleSeconds} s left out");
+        if (bare)
         {
-            GameScene.Build(scene, new GameOptions());
-            scene.Application.TargetFrameRate = 1_000_000; // no pacing: measure the work alone
-        })
-        { PointerDriver = new AutoPlayer() };
+            RunBare(level, width, height, smoothing, minutes, settleSeconds, rate, setting);
+            return;
+        }
+        using var services = BenchServices.Open(level, Saves.OnDisk);
+        using var host = OpenGame(services, level, width, height, smoothing);
 
         var play = new FrameTimes();
         var starts = new FrameTimes();
@@ -97,9 +102,62 @@ internal static class FrameTail
                 nextMemory += memorySeconds;
             }
         }
-        Console.WriteLine($"level {level}, {width}x{height}, {minutes} min, anti-aliasing {(smoothing is null ? "the renderer's default" : ((int)smoothing.Value).ToString(CultureInfo.InvariantCulture))}, {(rate > 0 ? $"paced at {rate} frames a second" : "uncapped")}, first {settleSeconds} s left out");
+        Console.WriteLine(setting);
         Report("play", play);
         Report("level starts", starts);
+    }
+
+    /// <summary>The game in its window, the bot playing, uncapped (a rate is kept by the caller).</summary>
+    private static WindowHost OpenGame(BenchServices services, int level, int width, int height, AntiAliasing? smoothing)
+    {
+        if (smoothing is { } chosen) AntiAliasingPreference.Choose(services.Services.Preferences, chosen);
+        var options = new HostOptions { Width = width, Height = height, SizeGiven = true, SaveDir = services.Folder };
+        return new WindowHost(options, services.Services, scene =>
+        {
+            GameScene.Build(scene, new GameOptions());
+            scene.Application.TargetFrameRate = 1_000_000; // no pacing: measure the work alone
+        })
+        { PointerDriver = new AutoPlayer() };
+    }
+
+    /// <summary>Records 4,000 frames of the game's view after a warm-up, then times the bare loop drawing them in turn.</summary>
+    private static void RunBare(int level, int width, int height, AntiAliasing? smoothing, double minutes, double settleSeconds, double rate, string setting)
+    {
+        const int WarmUpFrames = 600, RecordedFrames = 4000;
+        var loop = new BareBatchedLoop(width, height);
+        AntiAliasing taken;
+        using (var services = BenchServices.Open(level, Saves.OnDisk))
+        {
+            using var host = OpenGame(services, level, width, height, smoothing);
+            for (int i = 0; i < WarmUpFrames; i++) host.Step();
+            for (int i = 0; i < RecordedFrames; i++)
+            {
+                host.Step();
+                loop.Record(host.Scene);
+            }
+            // The smoothing the game's window took, the renderer's default unless one was asked for.
+            taken = AntiAliasingPreference.Read(services.Services.Preferences) ?? AntiAliasing.Off;
+        }
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(taken == AntiAliasing.FourSamples ? Raylib_cs.ConfigFlags.Msaa4xHint : 0);
+        Raylib_cs.Raylib.InitWindow(width, height, "bare");
+        loop.Load();
+        var frames = new FrameTimes();
+        var clock = Stopwatch.StartNew();
+        long slot = rate > 0 ? (long)(Stopwatch.Frequency / rate) : 0;
+        long nextFrame = Stopwatch.GetTimestamp();
+        while (clock.Elapsed.TotalMinutes < minutes)
+        {
+            long before = Stopwatch.GetTimestamp();
+            loop.Frame();
+            double milliseconds = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
+            if (slot > 0) nextFrame = WaitUntil(Math.Max(nextFrame + slot, Stopwatch.GetTimestamp()));
+            if (clock.Elapsed.TotalSeconds >= settleSeconds) frames.Add(milliseconds);
+        }
+        loop.Dispose();
+        Raylib_cs.Raylib.CloseWindow();
+        Console.WriteLine($"the bare loop, {setting}");
+        Report("bare", frames);
     }
 
     /// <summary>Sleeps, then spins, until <paramref name="timestamp"/>, and returns it.</summary>
