@@ -47,14 +47,14 @@ public sealed class SkilledModel : IPointerDriver
         var v = _pose.Velocity;
         if (_finger.IsDown)
         {
-            int held = _finger.DownFrames + 1;
+            float held = _finger.DownFrames + 1f;
             bool overEndZone = _pose.Position.X > _pose.GroundEnd;
             float slope = overEndZone ? FlightReleaseSlope : RunwayReleaseSlope;
             bool shotLost = !_pose.Hanging && held > AutoPlayer.ShotPatience;
             bool upswing = _pose.Hanging && held > MinHang && v.Y > 0f
                 && (v.Y > slope * MathF.Abs(v.X) || _pose.HookPoint.Y - _pose.Position.Y < CeilingRoom);
             bool swingDied = _pose.Hanging && held > AutoPlayer.MaxHang;
-            _finger.CountFrame();
+            _finger.CountFrame(scene.Time.DeltaTime);
             if (shotLost || upswing || swingDied || (_pose.Grounded && held > 2)) _finger.Lift(pointer);
         }
         else if (_pose.Grounded && v.X < 1f)
@@ -68,7 +68,7 @@ public sealed class SkilledModel : IPointerDriver
         }
         else
         {
-            _finger.CountFrame();
+            _finger.CountFrame(scene.Time.DeltaTime);
         }
         _lastVy = v.Y;
     }

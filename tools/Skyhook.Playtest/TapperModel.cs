@@ -34,7 +34,7 @@ public sealed class TapperModel : IPointerDriver
             return;
         }
         _pose.Look(scene, GameManager.Instance.Player);
-        _finger.CountFrame();
+        _finger.CountFrame(scene.Time.DeltaTime);
         if (_finger.IsDown)
         {
             if (_finger.DownFrames >= TapFrames) _finger.Lift(pointer);

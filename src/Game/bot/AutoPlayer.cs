@@ -13,7 +13,7 @@ namespace Skyhook.Bot;
 /// </summary>
 public sealed class AutoPlayer : IPointerDriver
 {
-    /// <summary>Frames a shot may fly before the bot gives up on it.</summary>
+    /// <summary>Frames (sixtieths of a game second, <see cref="Finger"/>) a shot may fly before the bot gives up on it.</summary>
     public const int ShotPatience = 40;
 
     /// <summary>Frames of hanging before letting go counts, so the swing gets going first.</summary>
@@ -48,8 +48,8 @@ public sealed class AutoPlayer : IPointerDriver
         bool hanging = player.HingeJoint is not null;
         if (_finger.IsDown)
         {
-            _finger.CountFrame();
-            int held = _finger.DownFrames;
+            _finger.CountFrame(scene.Time.DeltaTime);
+            float held = _finger.DownFrames;
             bool shotLost = !hanging && held > ShotPatience;
             bool pastBottom = hanging && held > MinHang && v.Y > ReleaseSlope * MathF.Abs(v.X);
             bool swingDied = hanging && held > MaxHang;

@@ -39,8 +39,8 @@ public class GameSpeedFlowTests
 
     /// <summary>
     /// The real frame that, slowed to <paramref name="percent"/>, is exactly the headless host's
-    /// 1/60 s of game time, so that the bot, which counts frames, sees the same frames per game
-    /// second at either speed.
+    /// 1/60 s of game time, so that the bot reads the character and presses at the same game
+    /// moments at either speed.
     /// </summary>
     private static float FrameFor(int percent)
     {
