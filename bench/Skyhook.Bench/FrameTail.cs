@@ -77,14 +77,11 @@ internal static class FrameTail
         bool hooked = false;
         double nextMemory = 0;
         int generations = 0;
-        long slot = rate > 0 ? (long)(Stopwatch.Frequency / rate) : 0;
-        long nextFrame = Stopwatch.GetTimestamp();
+        var pace = new Pace(rate);
+        Action step = host.Step;
         while (clock.Elapsed.TotalMinutes < minutes)
         {
-            long before = Stopwatch.GetTimestamp();
-            host.Step();
-            double milliseconds = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
-            if (slot > 0) nextFrame = WaitUntil(Math.Max(nextFrame + slot, Stopwatch.GetTimestamp()));
+            double milliseconds = pace.Time(step);
             double now = clock.Elapsed.TotalSeconds;
             if (!hooked && GameManager.Instance?.mapGenerator is { } map)
             {
@@ -144,14 +141,11 @@ internal static class FrameTail
         loop.Load();
         var frames = new FrameTimes();
         var clock = Stopwatch.StartNew();
-        long slot = rate > 0 ? (long)(Stopwatch.Frequency / rate) : 0;
-        long nextFrame = Stopwatch.GetTimestamp();
+        var pace = new Pace(rate);
+        Action frame = loop.Frame;
         while (clock.Elapsed.TotalMinutes < minutes)
         {
-            long before = Stopwatch.GetTimestamp();
-            loop.Frame();
-            double milliseconds = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
-            if (slot > 0) nextFrame = WaitUntil(Math.Max(nextFrame + slot, Stopwatch.GetTimestamp()));
+            double milliseconds = pace.Time(frame);
             if (clock.Elapsed.TotalSeconds >= settleSeconds) frames.Add(milliseconds);
         }
         loop.Dispose();
@@ -160,15 +154,32 @@ internal static class FrameTail
         Report("bare", frames);
     }
 
-    /// <summary>Sleeps, then spins, until <paramref name="timestamp"/>, and returns it.</summary>
-    private static long WaitUntil(long timestamp)
+    /// <summary>Frames timed one by one, each started 1/rate s after the last when a rate is given, uncapped when it is 0.</summary>
+    private sealed class Pace(double rate)
     {
-        while (true)
+        private readonly long _slot = rate > 0 ? (long)(Stopwatch.Frequency / rate) : 0;
+        private long _next = Stopwatch.GetTimestamp();
+
+        /// <summary>Runs <paramref name="frame"/>, waits out the rest of its slot, and returns the frame's own milliseconds.</summary>
+        public double Time(Action frame)
         {
-            long left = timestamp - Stopwatch.GetTimestamp();
-            if (left <= 0) return timestamp;
-            if (left > Stopwatch.Frequency / 500) Thread.Sleep(1);
-            else Thread.SpinWait(64);
+            long before = Stopwatch.GetTimestamp();
+            frame();
+            double milliseconds = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
+            if (_slot > 0) _next = WaitUntil(Math.Max(_next + _slot, Stopwatch.GetTimestamp()));
+            return milliseconds;
+        }
+
+        /// <summary>Sleeps, then spins, until <paramref name="timestamp"/>, and returns it.</summary>
+        private static long WaitUntil(long timestamp)
+        {
+            while (true)
+            {
+                long left = timestamp - Stopwatch.GetTimestamp();
+                if (left <= 0) return timestamp;
+                if (left > Stopwatch.Frequency / 500) Thread.Sleep(1);
+                else Thread.SpinWait(64);
+            }
         }
     }
 
