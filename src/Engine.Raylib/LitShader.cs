@@ -78,6 +78,7 @@ internal sealed class LitShader : IDisposable
     private static readonly int ShadowId = Material.PropertyToId(Material.ShadowColorProperty);
 
     private readonly Locations _single, _instanced;
+    /// <summary>The light of the view being drawn, set by <see cref="SetView"/>: each material's tint is worked out from it.</summary>
     private ViewLight _light;
 
     public LitShader()
